@@ -1,0 +1,6 @@
+namespace TrickTable;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}

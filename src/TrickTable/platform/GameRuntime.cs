@@ -1,0 +1,217 @@
+using System.Numerics;
+
+namespace TrickTable.Platform;
+
+/// <summary>The services a runtime hands to the scenes it plays.</summary>
+public sealed record RuntimeServices(
+    GameLog Log,
+    RandomSource Random,
+    ISoundOutput Sound,
+    LocalAdService Ads,
+    IBrowser Browser);
+
+/// <summary>
+/// Plays scenes frame by frame, on one thread, in a fixed order: input, per-frame steps, due routines,
+/// drawing, end-of-frame routines; a scene load asked for during a frame happens after it.
+/// While an advert is on screen the scene is paused: it takes no input and its time stands still.
+/// </summary>
+public sealed class GameRuntime
+{
+    /// <summary>The longest frame time the game sees, so that a stall does not make cards jump.</summary>
+    public const float MaxFrameTime = 0.25f;
+
+    private readonly Func<string, Scene> _sceneFactory;
+    private readonly Func<ScreenSize> _screenSource;
+    private string? _pendingScene;
+    private bool _sceneStarted;
+
+    /// <summary>Creates a runtime that builds scenes with <paramref name="sceneFactory"/> and reads the window's size from <paramref name="screenSource"/> at each load.</summary>
+    public GameRuntime(RuntimeServices services, Func<string, Scene> sceneFactory, Func<ScreenSize> screenSource, string homeScene)
+    {
+        Services = services;
+        _sceneFactory = sceneFactory;
+        _screenSource = screenSource;
+        HomeScene = homeScene;
+    }
+
+    /// <summary>The services of this runtime.</summary>
+    public RuntimeServices Services { get; }
+
+    /// <summary>The debug log.</summary>
+    public GameLog Log => Services.Log;
+
+    /// <summary>Random numbers.</summary>
+    public RandomSource Random => Services.Random;
+
+    /// <summary>Sound output.</summary>
+    public ISoundOutput Sound => Services.Sound;
+
+    /// <summary>The advertising service.</summary>
+    public LocalAdService Ads => Services.Ads;
+
+    /// <summary>The system browser.</summary>
+    public IBrowser Browser => Services.Browser;
+
+    /// <summary>The scene the back key leads to, and from which it quits.</summary>
+    public string HomeScene { get; }
+
+    /// <summary>The scene being played, or null before the first load.</summary>
+    public Scene? Scene { get; private set; }
+
+    /// <summary>The logical screen: the window's size when the current scene was loaded.</summary>
+    public ScreenSize Screen { get; private set; }
+
+    /// <summary>The duration of the current frame in seconds, capped at <see cref="MaxFrameTime"/>.</summary>
+    public float FrameTime { get; private set; }
+
+    /// <summary>The routines of the current scene.</summary>
+    public RoutineScheduler Routines { get; private set; } = new();
+
+    /// <summary>Input for the next frame.</summary>
+    public InputQueue Input { get; } = new();
+
+    /// <summary>Drawing, step 4 of every frame; the headless host leaves it empty.</summary>
+    public Action? Draw { get; set; }
+
+    /// <summary>Set when the back key is pressed on the home scene: the host should close.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>True when the next frame would change nothing on screen unless input arrives.</summary>
+    public bool IsIdle => !Routines.HasWork && !Ads.HasWork && _pendingScene is null && Input.Count == 0;
+
+    /// <summary>Asks for <paramref name="name"/> to replace the current scene at the end of this frame (at once before the first scene).</summary>
+    public void LoadScene(string name)
+    {
+        _pendingScene = name;
+        if (Scene is null)
+            SwapScene();
+    }
+
+    /// <summary>Runs one whole frame of <paramref name="frameTime"/> seconds.</summary>
+    public void Step(float frameTime)
+    {
+        FrameTime = Math.Clamp(frameTime, 0f, MaxFrameTime);
+        FramesRun++;
+        var paused = Ads.IsShowing;
+        Ads.Tick(FrameTime);
+        if (paused)
+        {
+            DeliverInputToAdvert();
+            Draw?.Invoke();
+        }
+        else
+        {
+            Routines.BeginFrame(FrameTime);
+            DeliverInput();
+            RunFrameSteps();
+            Routines.RunDue();
+            Draw?.Invoke();
+            Routines.RunEndOfFrame();
+        }
+        if (_pendingScene is not null)
+            SwapScene();
+    }
+
+    /// <summary>Called when a behaviour joins the current scene after it started: it wakes and starts at once.</summary>
+    internal void BehaviourJoined(Behaviour b)
+    {
+        if (Scene is null || !_sceneStarted)
+            return;
+        b.OnAwake();
+        b.OnSceneStart();
+    }
+
+    private void SwapScene()
+    {
+        var name = _pendingScene!;
+        _pendingScene = null;
+        Routines.CancelAll();
+        _sceneStarted = false;
+        Screen = _screenSource();
+        var scene = _sceneFactory(name);
+        scene.Runtime = this;
+        Scene = scene;
+        var behaviours = scene.Behaviours.ToArray();
+        foreach (var b in behaviours)
+            b.OnAwake();
+        foreach (var b in behaviours)
+            b.OnSceneStart();
+        _sceneStarted = true;
+    }
+
+    private void DeliverInput()
+    {
+        while (Input.TryTake(out var e))
+        {
+            var scene = Scene;
+            if (scene is null)
+                continue;
+            switch (e.Kind)
+            {
+                case InputKind.Tap:
+                    TapRouter.ButtonAt(scene.Roots, e.Point)?.Require<Button>().Press();
+                    break;
+                case InputKind.Drag:
+                    TapRouter.ScrollViewAt(scene.Roots, e.Point)?.DragBy(e.Delta);
+                    break;
+                case InputKind.Back:
+                    if (scene.Name == HomeScene)
+                        QuitRequested = true;
+                    else
+                        LoadScene(HomeScene);
+                    break;
+            }
+            if (Ads.IsShowing)
+            {
+                // A button that opened an advert pauses the scene from here on.
+                Input.Clear();
+                break;
+            }
+        }
+    }
+
+    private void DeliverInputToAdvert()
+    {
+        while (Input.TryTake(out var e))
+        {
+            if (e.Kind == InputKind.Tap && Ads.Overlay is { } overlay)
+                TapRouter.ButtonAt([overlay.Root], e.Point)?.Require<Button>().Press();
+        }
+    }
+
+    private void RunFrameSteps()
+    {
+        var scene = Scene;
+        if (scene is null)
+            return;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            RunFrameSteps(roots[i]);
+    }
+
+    private static void RunFrameSteps(SceneObject o)
+    {
+        if (!o.Active)
+            return;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b)
+                b.OnFrame();
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            RunFrameSteps(children[i]);
+    }
+
+    /// <summary>Where a tap reaches the button of <paramref name="target"/> in the current scene (or the advert on screen), or null when it cannot be reached.</summary>
+    public Vector2? ReachablePoint(SceneObject target)
+    {
+        if (Ads.Overlay is { } overlay && Ads.IsShowing)
+            return target.IsBelow(overlay.Root) || target == overlay.Root ? TapRouter.ReachablePoint([overlay.Root], target) : null;
+        return Scene is null ? null : TapRouter.ReachablePoint(Scene.Roots, target);
+    }
+}

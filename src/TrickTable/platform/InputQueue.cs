@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace TrickTable.Platform;
+
+/// <summary>One piece of input, delivered at the start of the next frame.</summary>
+public readonly record struct InputEvent(InputKind Kind, Vector2 Point, Vector2 Delta);
+
+/// <summary>The kinds of input the game takes.</summary>
+public enum InputKind
+{
+    /// <summary>A tap (click or touch) at a screen point.</summary>
+    Tap,
+
+    /// <summary>A drag from a point by a distance, for scroll views.</summary>
+    Drag,
+
+    /// <summary>The back key: back to the home scene, or quit from it.</summary>
+    Back,
+}
+
+/// <summary>Input waiting for the next frame. Hosts fill it; the runtime empties it at the start of each frame.</summary>
+public sealed class InputQueue
+{
+    private readonly Queue<InputEvent> _events = new();
+
+    /// <summary>Queues a tap at a screen point.</summary>
+    public void Tap(Vector2 point) => _events.Enqueue(new InputEvent(InputKind.Tap, point, Vector2.Zero));
+
+    /// <summary>Queues a drag starting at <paramref name="from"/> and moving by <paramref name="delta"/>.</summary>
+    public void Drag(Vector2 from, Vector2 delta) => _events.Enqueue(new InputEvent(InputKind.Drag, from, delta));
+
+    /// <summary>Queues the back key.</summary>
+    public void Back() => _events.Enqueue(new InputEvent(InputKind.Back, Vector2.Zero, Vector2.Zero));
+
+    /// <summary>The number of events waiting.</summary>
+    public int Count => _events.Count;
+
+    internal bool TryTake(out InputEvent e) => _events.TryDequeue(out e);
+
+    internal void Clear() => _events.Clear();
+}

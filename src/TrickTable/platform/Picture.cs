@@ -1,0 +1,21 @@
+namespace TrickTable.Platform;
+
+/// <summary>A picture drawn over its object's rectangle: an art key, or a plain colour when the key is null.</summary>
+public sealed class Picture : Component
+{
+    /// <summary>Creates a picture.</summary>
+    public Picture(string? key, Rgba? tint = null)
+    {
+        Key = key;
+        Tint = tint ?? Rgba.White;
+    }
+
+    /// <summary>The art key of the picture; null draws a plain rectangle in <see cref="Tint"/>.</summary>
+    public string? Key { get; set; }
+
+    /// <summary>Multiplies the picture's colours; its alpha fades it.</summary>
+    public Rgba Tint { get; set; }
+
+    /// <summary>A blocking picture stops taps from reaching what lies beneath it.</summary>
+    public bool BlocksTaps { get; set; }
+}

@@ -1,0 +1,116 @@
+namespace TrickTable.Platform;
+
+/// <summary>A loaded scene: a tree of objects, found by tag, living as long as the visit to it.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly List<Behaviour> _behaviours = [];
+
+    /// <summary>Creates an empty scene.</summary>
+    public Scene(string name) => Name = name;
+
+    /// <summary>The scene's name, as it is loaded.</summary>
+    public string Name { get; }
+
+    /// <summary>The runtime that plays this scene; set when the scene is loaded.</summary>
+    public GameRuntime Runtime { get; internal set; } = null!;
+
+    /// <summary>Root objects in drawing order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Every behaviour component of the scene, in the order they were added.</summary>
+    internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>Adds a detached object (with everything below it) as the last root.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.Scene is not null || root.Parent is not null)
+            throw new InvalidOperationException($"'{root.Name}' already belongs to a scene");
+        Attach(root, asRoot: true);
+        return root;
+    }
+
+    /// <summary>The first object with this tag; a missing tag is a fault of the scene content.</summary>
+    public SceneObject FindByTag(string tag) =>
+        TryFindByTag(tag) ?? throw new InvalidOperationException($"scene \"{Name}\" has no object tagged \"{tag}\"");
+
+    /// <summary>The first object with this tag, or null.</summary>
+    public SceneObject? TryFindByTag(string tag) =>
+        _byTag.TryGetValue(tag, out var list) && list.Count > 0 ? list[0] : null;
+
+    /// <summary>Throws naming the first of <paramref name="tags"/> that no object carries.</summary>
+    public void RequireTags(IEnumerable<string> tags)
+    {
+        foreach (var tag in tags)
+            FindByTag(tag);
+    }
+
+    /// <summary>Visits every object, parents before children, siblings in order.</summary>
+    public void Walk(Action<SceneObject> visit)
+    {
+        for (var i = 0; i < _roots.Count; i++)
+            WalkFrom(_roots[i], visit);
+    }
+
+    private static void WalkFrom(SceneObject o, Action<SceneObject> visit)
+    {
+        visit(o);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            WalkFrom(children[i], visit);
+    }
+
+    internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
+
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    internal void MoveRootLast(SceneObject o)
+    {
+        if (_roots.Remove(o))
+            _roots.Add(o);
+    }
+
+    internal void Attach(SceneObject o, bool asRoot)
+    {
+        if (asRoot)
+            _roots.Add(o);
+        if (o.Scene == this)
+            return;
+        JoinSubtree(o);
+    }
+
+    private void JoinSubtree(SceneObject o)
+    {
+        o.Scene = this;
+        IndexTag(o);
+        foreach (var c in o.Components)
+            ComponentAdded(c);
+        foreach (var child in o.Children)
+            JoinSubtree(child);
+    }
+
+    internal void IndexTag(SceneObject o)
+    {
+        if (o.Tag.Length == 0)
+            return;
+        if (!_byTag.TryGetValue(o.Tag, out var list))
+            _byTag[o.Tag] = list = [];
+        list.Add(o);
+    }
+
+    internal void Untag(SceneObject o)
+    {
+        if (o.Tag.Length > 0 && _byTag.TryGetValue(o.Tag, out var list))
+            list.Remove(o);
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            _behaviours.Add(b);
+            Runtime?.BehaviourJoined(b);
+        }
+    }
+}

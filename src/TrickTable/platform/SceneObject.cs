@@ -1,0 +1,209 @@
+using System.Numerics;
+
+namespace TrickTable.Platform;
+
+/// <summary>
+/// A node of the scene tree. Positions are screen points in pixels with the origin at the
+/// lower-left corner and y up; <see cref="Size"/> is the object's rectangle, centred on its position.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = [];
+    private readonly List<Component> _components = [];
+    private string _tag = "";
+
+    /// <summary>Creates a detached object.</summary>
+    public SceneObject(string name, string tag = "")
+    {
+        Name = name;
+        _tag = tag;
+    }
+
+    /// <summary>The object's name, for logs and messages.</summary>
+    public string Name { get; set; }
+
+    /// <summary>The tag by which the game finds this object.</summary>
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            Scene?.Untag(this);
+            _tag = value;
+            Scene?.IndexTag(this);
+        }
+    }
+
+    /// <summary>Inactive objects, and everything below them, are neither drawn nor tapped.</summary>
+    public bool Active { get; set; } = true;
+
+    /// <summary>True when this object and all its parents are active.</summary>
+    public bool ActiveInTree => Active && (Parent?.ActiveInTree ?? true);
+
+    /// <summary>The parent, or null for a root object of the scene.</summary>
+    public SceneObject? Parent { get; private set; }
+
+    /// <summary>The scene that holds this object, or null while it is detached.</summary>
+    public Scene? Scene { get; internal set; }
+
+    /// <summary>Children in sibling order: later siblings are drawn above and tapped first.</summary>
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    /// <summary>Components in the order they were added.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Position relative to the parent's position.</summary>
+    public Vector2 LocalPosition { get; set; }
+
+    /// <summary>Turn in degrees, counter-clockwise on screen, relative to the parent.</summary>
+    public float LocalRotation { get; set; }
+
+    /// <summary>Uniform scale relative to the parent.</summary>
+    public float LocalScale { get; set; } = 1f;
+
+    /// <summary>Width and height of the object's rectangle before scaling.</summary>
+    public Vector2 Size { get; set; }
+
+    /// <summary>The screen point of the object. Setting it moves the object there, whatever its parent.</summary>
+    public Vector2 Position
+    {
+        get => Parent is null ? LocalPosition : Parent.Position + LocalPosition;
+        set => LocalPosition = Parent is null ? value : value - Parent.Position;
+    }
+
+    /// <summary>The turn on screen, parents included.</summary>
+    public float Rotation => LocalRotation + (Parent?.Rotation ?? 0f);
+
+    /// <summary>The scale on screen, parents included.</summary>
+    public float Scale => LocalScale * (Parent?.Scale ?? 1f);
+
+    /// <summary>The index among the parent's children (or the scene's roots).</summary>
+    public int SiblingIndex => Parent is not null ? Parent._children.IndexOf(this) : Scene?.RootIndexOf(this) ?? 0;
+
+    /// <summary>The rectangle on screen: left, bottom, right, top.</summary>
+    public ScreenRect Bounds
+    {
+        get
+        {
+            var half = Size * (Scale * 0.5f);
+            var p = Position;
+            return new ScreenRect(p.X - half.X, p.Y - half.Y, p.X + half.X, p.Y + half.Y);
+        }
+    }
+
+    /// <summary>Adds a component and returns it.</summary>
+    public T Add<T>(T component) where T : Component
+    {
+        if (component.Owner is not null)
+            throw new InvalidOperationException($"component {component.GetType().Name} already sits on '{component.Owner.Name}'");
+        component.Owner = this;
+        _components.Add(component);
+        Scene?.ComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/>, or null.</summary>
+    public T? Get<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t)
+                return t;
+        }
+        return null;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/>; a missing one is a fault of the scene.</summary>
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"'{Name}' (tag \"{Tag}\") has no {typeof(T).Name}");
+
+    /// <summary>
+    /// Makes <paramref name="parent"/> this object's parent (null: a root of the scene), as its last child.
+    /// The object keeps its place on screen.
+    /// </summary>
+    public void SetParent(SceneObject? parent)
+    {
+        if (parent is not null && (parent == this || parent.IsBelow(this)))
+            throw new InvalidOperationException($"'{Name}' cannot be placed under its own descendant '{parent.Name}'");
+        var screen = Position;
+        var rotation = Rotation;
+        var scale = Scale;
+        Detach();
+        Parent = parent;
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent.Scene?.Attach(this, asRoot: false);
+        }
+        else
+        {
+            Scene?.Attach(this, asRoot: true);
+        }
+        Position = screen;
+        LocalRotation = rotation - (parent?.Rotation ?? 0f);
+        var parentScale = parent?.Scale ?? 1f;
+        LocalScale = parentScale == 0f ? scale : scale / parentScale;
+    }
+
+    /// <summary>Adds <paramref name="child"/> as the last child without keeping its screen place: its local position stays.</summary>
+    public SceneObject AddChild(SceneObject child)
+    {
+        var local = child.LocalPosition;
+        child.SetParent(this);
+        child.LocalPosition = local;
+        return child;
+    }
+
+    /// <summary>Moves the object to the end of its siblings, so it is drawn above them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+            Parent._children.Add(this);
+        }
+        else
+        {
+            Scene?.MoveRootLast(this);
+        }
+    }
+
+    /// <summary>True when this object lies somewhere below <paramref name="ancestor"/>.</summary>
+    public bool IsBelow(SceneObject ancestor)
+    {
+        for (var p = Parent; p is not null; p = p.Parent)
+        {
+            if (p == ancestor)
+                return true;
+        }
+        return false;
+    }
+
+    private void Detach()
+    {
+        if (Parent is not null)
+            Parent._children.Remove(this);
+        else
+            Scene?.RemoveRoot(this);
+        Parent = null;
+    }
+
+    /// <inheritdoc/>
+    public override string ToString() => Tag.Length > 0 ? $"{Name} [{Tag}]" : Name;
+}
+
+/// <summary>A rectangle in screen points, y up.</summary>
+public readonly record struct ScreenRect(float Left, float Bottom, float Right, float Top)
+{
+    /// <summary>True when the point lies inside or on the edge.</summary>
+    public bool Contains(Vector2 p) => p.X >= Left && p.X <= Right && p.Y >= Bottom && p.Y <= Top;
+
+    /// <summary>The centre point.</summary>
+    public Vector2 Centre => new((Left + Right) * 0.5f, (Bottom + Top) * 0.5f);
+
+    /// <summary>Width.</summary>
+    public float Width => Right - Left;
+
+    /// <summary>Height.</summary>
+    public float Height => Top - Bottom;
+}

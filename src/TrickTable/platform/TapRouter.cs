@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace TrickTable.Platform;
+
+/// <summary>
+/// Finds what a tap at a screen point reaches: the topmost active object under the point that has an
+/// interactable button, unless a blocking picture lies above it. Later siblings lie above earlier
+/// ones and children above their parent; a scroll view hides what lies outside its viewport.
+/// </summary>
+public static class TapRouter
+{
+    /// <summary>The object whose button a tap at <paramref name="point"/> presses, or null.</summary>
+    public static SceneObject? ButtonAt(IReadOnlyList<SceneObject> roots, Vector2 point)
+    {
+        var hit = TopmostAt(roots, point);
+        return hit is not null && IsPressable(hit) ? hit : null;
+    }
+
+    /// <summary>The topmost object that takes a tap at <paramref name="point"/> (a button or a blocker), or null.</summary>
+    public static SceneObject? TopmostAt(IReadOnlyList<SceneObject> roots, Vector2 point)
+    {
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            var hit = Search(roots[i], point);
+            if (hit is not null)
+                return hit;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A point inside <paramref name="target"/>'s rectangle where a tap reaches its button, searched
+    /// over a grid from the centre outwards; null when the button is covered everywhere or cannot be pressed.
+    /// </summary>
+    public static Vector2? ReachablePoint(IReadOnlyList<SceneObject> roots, SceneObject target)
+    {
+        if (!target.ActiveInTree || !IsPressable(target))
+            return null;
+        var b = target.Bounds;
+        const int Steps = 8;
+        for (var ring = 0; ring <= Steps; ring++)
+        {
+            for (var ix = -ring; ix <= ring; ix++)
+            {
+                for (var iy = -ring; iy <= ring; iy++)
+                {
+                    if (Math.Max(Math.Abs(ix), Math.Abs(iy)) != ring)
+                        continue;
+                    var p = new Vector2(
+                        b.Centre.X + (ix * b.Width * 0.49f / Steps),
+                        b.Centre.Y + (iy * b.Height * 0.49f / Steps));
+                    if (TopmostAt(roots, p) == target)
+                        return p;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The topmost active scroll view under <paramref name="point"/>, for drags.</summary>
+    public static ScrollView? ScrollViewAt(IReadOnlyList<SceneObject> roots, Vector2 point)
+    {
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            var hit = SearchScroll(roots[i], point);
+            if (hit is not null)
+                return hit;
+        }
+        return null;
+    }
+
+    private static bool IsPressable(SceneObject o) => o.Get<Button>() is { Interactable: true };
+
+    private static bool TakesTap(SceneObject o) =>
+        IsPressable(o) || o.Get<Picture>() is { BlocksTaps: true };
+
+    private static SceneObject? Search(SceneObject o, Vector2 point)
+    {
+        if (!o.Active)
+            return null;
+        var inside = o.Bounds.Contains(point);
+        if (o.Get<ScrollView>() is not null && !inside)
+            return null;
+        var children = o.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = Search(children[i], point);
+            if (hit is not null)
+                return hit;
+        }
+        return inside && TakesTap(o) ? o : null;
+    }
+
+    private static ScrollView? SearchScroll(SceneObject o, Vector2 point)
+    {
+        if (!o.Active)
+            return null;
+        var view = o.Get<ScrollView>();
+        var inside = o.Bounds.Contains(point);
+        if (view is not null && !inside)
+            return null;
+        var children = o.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = SearchScroll(children[i], point);
+            if (hit is not null)
+                return hit;
+        }
+        return view is not null && inside ? view : null;
+    }
+}
