@@ -8,7 +8,8 @@ public sealed record RuntimeServices(
     RandomSource Random,
     ISoundOutput Sound,
     LocalAdService Ads,
-    IBrowser Browser);
+    IBrowser Browser,
+    GameSettings Settings);
 
 /// <summary>
 /// Plays scenes frame by frame, on one thread, in a fixed order: input, per-frame steps, due routines,
@@ -51,6 +52,9 @@ public sealed class GameRuntime
 
     /// <summary>The system browser.</summary>
     public IBrowser Browser => Services.Browser;
+
+    /// <summary>The game's settings.</summary>
+    public GameSettings Settings => Services.Settings;
 
     /// <summary>The scene the back key leads to, and from which it quits.</summary>
     public string HomeScene { get; }

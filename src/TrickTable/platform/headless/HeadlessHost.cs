@@ -14,11 +14,14 @@ public sealed class HeadlessHost
         ScreenSize = new ScreenSize(width, height);
         Ads = new LocalAdService(ads);
         Runtime = new GameRuntime(
-            new RuntimeServices(new GameLog(LogSink), new RandomSource(seed), Sounds, Ads, Browser),
+            new RuntimeServices(new GameLog(LogSink), new RandomSource(seed), Sounds, Ads, Browser, new GameSettings(HelpAddress)),
             sceneFactory,
             () => ScreenSize,
             homeScene);
     }
+
+    /// <summary>The address the help screen's link opens in tests.</summary>
+    public const string HelpAddress = "https://example.org/rules";
 
     /// <summary>The runtime being driven.</summary>
     public GameRuntime Runtime { get; }
