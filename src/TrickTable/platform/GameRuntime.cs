@@ -86,6 +86,9 @@ public sealed class GameRuntime
     /// <summary>True when the next frame would change nothing on screen unless input arrives.</summary>
     public bool IsIdle => !Routines.HasWork && !Ads.HasWork && _pendingScene is null && Input.Count == 0;
 
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Asks for <paramref name="name"/> to replace the current scene at the end of this frame (at once before the first scene).</summary>
     public void LoadScene(string name)
     {

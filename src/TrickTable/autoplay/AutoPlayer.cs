@@ -1,0 +1,79 @@
+using TrickTable.Platform;
+
+namespace TrickTable.Autoplay;
+
+/// <summary>
+/// A bot in the player's seat. It only presses the buttons a player would press, where a player's
+/// tap would land: it closes the advert panel, taps the trump panel, calls, plays legal cards and
+/// presses the round-over button; on the menu it starts the next game.
+/// </summary>
+public sealed class AutoPlayer
+{
+    private readonly Func<SceneObject, bool> _press;
+    private readonly float _thinkSeconds;
+    private float _thinking;
+
+    /// <summary>Creates a bot that presses through <paramref name="press"/> and waits <paramref name="thinkSeconds"/> before each press.</summary>
+    public AutoPlayer(Func<SceneObject, bool> press, float thinkSeconds)
+    {
+        _press = press;
+        _thinkSeconds = thinkSeconds;
+    }
+
+    /// <summary>The call the bot makes each round.</summary>
+    public int Call { get; init; } = 3;
+
+    /// <summary>Whether the bot starts a new game from the menu.</summary>
+    public bool PlaysFromMenu { get; init; } = true;
+
+    /// <summary>Presses made so far.</summary>
+    public int Presses { get; private set; }
+
+    /// <summary>Looks at the scene before a frame and presses at most one button.</summary>
+    public void BeforeFrame(GameRuntime runtime, float frameTime)
+    {
+        if (runtime.Ads.IsShowing || runtime.Scene is not { } scene)
+            return;
+        var target = NextTarget(scene);
+        if (target is null)
+        {
+            _thinking = 0f;
+            return;
+        }
+        _thinking += frameTime;
+        if (_thinking < _thinkSeconds)
+            return;
+        _thinking = 0f;
+        if (_press(target))
+            Presses++;
+    }
+
+    /// <summary>The button a player would press now, or null when nothing waits for the player.</summary>
+    public SceneObject? NextTarget(Scene scene)
+    {
+        if (scene.Name == "Menu")
+            return PlaysFromMenu ? scene.TryFindByTag("playButton") : null;
+        if (scene.Name != "Game")
+            return null;
+        if (OnScreen(scene, "adPanel"))
+            return scene.FindByTag("closeAdButton");
+        if (OnScreen(scene, "loPanel"))
+            return scene.FindByTag("loButton");
+        if (OnScreen(scene, "trumpPanel"))
+            return scene.FindByTag("trumpPanel");
+        if (OnScreen(scene, "callPanel"))
+            return scene.FindByTag("call" + Call);
+        var manager = scene.FindByTag("Manager").Require<GameManager>();
+        if (!manager.IsPlayersMove)
+            return null;
+        var slot = LegalChoice.Choose(manager);
+        return slot is null ? null : manager.cards[slot.Value];
+    }
+
+    private static bool OnScreen(Scene scene, string tag)
+    {
+        var p = scene.FindByTag(tag).Position;
+        var screen = scene.Runtime.Screen;
+        return p.X >= 0 && p.Y >= 0 && p.X <= screen.Width && p.Y <= screen.Height;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace TrickTable;
+
+public sealed partial class GameManager
+{
+    private static readonly string[] SortSuitOrder = ["h", "s", "d", "c"];
+
+    /// <summary>Puts the player's hand in suit order (hearts, spades, diamonds, clubs), each suit by rising rank, and lays it out.</summary>
+    private void sortMe()
+    {
+        Runtime.Log.Info("sorting cards");
+        int h = 0, sp = 0, d = 0, c = 0;
+        foreach (var slot in myCardsList)
+        {
+            switch (cardOf(slot).suit)
+            {
+                case "h": h++; break;
+                case "s": sp++; break;
+                case "d": d++; break;
+                case "c": c++; break;
+            }
+        }
+        Runtime.Log.Info(" " + text(h) + " " + text(c) + " " + text(d) + " " + text(sp));
+
+        int[] blockStart = [0, h, h + sp, h + sp + d];
+        int[] blockEnd = [h, h + sp, h + sp + d, 13];
+        for (var x = 0; x < 4; x++)
+        {
+            var b = blockStart[x];
+            var e = blockEnd[x];
+            if (b >= 13)
+                continue;
+            var suitX = SortSuitOrder[x];
+            for (var q = b; q <= 12; q++)
+            {
+                for (var p = b; p < e; p++)
+                {
+                    if (cardOf(myCardsList[p]).suit != suitX && cardOf(myCardsList[q]).suit == suitX)
+                        (myCardsList[p], myCardsList[q]) = (myCardsList[q], myCardsList[p]);
+                }
+            }
+            for (var a = b; a < e; a++)
+            {
+                for (var cc = a + 1; cc < e; cc++)
+                {
+                    if (cardOf(myCardsList[cc]).rank < cardOf(myCardsList[a]).rank)
+                        (myCardsList[a], myCardsList[cc]) = (myCardsList[cc], myCardsList[a]);
+                }
+            }
+        }
+
+        for (var k = 0; k <= 12; k++)
+        {
+            cards[myCardsList[k]].Position = fixPositions[k];
+            Runtime.Log.Info(text(k) + " " + fixPositions[k].X.ToString(CultureInfo.CurrentCulture));
+        }
+    }
+
+    /// <summary>The card component of a slot.</summary>
+    private Card cardOf(int slot) => cards[slot].Require<Card>();
+
+    /// <summary>An integer's default decimal text.</summary>
+    private static string text(int value) => value.ToString(CultureInfo.CurrentCulture);
+}

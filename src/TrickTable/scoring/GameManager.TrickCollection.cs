@@ -1,0 +1,62 @@
+using System.Numerics;
+using TrickTable.Platform;
+
+namespace TrickTable;
+
+public sealed partial class GameManager
+{
+    /// <summary>Leaves a complete trick on the table for two seconds, then collects it.</summary>
+    private IEnumerator<Wait> hangOnforFewSeconds()
+    {
+        yield return Wait.Seconds(2.0f);
+        clearMeNow();
+    }
+
+    /// <summary>Sweeps the trick to its winner, counts it, gives the winner the lead, scores a finished round, and sets the next trick going.</summary>
+    private void clearMeNow()
+    {
+        if (isAi1Hand)
+            collectTrick(new Vector2(scrW * 1400 / 1280, scrH * 600 / 800), () => isAi1Hand = false, () => ++ai1HandCtr, "ai1Hands", ai1Call);
+        else if (isAi2Hand)
+            collectTrick(new Vector2(scrW * 600 / 1280, scrH * 1380 / 800), () => isAi2Hand = false, () => ++ai2HandCtr, "ai2Hands", ai2Call);
+        else if (isAi3Hand)
+            collectTrick(new Vector2(scrW * -200 / 1280, scrH * 600 / 800), () => isAi3Hand = false, () => ++ai3HandCtr, "ai3Hands", ai3Call);
+        else if (isMyHand)
+            collectTrick(new Vector2(scrW * 500 / 1280, scrH * -100 / 800), () => isMyHand = false, () => ++myHandCtr, "myHands", myCall);
+        trickComplete = false;
+
+        scoreRoundIfOver();
+
+        if (turn >= 2 && !LevelOver && !GameOver)
+            startPlayNow();
+    }
+
+    private void collectTrick(Vector2 point, Action clearFlag, Func<int> countTrick, string labelTag, int call)
+    {
+        foreach (var card in new[] { ai1Throw, ai2Throw, ai3Throw, myThrow })
+            startMove(card!, point, 0);
+        playSound(suitSel);
+        resetTurn();
+        clearFlag();
+        var tricks = countTrick();
+        showTrickLabel(labelTag, tricks, call);
+    }
+
+    /// <summary>Gives the lead to the seat whose winner flag is set.</summary>
+    private void resetTurn()
+    {
+        int seat;
+        if (isAi1Hand)
+            seat = 2;
+        else if (isAi2Hand)
+            seat = 3;
+        else if (isAi3Hand)
+            seat = 4;
+        else if (isMyHand)
+            seat = 1;
+        else
+            return;
+        turn = seat;
+        turner = seat;
+    }
+}

@@ -1,0 +1,7 @@
+namespace TrickTable;
+
+public sealed partial class GameManager
+{
+    /// <summary>Bound to the advert panel's close button, and run when a rewarded advert was watched: the panel goes.</summary>
+    public void closeAdPanel() => FindByTag("adPanel").Position = HidePosition;
+}

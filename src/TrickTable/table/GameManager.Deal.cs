@@ -1,0 +1,136 @@
+using System.Numerics;
+using TrickTable.Platform;
+
+namespace TrickTable;
+
+public sealed partial class GameManager
+{
+    /// <summary>Fills <see cref="sDeck"/> with a random order of the numbers 1 to 52.</summary>
+    public void shuffle()
+    {
+        var working = new int[52];
+        for (var i = 0; i < 52; i++)
+        {
+            sDeck[i] = oDeck[i];
+            working[i] = oDeck[i];
+        }
+        for (var i = 0; i < 52; i++)
+        {
+            int r;
+            do
+                r = Runtime.Random.Range(0, cards.Count);
+            while (working[r] == 0);
+            sDeck[i] = working[r];
+            working[r] = 0;
+        }
+    }
+
+    /// <summary>The seat that slot <paramref name="u"/> is dealt to.</summary>
+    public int seatOfSlot(int u) => ((turner - 1 + u) % 4) + 1;
+
+    /// <summary>Deals a round: numbers, hands and the pile, every card face down; ends with the trump panel up.</summary>
+    public void initializeCards()
+    {
+        FindByTag("round").Require<Label>().Text = round.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        shuffle();
+        for (var u = 0; u < 52; u++)
+            endPositions[u] = fixPositions[(13 * (seatOfSlot(u) - 1)) + (u / 4)];
+
+        var pile = pilePoint();
+        for (var l = 0; l < 52; l++)
+        {
+            var card = cards[l].Require<Card>();
+            card.cardValue = sDeck[l];
+            card.state = 0;
+            xList.Add(cards[l]);
+            cards[l].Position = pile;
+        }
+
+        var scrollContent = FindByTag("scrollContent");
+        for (var k = 0; k < 52; k++)
+        {
+            var seat = seatOfSlot(k);
+            handList(seat).Add(k);
+            if (seat == 1)
+                cards[k].SetParent(scrollContent);
+        }
+
+        init = true;
+        foreach (var c in cards)
+            c.Require<Card>().setupGraphics();
+        s = 0;
+        showTrumpPanel();
+    }
+
+    /// <summary>The dealing routine: one card per wake-up, 0.1 s apart; the trump tap starts two of them.</summary>
+    public IEnumerator<Wait> FixTimeToRun(float time2)
+    {
+        if (s >= 51)
+            yield break;
+        yield return Wait.Seconds(0.1f);
+        while (true)
+        {
+            var face = (turner - 1 + s) % 4 == 0 ? 1 : 0;
+            var offset = s * (scrW * 10 / 800) / 100;
+            endPos = new Vector2(endPositions[dealt].X + offset, endPositions[dealt].Y);
+            dealt = Math.Min(dealt + 1, 51);
+            playSound(table);
+            startMove(xList[s], endPos, face);
+            s++;
+            if (s >= 52)
+            {
+                dealDone = true;
+                FindByTag("callPanel").Position = new Vector2(scrW / 2, scrH / 2);
+                FindByTag("scrollPanel").Require<ScrollView>().Horizontal = true;
+            }
+            if (s >= 51)
+                yield break;
+            yield return Wait.Seconds(0.1f);
+        }
+    }
+
+    /// <summary>Moves a card linearly to <paramref name="position"/> over <paramref name="time"/> seconds, then gives it face state <paramref name="state"/>.</summary>
+    public IEnumerator<Wait> MoveTo(SceneObject theGO, Vector2 position, float time, int state)
+    {
+        var start = theGO.Position;
+        var t = 0f;
+        yield return Wait.NextFrame;
+        while (true)
+        {
+            t += Runtime.FrameTime / time;
+            if (t >= 1f - ArrivalTolerance)
+                break;
+            theGO.Position = start + ((position - start) * t);
+            yield return Wait.NextFrame;
+        }
+        theGO.Position = position;
+        var card = theGO.Require<Card>();
+        card.state = state;
+        card.flipCard();
+    }
+
+    // Frame times such as 0.05 s do not add up to exactly 0.1 s in floats; a move still ends on its second frame.
+    private const float ArrivalTolerance = 1e-5f;
+
+    /// <summary>Where the pile lies before the deal, by the seat that is served first.</summary>
+    private Vector2 pilePoint() => turn switch
+    {
+        1 => new Vector2((scrW / 2) + (scrW * -500 / 1280), scrH * 285 / 800),
+        2 => new Vector2(scrW / 2, scrH * 80 / 800),
+        3 => new Vector2((scrW / 2) + (scrW * 500 / 1280), scrH * 285 / 800),
+        _ => new Vector2(scrW / 2, scrH * 685 / 800),
+    };
+
+    /// <summary>The hand list of a seat, 1 to 4.</summary>
+    private List<int> handList(int seat) => seat switch
+    {
+        1 => myCardsList,
+        2 => ai1CardsList,
+        3 => ai2CardsList,
+        _ => ai3CardsList,
+    };
+
+    /// <summary>Starts a timed move of a card.</summary>
+    private void startMove(SceneObject card, Vector2 point, int state) =>
+        StartRoutine(nameof(MoveTo), MoveTo(card, point, 0.1f, state));
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace TrickTable;
+
+public sealed partial class GameManager
+{
+    /// <summary>Shows the dealer's last card face up on the trump panel, with its suit's icon.</summary>
+    public void showTrumpPanel()
+    {
+        FindByTag("trumpPanel").Position = new Vector2(scrW / 2, scrH / 2);
+        playSound(suitSel);
+        var trumpCard = cards[51];
+        trumpCard.Position = new Vector2((scrW / 2) - 100, scrH / 2);
+        var card = trumpCard.Require<Card>();
+        card.state = 1;
+        card.flipCard();
+        FindByTag(suitIconTag(card.suit)).Position = new Vector2((scrW / 2) + (scrW * 100 / 1280), scrH / 2);
+    }
+
+    /// <summary>Bound to the trump panel: the trump suit is fixed, the card goes back on the pile and the deal starts.</summary>
+    public void trumpPanelTap()
+    {
+        adCtr++;
+        var trumpCard = cards[51];
+        var card = trumpCard.Require<Card>();
+        card.state = 0;
+        card.flipCard();
+        trumpCard.Position = pilePoint();
+        playSound(suitSel);
+        FindByTag(suitIconTag(card.suit)).Position = new Vector2(scrW * 130 / 800, scrH * 975 / 1280);
+        trump = card.suit;
+        pauseDeal = false;
+        suitSelected = true;
+        FindByTag("trumpPanel").Position = HidePosition;
+        StartRoutine(nameof(FixTimeToRun), FixTimeToRun(0f));
+        StartRoutine(nameof(FixTimeToRun), FixTimeToRun(0f));
+    }
+
+    /// <summary>The tag of a suit's icon.</summary>
+    private static string suitIconTag(string suitLetter) => suitLetter switch
+    {
+        "c" => "club",
+        "s" => "spade",
+        "d" => "diamond",
+        _ => "heart",
+    };
+}
