@@ -1,0 +1,161 @@
+using TrickTable.Platform;
+
+namespace TrickTable.Tests;
+
+public class CommandLineTests
+{
+    private static readonly LaunchOptions Defaults = new();
+
+    public static TheoryData<string[], LaunchOptions> GoodInputs => new()
+    {
+        { [], Defaults },
+        { ["--size", "1920x1080"], Defaults with { Width = 1920, Height = 1080 } },
+        { ["--size", "200x150"], Defaults with { Width = 200, Height = 150 } },
+        { ["--size", "8192x8192"], Defaults with { Width = 8192, Height = 8192 } },
+        { ["--size", "640X480"], Defaults with { Width = 640, Height = 480 } },
+        { ["--fullscreen"], Defaults with { Fullscreen = true } },
+        { ["--seed", "42"], Defaults with { Seed = 42 } },
+        { ["--seed", "-7"], Defaults with { Seed = -7 } },
+        { ["--seed", "0"], Defaults with { Seed = 0 } },
+        { ["--seed", "2147483647"], Defaults with { Seed = int.MaxValue } },
+        { ["--seed", "-2147483648"], Defaults with { Seed = int.MinValue } },
+        { ["--autoplay"], Defaults with { Autoplay = true } },
+        { ["--frames", "1"], Defaults with { Frames = 1 } },
+        { ["--frames", "600"], Defaults with { Frames = 600 } },
+        { ["--screenshot", "/tmp/shots/end.png"], Defaults with { ScreenshotPath = Path.GetFullPath("/tmp/shots/end.png") } },
+        { ["--screenshot", "shot.png"], Defaults with { ScreenshotPath = Path.GetFullPath("shot.png") } },
+        { ["--screenshot", "no/such/folder/shot.png"], Defaults with { ScreenshotPath = Path.GetFullPath("no/such/folder/shot.png") } },
+        { ["--log-level", "info"], Defaults with { LogLevel = LogLevel.Info } },
+        { ["--log-level", "error"], Defaults with { LogLevel = LogLevel.Error } },
+        { ["--ads", "ready"], Defaults with { AdMode = AdMode.Ready } },
+        { ["--ads", "fail"], Defaults with { AdMode = AdMode.Fail } },
+        { ["--ads", "off"], Defaults with { AdMode = AdMode.Off } },
+        { ["--help-url", "https://example.org/rules"], Defaults with { HelpUrl = "https://example.org/rules" } },
+        { ["--help-url", "http://localhost:8080/how-to-play.html"], Defaults with { HelpUrl = "http://localhost:8080/how-to-play.html" } },
+        { ["--help-url", "file:///opt/tricktable/docs/rules.html"], Defaults with { HelpUrl = "file:///opt/tricktable/docs/rules.html" } },
+        { ["--help"], Defaults with { ShowHelp = true } },
+        {
+            ["--autoplay", "--seed", "3", "--frames", "120", "--size", "800x600", "--ads", "off", "--log-level", "error", "--fullscreen"],
+            Defaults with { Autoplay = true, Seed = 3, Frames = 120, Width = 800, Height = 600, AdMode = AdMode.Off, LogLevel = LogLevel.Error, Fullscreen = true }
+        },
+    };
+
+    public static TheoryData<string[], string> BadInputs => new()
+    {
+        { ["--bogus"], "--bogus" },
+        { ["-s"], "-s" },
+        { ["stray"], "stray" },
+        { ["--SIZE", "800x600"], "--SIZE" },
+        { ["--size"], "--size" },
+        { ["--size", "--fullscreen"], "--size" },
+        { ["--size", "0x600"], "--size" },
+        { ["--size", "0x0"], "--size" },
+        { ["--size", "-800x600"], "--size" },
+        { ["--size", "800x-600"], "--size" },
+        { ["--size", "widexhigh"], "--size" },
+        { ["--size", "1280"], "--size" },
+        { ["--size", "1280x"], "--size" },
+        { ["--size", "x800"], "--size" },
+        { ["--size", "12a0x800"], "--size" },
+        { ["--size", "1280x800x2"], "--size" },
+        { ["--size", " 1280x800"], "--size" },
+        { ["--size", "\u0661\u0662\u0668\u0660x800"], "--size" },
+        { ["--size", "8193x800"], "--size" },
+        { ["--size", "1280x8193"], "--size" },
+        { ["--size", "99999999999x800"], "--size" },
+        { ["--size", "199x800"], "--size" },
+        { ["--size", "1280x149"], "--size" },
+        { ["--seed"], "--seed" },
+        { ["--seed", "abc"], "--seed" },
+        { ["--seed", "1.5"], "--seed" },
+        { ["--seed", "2147483648"], "--seed" },
+        { ["--seed", "-2147483649"], "--seed" },
+        { ["--seed", ""], "--seed" },
+        { ["--frames"], "--frames" },
+        { ["--frames", "0"], "--frames" },
+        { ["--frames", "-5"], "--frames" },
+        { ["--frames", "ten"], "--frames" },
+        { ["--frames", "+5"], "--frames" },
+        { ["--frames", "99999999999"], "--frames" },
+        { ["--screenshot"], "--screenshot" },
+        { ["--screenshot", ""], "--screenshot" },
+        { ["--screenshot", "a\0b.png"], "--screenshot" },
+        { ["--log-level"], "--log-level" },
+        { ["--log-level", "debug"], "--log-level" },
+        { ["--log-level", "INFO"], "--log-level" },
+        { ["--ads"], "--ads" },
+        { ["--ads", "maybe"], "--ads" },
+        { ["--ads", ""], "--ads" },
+        { ["--help-url"], "--help-url" },
+        { ["--help-url", "rules.html"], "--help-url" },
+        { ["--help-url", "/opt/tricktable/docs/rules.html"], "--help-url" },
+        { ["--help-url", "javascript:alert(1)"], "--help-url" },
+        { ["--help-url", "mailto:someone@example.org"], "--help-url" },
+        { ["--help-url", "ftp://example.org/rules"], "--help-url" },
+        { ["--help-url", "https://example.org/a\nb"], "--help-url" },
+        { ["--help-url", "https://example.org/a b"], "--help-url" },
+        { ["--seed", "1", "--seed", "2"], "--seed" },
+        { ["--fullscreen", "--fullscreen"], "--fullscreen" },
+        { ["--help", "--help"], "--help" },
+        { ["--ads", "off", "--autoplay", "--ads", "fail"], "--ads" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodInputs))]
+    public void Good_input_gives_the_options(string[] args, LaunchOptions expected)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [MemberData(nameof(BadInputs))]
+    public void Bad_input_gives_one_line_naming_the_option_with_the_usage(string[] args, string option)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.False(result.Succeeded);
+        Assert.Null(result.Options);
+        Assert.StartsWith("TrickTable: ", result.Error, StringComparison.Ordinal);
+        Assert.Contains(option, result.Error, StringComparison.Ordinal);
+        Assert.Contains("Usage:", result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain(result.Error, c => char.IsControl(c));
+    }
+
+    [Fact]
+    public void Defaults_are_a_1280_by_800_window_unseeded_with_adverts_ready()
+    {
+        Assert.Equal(1280, Defaults.Width);
+        Assert.Equal(800, Defaults.Height);
+        Assert.False(Defaults.Fullscreen);
+        Assert.Null(Defaults.Seed);
+        Assert.False(Defaults.Autoplay);
+        Assert.Null(Defaults.Frames);
+        Assert.Null(Defaults.ScreenshotPath);
+        Assert.Equal(LogLevel.Info, Defaults.LogLevel);
+        Assert.Equal(AdMode.Ready, Defaults.AdMode);
+        Assert.Null(Defaults.HelpUrl);
+        Assert.False(Defaults.ShowHelp);
+    }
+
+    [Fact]
+    public void Usage_lists_every_option_in_order()
+    {
+        Assert.Equal(
+            "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--autoplay] [--frames N] [--screenshot FILE] "
+            + "[--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
+            CommandLine.Usage);
+    }
+
+    [Fact]
+    public void Error_quotes_the_bad_value_and_says_what_is_wanted()
+    {
+        var result = CommandLine.Parse(["--size", "0x600"]);
+
+        Assert.Equal(
+            "TrickTable: --size needs WxH, width 200 to 8192 and height 150 to 8192 (got \"0x600\"). " + CommandLine.Usage,
+            result.Error);
+    }
+}
