@@ -31,11 +31,15 @@ public sealed class RoutineScheduler
         }
     }
 
-    private static int CountAlive(List<Routine> list)
+    /// <summary>The number of live routines started under <paramref name="name"/>.</summary>
+    public int LiveCountOf(string name) =>
+        CountAlive(_frameWaiters, name) + CountAlive(_frameWaitersNext, name) + CountAlive(_endWaiters, name) + CountAlive(_endWaitersNext, name);
+
+    private static int CountAlive(List<Routine> list, string? name = null)
     {
         var n = 0;
         foreach (var r in list)
-            n += r.IsAlive ? 1 : 0;
+            n += r.IsAlive && (name is null || r.Name == name) ? 1 : 0;
         return n;
     }
 
