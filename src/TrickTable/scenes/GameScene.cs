@@ -1,0 +1,117 @@
+using System.Numerics;
+using TrickTable.Art;
+using TrickTable.Effects;
+using TrickTable.Platform;
+
+namespace TrickTable.Scenes;
+
+/// <summary>
+/// The game table: the controller and its sounds, the 52 cards, the seats, the panels and the confetti.
+/// Roots are added bottom to top, which is the order they are drawn in and the reverse of the order taps try them.
+/// </summary>
+internal static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Where panels and markers wait off screen.</summary>
+    public static readonly Vector2 Hidden = new(-1000, -1000);
+
+    private static readonly (string Letter, string Tag)[] Suits = [("c", "club"), ("d", "diamond"), ("h", "heart"), ("s", "spade")];
+
+    public static Scene Build(ScreenSize screen)
+    {
+        var layout = new Layout(screen);
+        var table = new GameTable(layout);
+        var scene = new Scene(Name);
+
+        var managerObject = Widgets.Node("table controller", Vector2.Zero, tag: "Manager");
+        managerObject.Add(new SoundSource());
+        var manager = managerObject.Add(NewController());
+        var ads = managerObject.Add(new ShowAds());
+
+        // First, so that the controller's frame step runs before the pieces that show its state.
+        scene.Add(managerObject);
+        scene.Add(Backdrop.Felt(layout));
+        scene.Add(TableFurniture.TrumpRest(table));
+        for (var i = 0; i < 4; i++)
+            scene.Add(TableFurniture.TrickPlace(table, i));
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            scene.Add(TableFurniture.SeatPlate(table, seat));
+            scene.Add(Widgets.Node("wait point " + seat, table.WaitPoint(seat), tag: "w" + seat));
+        }
+        scene.Add(TableFurniture.WaitMarker(table));
+
+        var rowHeight = table.CardSize.Y * 1.2f;
+        var scrollPanel = scene.Add(Widgets.Node("player's row", new Vector2(layout.Width / 2, table.PlayerRowY), new Vector2(layout.Width, rowHeight), "scrollPanel"));
+        var scrollContent = scrollPanel.AddChild(Widgets.Node("player's cards", Vector2.Zero, scrollPanel.Size, "scrollContent"));
+        scrollPanel.Add(new ScrollView { Content = scrollContent, Horizontal = true, Vertical = false });
+
+        var deck = scene.Add(Widgets.Node("deck", Vector2.Zero, tag: "deck"));
+        for (var slot = 0; slot < 52; slot++)
+        {
+            var card = Widgets.Image("card " + slot, PictureKeys.CardBack, table.SlotPoint(slot), table.CardSize);
+            card.Add(new Button(manager.handleCards, slot));
+            card.Add(new Card());
+            deck.AddChild(card);
+            manager.cards.Add(card);
+        }
+
+        scene.Add(GamePanels.TrumpPanel(table, manager));
+        foreach (var (letter, tag) in Suits)
+            scene.Add(GamePanels.SuitIcon(table, letter, tag));
+        scene.Add(GamePanels.CallPanel(table, manager));
+        scene.Add(GamePanels.RoundOverPanel(table, manager, ads));
+        foreach (var item in TableFurniture.TopBar(table, manager))
+            scene.Add(item);
+        scene.Add(Confetti(layout));
+        scene.Add(GamePanels.AdPanel(table, manager, ads));
+        return scene;
+    }
+
+    private static GameManager NewController()
+    {
+        var manager = new GameManager { cardBack = PictureKeys.CardBack };
+        for (var n = 1; n <= 52; n++)
+            manager.cardFace.Add(PictureKeys.CardFace(n));
+        manager.table = new SoundClip("table");
+        manager.error = new SoundClip("error");
+        manager.suitSel = new SoundClip("suitSel");
+        manager.win = new SoundClip("win");
+        manager.lose = new SoundClip("lose");
+        manager.smallWin = new SoundClip("smallWin");
+        return manager;
+    }
+
+    // Paper strips that the controller brings above the top edge when the player wins the game; they fall
+    // across the whole table, turning and changing colour as they go.
+    private static SceneObject Confetti(Layout layout)
+    {
+        var emitter = Widgets.Node("confetti", Hidden, tag: "PE");
+        emitter.Add(new UIParticleSystem
+        {
+            Particle = PictureKeys.Confetti,
+            ParticleSize = layout.Size(14, 8),
+            PlayOnAwake = false,
+            Looping = true,
+            Duration = 5f,
+            Lifetime = 6f,
+            EmissionsPerSecond = 36f,
+            EmissionDirection = new Vector2(0, -1),
+            EmissionAngle = 150f,
+            Speed = layout.Len(3.2f),
+            Gravity = -layout.Len(0.9f),
+            Rotation = 220f,
+            Size = 1f,
+            SizeOverLifetime = new Curve((0f, 0.6f), (0.15f, 1.2f), (1f, 0.9f)),
+            SpeedOverLifetime = new Curve((0f, 1.4f), (1f, 0.5f)),
+            ColorOverLifetime = new ColourGradient(
+                (0f, new Rgba(255, 214, 92)),
+                (0.3f, new Rgba(236, 86, 96)),
+                (0.6f, new Rgba(96, 156, 240)),
+                (1f, new Rgba(120, 214, 140, 0))),
+        });
+        emitter.Add(new ConfettiCue());
+        return emitter;
+    }
+}

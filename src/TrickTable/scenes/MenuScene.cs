@@ -1,0 +1,30 @@
+using System.Numerics;
+using TrickTable.Platform;
+
+namespace TrickTable.Scenes;
+
+/// <summary>The menu: the game's name over a fan of cards, and Play, How to play and Quit.</summary>
+internal static class MenuScene
+{
+    public const string Name = "Menu";
+
+    public static Scene Build(ScreenSize screen)
+    {
+        var layout = new Layout(screen);
+        var scene = new Scene(Name);
+        scene.Add(Backdrop.Felt(layout));
+
+        // Ace of spades, king of hearts, queen of diamonds, jack of clubs, ace of hearts.
+        scene.Add(Backdrop.CardFan(layout, layout.At(640, 560), [40, 39, 25, 11, 27], 1.15f));
+        scene.Add(Widgets.Text("title", "Trick Table", layout.Len(76), Palette.Cream, layout.At(640, 372), layout.Size(900, 90), bold: true));
+        scene.Add(Widgets.Text("tagline", "Call your tricks. Take them. Trump the rest.", layout.Len(26), Palette.Gold, layout.At(640, 312), layout.Size(900, 36)));
+
+        var menu = scene.Add(Widgets.Node("menu", layout.Centre, tag: "menu"));
+        var script = menu.Add(new MenuBehaviourScript());
+        var buttonSize = layout.Size(300, 62);
+        scene.Add(Widgets.TextButton("play", "Play", layout.At(640, 226), buttonSize, Palette.Action, new Button(script.triggerButton, 0), "playButton"));
+        scene.Add(Widgets.TextButton("help", "How to play", layout.At(640, 150), buttonSize, Palette.Quiet, new Button(script.triggerButton, 1), "helpButton"));
+        scene.Add(Widgets.TextButton("quit", "Quit", layout.At(640, 74), buttonSize, Palette.Quiet, new Button(script.quitGame), "quitButton"));
+        return scene;
+    }
+}

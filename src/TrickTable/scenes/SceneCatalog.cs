@@ -1,0 +1,23 @@
+using TrickTable.Platform;
+
+namespace TrickTable.Scenes;
+
+/// <summary>The game's three scenes by name.</summary>
+public static class SceneCatalog
+{
+    /// <summary>The scene the game opens on, and the one Back leads to.</summary>
+    public const string Home = MenuScene.Name;
+
+    /// <summary>The names that <see cref="Create"/> knows.</summary>
+    public static IReadOnlyList<string> Names { get; } = [MenuScene.Name, HelpScene.Name, GameScene.Name];
+
+    /// <summary>Builds the scene called <paramref name="name"/> for a screen of <paramref name="screen"/>.</summary>
+    /// <exception cref="ArgumentException">No scene has that name.</exception>
+    public static Scene Create(string name, ScreenSize screen) => name switch
+    {
+        MenuScene.Name => MenuScene.Build(screen),
+        HelpScene.Name => HelpScene.Build(screen),
+        GameScene.Name => GameScene.Build(screen),
+        _ => throw new ArgumentException($"there is no scene called \"{name}\"", nameof(name)),
+    };
+}

@@ -1,0 +1,25 @@
+using TrickTable.Platform;
+
+namespace TrickTable.Scenes;
+
+/// <summary>
+/// Shows on the trump panel the picture of the card the controller put there. The panel lies above the
+/// cards so that a tap on the card, too, reaches the panel and starts the deal.
+/// </summary>
+internal sealed class TrumpCardView : Behaviour
+{
+    private Picture? _shown;
+    private Picture? _trumpCard;
+
+    public override void OnSceneStart() => _shown = Owner.Require<Picture>();
+
+    public override void OnFrame()
+    {
+        var cards = FindByTag("Manager").Require<GameManager>().cards;
+        if (cards.Count < 52 || _shown is null)
+            return;
+        _trumpCard ??= cards[51].Require<Picture>();
+        if (_shown.Key != _trumpCard.Key)
+            _shown.Key = _trumpCard.Key;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+using TrickTable.Platform;
+using TrickTable.Platform.Headless;
+using TrickTable.Scenes;
+
+namespace TrickTable.Tests;
+
+/// <summary>Headless hosts over the game's own scenes.</summary>
+internal static class GameHosts
+{
+    /// <summary>A host on the menu, with the culture pinned so number texts read the same everywhere.</summary>
+    public static HeadlessHost OnMenu(int width = 1280, int height = 800, int seed = 1, AdMode ads = AdMode.Ready)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        HeadlessHost? host = null;
+        host = new HeadlessHost(name => SceneCatalog.Create(name, host!.ScreenSize), SceneCatalog.Home, width, height, seed, ads);
+        AdOverlays.Install(host.Ads, () => host.Runtime.Screen);
+        host.Load(SceneCatalog.Home);
+        return host;
+    }
+
+    /// <summary>A host on the game table after its first frame: cards on the pile, trump panel and advert panel up.</summary>
+    public static HeadlessHost AtTable(int width = 1280, int height = 800, int seed = 1, AdMode ads = AdMode.Ready)
+    {
+        var host = OnMenu(width, height, seed, ads);
+        Assert.True(host.Press("playButton"));
+        host.Step();
+        Assert.Equal("Game", host.SceneName);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>The table controller of the current scene.</summary>
+    public static GameManager Manager(this HeadlessHost host) => host.Find("Manager").Require<GameManager>();
+
+    /// <summary>True when the object tagged <paramref name="tag"/> stands on the screen rather than at the hide position.</summary>
+    public static bool IsUp(this HeadlessHost host, string tag)
+    {
+        var p = host.Find(tag).Position;
+        return p.X >= 0 && p.Y >= 0 && p.X <= host.Runtime.Screen.Width && p.Y <= host.Runtime.Screen.Height;
+    }
+
+    /// <summary>The text of the label tagged <paramref name="tag"/>.</summary>
+    public static string TextOf(this HeadlessHost host, string tag) => host.Find(tag).Require<Label>().Text;
+}

@@ -1,0 +1,170 @@
+using TrickTable.Autoplay;
+using TrickTable.Platform.Headless;
+
+namespace TrickTable.Tests.Scenes;
+
+public class RoundPlayTests
+{
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(7, 1)]
+    [InlineData(23, 8)]
+    public void A_whole_round_plays_through_the_real_buttons_to_the_score_table(int seed, int call)
+    {
+        var host = GameHosts.AtTable(seed: seed);
+        var watch = new TableWatch(host);
+
+        watch.PlayRound(call);
+
+        var m = host.Manager();
+        Assert.Equal(13, watch.TricksCollected);
+        Assert.Equal(13, m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr);
+        Assert.All(new[] { m.myCardsList, m.ai1CardsList, m.ai2CardsList, m.ai3CardsList },
+            hand => Assert.All(hand, slot => Assert.Equal(GameManager.PlayedMarker, slot)));
+        Assert.Equal(call, m.myCall);
+        Assert.True(host.IsUp("loPanel"));
+        var tricks = new[] { m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr };
+        var calls = new[] { m.myCall, m.ai1Call, m.ai2Call, m.ai3Call };
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            var expected = Expected(tricks[seat - 1], calls[seat - 1]);
+            Assert.Equal(NumberText.Of(expected), host.TextOf($"r1p{seat}"));
+            Assert.Equal(NumberText.Of(expected), host.TextOf($"t{seat}"));
+            Assert.Equal("", host.TextOf($"r2p{seat}"));
+        }
+    }
+
+    [Fact]
+    public void The_deal_lands_every_card_in_its_row_and_brings_up_the_call_panel()
+    {
+        var host = GameHosts.AtTable(seed: 4);
+        Assert.True(host.Press("closeAdButton"));
+        host.Step();
+        Assert.True(host.Press("trumpPanel"));
+        host.Step();
+
+        host.Run(2.4f);
+        Assert.False(host.IsUp("callPanel"));
+        host.Run(0.4f);
+
+        var m = host.Manager();
+        Assert.True(m.dealDone);
+        Assert.True(host.IsUp("callPanel"));
+        Assert.All(m.myCardsList, slot => Assert.Equal(1, m.cards[slot].Require<Card>().state));
+        Assert.All(m.ai1CardsList, slot => Assert.Equal(0, m.cards[slot].Require<Card>().state));
+    }
+
+    [Fact]
+    public void Taps_on_cards_before_the_calls_during_the_deal_and_behind_the_advert_panel_change_nothing()
+    {
+        var host = GameHosts.AtTable(seed: 9);
+        var m = host.Manager();
+
+        // The advert panel lies above the trump panel and takes its tap.
+        Assert.False(host.Press("trumpPanel"));
+        host.Tap(host.Find("trumpPanel").Position);
+        host.Step();
+        Assert.Equal("", m.trump);
+
+        host.Press("closeAdButton");
+        host.Step();
+        host.Press("trumpPanel");
+        host.Step();
+        host.Run(1f);
+        TapEveryCard(host);
+        host.Step();
+        host.Run(2f);
+        TapEveryCard(host);
+        host.Step();
+
+        Assert.True(host.IsUp("callPanel"));
+        Assert.DoesNotContain(GameManager.PlayedMarker, m.myCardsList);
+        Assert.Null(m.myThrow);
+        Assert.DoesNotContain(host.Sounds.Played, p => p.Clip == "error");
+    }
+
+    [Fact]
+    public void A_card_tapped_in_the_frame_of_the_call_when_the_player_leads_makes_one_card_per_seat_and_one_close()
+    {
+        var host = RoundWherePlayerLeads(out var watch);
+        var m = host.Manager();
+        Assert.Equal(1, m.turner);
+
+        // The call and a card in the same frame, then taps on every card at once.
+        host.Press("call2");
+        var slot = m.myCardsList[0];
+        host.Tap(m.cards[slot].Position);
+        TapEveryCard(host);
+        host.Step();
+        watch.Check();
+        Assert.Contains(GameManager.PlayedMarker, m.myCardsList);
+        Assert.Equal(1, m.myCardsList.Count(s => s == GameManager.PlayedMarker));
+
+        for (var i = 0; i < 30 * 8; i++)
+        {
+            TapEveryCard(host);
+            host.Step(1f / 30f);
+            watch.Check();
+        }
+        Assert.Equal(1, m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr);
+    }
+
+    [Fact]
+    public void Taps_during_the_pause_after_a_trick_the_player_closed_play_nothing()
+    {
+        var host = GameHosts.AtTable(seed: 12);
+        var watch = new TableWatch(host);
+        var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
+        var m = host.Manager();
+        // Round one: seat 2 leads, so the player is fourth and closes the trick.
+        while (!(m.turn == 1 && m.IsPlayersMove))
+        {
+            bot.BeforeFrame(host.Runtime, 1f / 30f);
+            host.Step(1f / 30f);
+            watch.Check();
+        }
+        var card = LegalChoice.Choose(m)!.Value;
+        host.Press(m.cards[card]);
+        host.Step();
+        Assert.True(m.isMyHand || m.isAi1Hand || m.isAi2Hand || m.isAi3Hand);
+        var handBefore = m.myCardsList.ToArray();
+        host.Sounds.Clear();
+
+        // The trick stays on the table for two seconds; every tap in that time is ignored.
+        for (var i = 0; i < 55; i++)
+        {
+            TapEveryCard(host);
+            host.Step(1f / 30f);
+            watch.Check();
+        }
+        Assert.Equal(handBefore, m.myCardsList);
+        Assert.Empty(host.Sounds.Played);
+        host.Run(0.3f, 1f / 30f);
+
+        Assert.Equal(1, m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr);
+        Assert.Equal(handBefore, m.myCardsList);
+    }
+
+    private static HeadlessHost RoundWherePlayerLeads(out TableWatch watch)
+    {
+        var host = GameHosts.AtTable(seed: 31);
+        var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
+        // Rounds one to three go by; the player leads the first trick of round four.
+        while (!(host.Manager().round == 4 && host.IsUp("callPanel")))
+        {
+            bot.BeforeFrame(host.Runtime, 1f / 30f);
+            host.Step(1f / 30f);
+        }
+        watch = new TableWatch(host);
+        return host;
+    }
+
+    private static void TapEveryCard(HeadlessHost host)
+    {
+        foreach (var card in host.Manager().cards)
+            host.Tap(card.Position);
+    }
+
+    private static float Expected(int tricks, int call) =>
+        tricks < call ? -call : tricks == call ? call : ((tricks - call) / 10f) + call;
+}

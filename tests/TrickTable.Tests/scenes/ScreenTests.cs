@@ -1,0 +1,121 @@
+using TrickTable.Platform;
+
+namespace TrickTable.Tests.Scenes;
+
+public class ScreenTests
+{
+    [Theory]
+    [InlineData("playButton", "Game")]
+    [InlineData("helpButton", "Help")]
+    public void The_menu_buttons_load_their_scenes(string button, string scene)
+    {
+        var host = GameHosts.OnMenu();
+
+        Assert.True(host.Press(button));
+        host.Step();
+
+        Assert.Equal(scene, host.SceneName);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_menu_button_value_other_than_play_or_help_does_nothing(int value)
+    {
+        var host = GameHosts.OnMenu();
+
+        host.Find("menu").Require<MenuBehaviourScript>().triggerButton(value);
+        host.Step();
+
+        Assert.Equal("Menu", host.SceneName);
+        Assert.False(host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void The_menu_quit_button_asks_the_window_to_close()
+    {
+        var host = GameHosts.OnMenu();
+
+        Assert.True(host.Press("quitButton"));
+        host.Step();
+
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Help_opens_at_the_top_of_its_page_every_visit_and_its_back_button_returns_to_the_menu()
+    {
+        var host = GameHosts.OnMenu();
+        host.Press("helpButton");
+        host.Step();
+        var view = host.Find("scrollBG").Require<ScrollView>();
+        Assert.Equal(1f, view.NormalizedY);
+        Assert.True(view.Range.Y > 0, "the help page is longer than its view");
+
+        host.Runtime.Input.Drag(host.Find("scrollBG").Position, new System.Numerics.Vector2(0, 400));
+        host.Step();
+        Assert.True(view.NormalizedY < 1f);
+        Assert.True(host.Press("backButton"));
+        host.Step();
+        Assert.Equal("Menu", host.SceneName);
+        host.Press("helpButton");
+        host.Step();
+
+        Assert.Equal(1f, host.Find("scrollBG").Require<ScrollView>().NormalizedY);
+    }
+
+    [Fact]
+    public void The_help_link_opens_the_rules_page_address()
+    {
+        var host = GameHosts.OnMenu();
+        host.Press("helpButton");
+        host.Step();
+
+        Assert.True(host.Press("linkButton"));
+        host.Step();
+
+        Assert.Equal([TrickTable.Platform.Headless.HeadlessHost.HelpAddress], host.Browser.Opened);
+    }
+
+    [Fact]
+    public void The_game_back_button_discards_the_game_and_play_starts_afresh_at_round_one()
+    {
+        var host = GameHosts.AtTable();
+        host.Press("closeAdButton");
+        host.Step();
+        host.Press("trumpPanel");
+        host.Run(1f);
+        var before = host.Manager();
+
+        Assert.True(host.Press("backButton"));
+        host.Step();
+        Assert.Equal("Menu", host.SceneName);
+        host.Press("playButton");
+        host.Step();
+        host.Step();
+
+        var after = host.Manager();
+        Assert.NotSame(before, after);
+        Assert.Equal(1, after.round);
+        Assert.Equal(new float[5], after.myScore);
+        Assert.Equal(0, after.s);
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void Every_screen_builds_at_every_size_with_its_buttons_reachable(int width, int height)
+    {
+        var host = GameHosts.OnMenu(width, height);
+        foreach (var tag in new[] { "playButton", "helpButton", "quitButton" })
+            Assert.NotNull(host.Runtime.ReachablePoint(host.Find(tag)));
+
+        var table = GameHosts.AtTable(width, height);
+        Assert.Null(table.Runtime.ReachablePoint(table.Find("trumpPanel")));
+        table.Run(1.2f);
+        foreach (var tag in new[] { "closeAdButton", "watchButton", "backButton", "soundOff" })
+            Assert.NotNull(table.Runtime.ReachablePoint(table.Find(tag)));
+    }
+}
