@@ -1,0 +1,144 @@
+using TrickTable.Platform;
+using TrickTable.Platform.Headless;
+
+namespace TrickTable.Tests.Game;
+
+public class AdvertTests
+{
+    private const string Finished = "The ad was successfully shown.";
+    private const string Skipped = "The ad was skipped before reaching the end.";
+    private const string Failed = "The ad failed to be shown.";
+
+    private static HeadlessHost ReadyTable(AdMode mode = AdMode.Ready)
+    {
+        var host = GameHosts.AtTable(ads: mode);
+        host.Run(1.2f);
+        return host;
+    }
+
+    private static ShowAds Ads(HeadlessHost host) => host.Find("Manager").Require<ShowAds>();
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, false, false)]
+    [InlineData(2, false, true)]
+    [InlineData(7, false, true)]
+    [InlineData(2, true, false)]
+    public void A_plain_advert_is_shown_only_from_the_second_trump_tap_on_and_never_after_a_watched_one(int adCtr, bool adShown, bool shows)
+    {
+        var host = ReadyTable();
+        var m = host.Manager();
+        m.adCtr = adCtr;
+        m.adShown = adShown;
+
+        Ads(host).PlayAds();
+
+        Assert.Equal(shows ? AdKind.Plain : null, host.Ads.Showing);
+    }
+
+    [Fact]
+    public void A_rewarded_advert_watched_to_the_end_logs_closes_the_panel_and_stops_plain_adverts_for_the_game()
+    {
+        var host = ReadyTable();
+        Assert.True(host.Press("watchButton"));
+        host.Step();
+        Assert.Equal(AdKind.Rewarded, host.Ads.Showing);
+
+        host.Run(host.Ads.RewardedSeconds + 0.2f);
+
+        var m = host.Manager();
+        Assert.Contains((LogLevel.Info, Finished), host.LogSink.Lines);
+        Assert.True(m.adShown);
+        Assert.False(host.IsUp("adPanel"));
+        m.adCtr = 5;
+        host.Run(2f);
+        Ads(host).PlayAds();
+        Assert.Null(host.Ads.Showing);
+    }
+
+    [Fact]
+    public void A_skipped_rewarded_advert_logs_and_leaves_the_panel_up_and_the_offer_open()
+    {
+        var host = ReadyTable();
+        host.Press("watchButton");
+        host.Step();
+        host.Run(1f);
+
+        Assert.True(host.Press(host.Ads.Overlay!.Root.Children.Single(c => c.Tag == "adSkip")));
+        host.Step();
+        host.Step();
+
+        var m = host.Manager();
+        Assert.Contains((LogLevel.Info, Skipped), host.LogSink.Lines);
+        Assert.DoesNotContain(host.LogSink.Lines, l => l.Message == Finished);
+        Assert.False(m.adShown);
+        Assert.True(host.IsUp("adPanel"));
+        Assert.Null(host.Ads.Showing);
+    }
+
+    [Fact]
+    public void A_failing_service_logs_the_failure_at_error_level_and_the_game_goes_on()
+    {
+        var host = ReadyTable(AdMode.Fail);
+
+        Assert.True(host.Press("watchButton"));
+        host.Step();
+        host.Step();
+
+        Assert.Contains((LogLevel.Error, Failed), host.LogSink.Lines);
+        Assert.True(host.IsUp("adPanel"));
+        Assert.True(host.Press("closeAdButton"));
+        host.Step();
+        Assert.True(host.Press("trumpPanel"));
+        host.Run(3f);
+        Assert.True(host.IsUp("callPanel"));
+    }
+
+    [Fact]
+    public void With_no_advert_ready_the_offer_cannot_be_taken_and_nothing_is_shown_or_logged()
+    {
+        var host = ReadyTable(AdMode.Off);
+
+        Assert.False(host.Press("watchButton"));
+        Ads(host).ShowRewardedAd();
+        host.Manager().adCtr = 3;
+        Ads(host).PlayAds();
+        host.Step();
+
+        Assert.Null(host.Ads.Showing);
+        Assert.DoesNotContain(host.LogSink.Lines, l => l.Message is Finished or Skipped or Failed);
+        Assert.True(host.Press("closeAdButton"));
+    }
+
+    [Fact]
+    public void While_an_advert_is_up_the_table_is_paused_and_takes_no_taps()
+    {
+        var host = ReadyTable();
+        host.Press("closeAdButton");
+        host.Step();
+        host.Press("trumpPanel");
+        host.Step();
+        host.Run(0.5f);
+        var m = host.Manager();
+        var dealtBefore = m.s;
+
+        host.Ads.Show();
+        host.Step();
+        Assert.Equal(AdKind.Plain, host.Ads.Showing);
+        host.Run(1f);
+        Assert.Equal(dealtBefore, m.s);
+        host.Tap(host.Find("backButton").Position);
+        host.Tap(host.Find("soundOff").Position);
+        Ads(host).ShowRewardedAd();
+        host.Run(1f);
+        Assert.Equal("Game", host.SceneName);
+        Assert.True(m.isSoundOn);
+        Assert.Equal(AdKind.Plain, host.Ads.Showing);
+
+        host.Run(host.Ads.PlainSeconds);
+        Assert.Null(host.Ads.Showing);
+        host.Run(3f);
+        Assert.True(m.dealDone);
+        Assert.True(host.IsUp("callPanel"));
+    }
+}
