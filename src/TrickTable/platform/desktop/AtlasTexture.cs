@@ -1,0 +1,78 @@
+using Raylib_cs;
+using TrickTable.Art;
+
+namespace TrickTable.Platform.Desktop;
+
+/// <summary>
+/// The one texture every picture is drawn from: the art book's atlas uploaded once with its mipmaps, plus a band of
+/// white under it for plain rectangles, so that a whole frame of pictures never changes texture.
+/// </summary>
+internal sealed unsafe class AtlasTexture : IDisposable
+{
+    private const int WhiteRows = 4;
+
+    private readonly Dictionary<string, AtlasPiece> _pieces;
+
+    private AtlasTexture(Texture2D texture, Dictionary<string, AtlasPiece> pieces, int whiteTop, float pixelsPerUnit)
+    {
+        Texture = texture;
+        _pieces = pieces;
+        PixelsPerUnit = pixelsPerUnit;
+
+        // The middle of the band, away from its edges, stays pure white under filtering.
+        Plain = new Rectangle(1f, whiteTop + 1f, 2f, 2f);
+    }
+
+    /// <summary>The texture on the graphics card.</summary>
+    public Texture2D Texture { get; }
+
+    /// <summary>Where plain rectangles take their white from.</summary>
+    public Rectangle Plain { get; }
+
+    /// <summary>Atlas pixels per reference-layout unit the pictures were painted at.</summary>
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Uploads <paramref name="atlas"/>; null (and a line in the log) when the graphics card does not take it.</summary>
+    public static AtlasTexture? Upload(TextureAtlas atlas, GameLog log)
+    {
+        var source = atlas.Image;
+        int width = source.Width, height = source.Height + WhiteRows;
+        var rowBytes = width * PixelImage.Channels;
+        var pixels = new byte[MipChain.ChainBytes(width, height)];
+        source.Pixels.AsSpan(0, rowBytes * source.Height).CopyTo(pixels);
+        pixels.AsSpan(rowBytes * source.Height, rowBytes * WhiteRows).Fill(255);
+        MipChain.Fill(pixels, width, height);
+
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = MipChain.LevelCount(width, height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (!Raylib.IsTextureValid(texture))
+        {
+            log.Once("atlas.upload", LogLevel.Error, $"pictures: the {source.Width}x{source.Height} atlas could not be uploaded; pictures are not drawn");
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+
+        var pieces = new Dictionary<string, AtlasPiece>(atlas.Regions.Count, StringComparer.Ordinal);
+        foreach (var (key, r) in atlas.Regions)
+            pieces[key] = new AtlasPiece(new Rectangle(r.X, r.Y, r.Width, r.Height), r.Border.Left, r.Border.Top, r.Border.Right, r.Border.Bottom, r.Bleed);
+        return new AtlasTexture(texture, pieces, source.Height, atlas.PixelsPerUnit);
+    }
+
+    /// <summary>The piece of picture <paramref name="key"/>, if the atlas has it.</summary>
+    public bool TryGet(string key, out AtlasPiece piece) => _pieces.TryGetValue(key, out piece);
+
+    /// <inheritdoc/>
+    public void Dispose() => Raylib.UnloadTexture(Texture);
+}

@@ -1,0 +1,18 @@
+using TrickTable.Art;
+
+namespace TrickTable.Platform.Desktop;
+
+/// <summary>What the window plays, handed in by the program: the game's scenes, its advert overlays, its art and, for demos, its bot.</summary>
+/// <param name="HomeScene">The scene loaded first, to which the back key leads.</param>
+/// <param name="CreateScene">Builds a scene by name for a logical screen.</param>
+/// <param name="BuildOverlay">Builds what an advert shows on a logical screen.</param>
+/// <param name="PaintAtlas">Paints every picture at a number of atlas pixels per reference-layout unit.</param>
+/// <param name="ReferenceScreen">The screen the reference layout, and so the art's units, are written for.</param>
+/// <param name="Bot">Given the runtime, the step a bot takes before each frame with that frame's time; null when the player plays.</param>
+internal sealed record DesktopGame(
+    string HomeScene,
+    Func<string, ScreenSize, Scene> CreateScene,
+    Func<AdKind, LocalAdService, ScreenSize, AdOverlay> BuildOverlay,
+    Func<float, TextureAtlas> PaintAtlas,
+    ScreenSize ReferenceScreen,
+    Func<GameRuntime, Action<float>>? Bot = null);

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TrickTable.Art;
+
+namespace TrickTable.Platform.Desktop;
+
+/// <summary>
+/// The game in a window: opens it, loads the sounds, the font and the art, plays the scenes frame by frame and
+/// releases everything again however the run ends. A missing audio device or font degrades and is told once.
+/// </summary>
+internal sealed class DesktopHost
+{
+    /// <summary>The exit code of a run that could not open its window.</summary>
+    public const int NoWindowExitCode = 1;
+
+    private const string Title = "Trick Table";
+
+    // Below this the game keeps laying scenes out for the last good size and letterboxes it into the small window.
+    private static readonly ScreenSize SmallestScreen = new(200, 150);
+
+    private readonly LaunchOptions _options;
+    private readonly DesktopGame _game;
+    private readonly TextWriter _errors;
+
+    /// <summary>A host for one run of <paramref name="game"/>, timed from <paramref name="sinceLaunch"/>, telling its errors on <paramref name="errors"/>.</summary>
+    public DesktopHost(LaunchOptions options, DesktopGame game, Stopwatch sinceLaunch, TextWriter errors)
+    {
+        _options = options;
+        _game = game;
+        _errors = errors;
+        Timings = new RunTimings(sinceLaunch);
+    }
+
+    /// <summary>How long the first frame took to show, and how much work the frames were.</summary>
+    public RunTimings Timings { get; }
+
+    /// <summary>Plays until the window closes, the game quits or the frames asked for are done; the exit code.</summary>
+    public int Run()
+    {
+        // A picture that could not be saved is known before anything is opened, and nothing is written.
+        if (_options.ScreenshotPath is { } path && ScreenshotTarget.Problem(path) is { } problem)
+        {
+            _errors.WriteLine(problem);
+            return ScreenshotTarget.FailedExitCode;
+        }
+
+        var log = new GameLog(new TextLogSink(_errors), _options.LogLevel);
+
+        // The art is painted while the window opens, for the size asked for.
+        var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
+        var painting = Task.Run(() => _game.PaintAtlas(guessed));
+
+        // Every load below is checked and told in the game's own log, so the library's own chatter stays off.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+
+        // No multisampling: each picture carries its own smooth edges, and on a software renderer it would triple a frame's cost.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("window: no window could be opened; is there a display?");
+            return NoWindowExitCode;
+        }
+        try
+        {
+            return Play(log, painting, guessed);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Play(GameLog log, Task<TextureAtlas> painting, float guessed)
+    {
+        // Esc is the game's back key, not the library's way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(SmallestScreen.Width, SmallestScreen.Height);
+        if (_options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Raylib.PollInputEvents();
+        }
+        var deviceScale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
+
+        using var audio = DesktopAudio.Open(log);
+        using var font = FontFace.Load(log, deviceScale);
+        using var atlas = Upload(log, painting, guessed, deviceScale);
+
+        var runtime = CreateRuntime(log, audio.Output);
+        var renderer = new SceneRenderer(
+            new PicturePainter(atlas, log), new LabelPainter(font), atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
+        var loop = new FrameLoop(runtime, renderer, _options, _game.Bot?.Invoke(runtime), Timings);
+        try
+        {
+            runtime.LoadScene(_game.HomeScene);
+        }
+        catch (Exception e)
+        {
+            FrameFaults.Report(log, e, 0);
+        }
+        var exitCode = loop.Run();
+        log.Info(Timings.Summary());
+        return exitCode;
+    }
+
+    private GameRuntime CreateRuntime(GameLog log, ISoundOutput sound)
+    {
+        var ads = new LocalAdService(_options.AdMode);
+        var settings = new GameSettings(_options.HelpUrl ?? SystemBrowser.RulesPageAddress(AppContext.BaseDirectory), _options.Autoplay);
+        var random = _options.Seed is { } seed ? new RandomSource(seed) : new RandomSource();
+        var services = new RuntimeServices(log, random, sound, ads, new SystemBrowser(log), settings);
+        var screen = new ScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        GameRuntime? runtime = null;
+        runtime = new GameRuntime(
+            services,
+            name => _game.CreateScene(name, runtime!.Screen),
+            () => screen = Letterbox.LogicalScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowMinimized(), screen, SmallestScreen),
+            _game.HomeScene);
+        ads.OverlayBuilder = (kind, service) => _game.BuildOverlay(kind, service, runtime.Screen);
+        return runtime;
+    }
+
+    // The art is painted once, at the window's own resolution: reference units to window pixels, times the device's pixels per window pixel.
+    private float PixelsPerUnit(int windowWidth, int windowHeight, float deviceScale)
+    {
+        var reference = _game.ReferenceScreen;
+        var fit = MathF.Min(windowWidth / (float)reference.Width, windowHeight / (float)reference.Height);
+        return Math.Clamp(fit * deviceScale, 0.25f, 3f);
+    }
+
+    // The painting started for the size asked for is kept unless the window came out otherwise (full screen, a dense display).
+    private AtlasTexture? Upload(GameLog log, Task<TextureAtlas> painting, float guessed, float deviceScale)
+    {
+        var wanted = PixelsPerUnit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), deviceScale);
+        try
+        {
+            var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : _game.PaintAtlas(wanted);
+            return AtlasTexture.Upload(painted, log);
+        }
+        catch (Exception e)
+        {
+            log.Once("atlas.paint", LogLevel.Error, $"pictures: the art could not be made ({e.GetType().Name}: {e.Message}); pictures are not drawn");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace TrickTable.Platform.Desktop;
+
+/// <summary>
+/// The window's frames: input in, one step of the runtime (which draws), the frame shown, then a pause to the next
+/// frame, or a wait for input when nothing would change without it. The loop paces itself rather than leaving it to
+/// the drawing call, so that a frame's own work can be timed apart from the waits.
+/// </summary>
+internal sealed class FrameLoop
+{
+    /// <summary>The frame rate the window holds to.</summary>
+    public const int FramesPerSecond = 60;
+
+    private const float NominalFrameTime = 1f / FramesPerSecond;
+
+    private static readonly Color BarColour = new(10, 12, 14, 255);
+
+    private readonly GameRuntime _runtime;
+    private readonly SceneRenderer _renderer;
+    private readonly LaunchOptions _options;
+    private readonly Action<float>? _bot;
+    private readonly RunTimings _timings;
+    private readonly WindowInput _input = new();
+    private readonly FramePacer _pacer = new(FramesPerSecond);
+    private bool _captureThisFrame;
+    private bool _presented;
+    private bool _captured;
+    private byte[]? _picture;
+
+    /// <summary>A loop that plays <paramref name="runtime"/> in the open window and draws it with <paramref name="renderer"/>.</summary>
+    public FrameLoop(GameRuntime runtime, SceneRenderer renderer, LaunchOptions options, Action<float>? bot, RunTimings timings)
+    {
+        _runtime = runtime;
+        _renderer = renderer;
+        _options = options;
+        _bot = bot;
+        _timings = timings;
+        runtime.Draw = () => Present(_captureThisFrame);
+    }
+
+    private GameLog Log => _runtime.Log;
+
+    /// <summary>Runs until the window is closed, the game quits or the frames asked for are done; the exit code.</summary>
+    public int Run()
+    {
+        // A run of a set number of frames steps each by the nominal frame time, so it plays the same however fast the machine is.
+        var fixedStep = _options.Frames is not null;
+        var last = Stopwatch.GetTimestamp();
+        var resumed = true;
+        long frames = 0;
+        while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var frameTime = fixedStep || resumed ? NominalFrameTime : (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
+            last = start;
+            var minimised = Raylib.IsWindowMinimized();
+            _input.Read(_runtime.Input, CurrentBox(), minimised);
+            if (_input.FullscreenAsked)
+                Raylib.ToggleBorderlessWindowed();
+
+            frames++;
+            _captureThisFrame = _options.ScreenshotPath is not null && frames == _options.Frames;
+            _presented = false;
+            try
+            {
+                _bot?.Invoke(frameTime);
+                _runtime.Step(frameTime);
+            }
+            catch (Exception e)
+            {
+                FrameFaults.Report(Log, e, _runtime.FramesRun);
+            }
+
+            // A fault before the drawing step still leaves a frame on screen, and events keep coming in.
+            if (!_presented)
+                Present(_captureThisFrame);
+            _timings.FrameWorked(start);
+            if (frames == _options.Frames)
+                break;
+
+            var idle = !fixedStep && _bot is null && _runtime.IsIdle;
+            _pacer.WaitForNextFrame();
+            if (idle)
+                Raylib.EnableEventWaiting();
+            else
+                Raylib.DisableEventWaiting();
+
+            // Waits here while idle or minimised; the time spent waiting is no frame time of the game's.
+            Raylib.PollInputEvents();
+            resumed = idle || minimised;
+            if (resumed)
+                _pacer.Restart();
+        }
+        return SavePicture();
+    }
+
+    private Letterbox CurrentBox() => Letterbox.Fit(_runtime.Screen, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void Present(bool capture)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColour);
+        if (!Raylib.IsWindowMinimized())
+        {
+            try
+            {
+                var overlay = _runtime.Ads.IsShowing ? _runtime.Ads.Overlay?.Root : null;
+                _renderer.Draw(_runtime.Scene, overlay, CurrentBox());
+            }
+            catch (Exception e)
+            {
+                FrameFaults.Report(Log, e, _runtime.FramesRun);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (capture)
+        {
+            _picture = FrameCapture.Png();
+            _captured = true;
+        }
+        Raylib.SwapScreenBuffer();
+        _presented = true;
+        _timings.FramePresented();
+    }
+
+    // A run that ended before its last frame (closed, quit) shows its scene once more for the picture.
+    private int SavePicture()
+    {
+        if (_options.ScreenshotPath is not { } path)
+            return 0;
+        if (!_captured)
+            Present(capture: true);
+        var problem = _picture is null ? ScreenshotTarget.CaptureFailed(path) : ScreenshotTarget.Write(path, _picture);
+        if (problem is null)
+            return 0;
+        Log.Error(problem);
+        return ScreenshotTarget.FailedExitCode;
+    }
+}

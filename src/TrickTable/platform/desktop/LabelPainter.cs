@@ -1,0 +1,55 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TrickTable.Platform.Desktop;
+
+/// <summary>
+/// Draws labels: each line placed by the label's alignment in its object's rectangle, the block of lines centred
+/// vertically, bold by a second pass one pixel to the right. Texts are split and measured once, then kept.
+/// </summary>
+internal sealed unsafe class LabelPainter(FontFace face)
+{
+    // Baseline to baseline, per pixel of font size.
+    private const float LineAdvance = 1.2f;
+
+    /// <summary>
+    /// Draws <paramref name="label"/> in a rectangle of <paramref name="size"/> window pixels centred on <paramref name="centre"/>,
+    /// turned <paramref name="rotation"/> degrees clockwise about it, a logical pixel being <paramref name="pixel"/> window pixels.
+    /// </summary>
+    public void Draw(Label label, Vector2 centre, Vector2 size, float rotation, float pixel)
+    {
+        var text = label.Text;
+        var fontSize = label.FontSize * pixel;
+        var c = label.Colour;
+        if (text.Length == 0 || c.A == 0 || !(fontSize >= 1f))
+            return;
+        var colour = new Color(c.R, c.G, c.B, c.A);
+        var block = face.Blocks.Get(text);
+        var spacing = fontSize * face.SpacingPerPixel;
+        var lines = block.Lines;
+        var advance = fontSize * LineAdvance;
+        var top = -(fontSize + ((lines.Length - 1) * advance)) * 0.5f;
+        var upright = rotation == 0f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var width = block.UnitWidths[i] * fontSize;
+            var left = label.Align switch
+            {
+                TextAlign.Left => -size.X * 0.5f,
+                TextAlign.Right => (size.X * 0.5f) - width,
+                _ => -width * 0.5f,
+            };
+            var corner = new Vector2(left, top + (i * advance));
+            // Upright text sits on whole pixels, so its glyphs stay sharp.
+            var (at, origin) = upright
+                ? (new Vector2(MathF.Round(centre.X + corner.X), MathF.Round(centre.Y + corner.Y)), Vector2.Zero)
+                : (centre, -corner);
+            fixed (byte* line = lines[i])
+            {
+                Raylib.DrawTextPro(face.Font, (sbyte*)line, at, origin, rotation, fontSize, spacing, colour);
+                if (label.Bold)
+                    Raylib.DrawTextPro(face.Font, (sbyte*)line, at, origin - Vector2.UnitX, rotation, fontSize, spacing, colour);
+            }
+        }
+    }
+}

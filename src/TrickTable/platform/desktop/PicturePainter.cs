@@ -1,0 +1,85 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TrickTable.Platform.Desktop;
+
+/// <summary>
+/// Draws pictures as quads from the one atlas texture: stretched whole, or in nine slices whose ends keep the size
+/// they were painted at; a picture's bleed of shadow or glow goes around its rectangle, and a picture without a key is
+/// a plain rectangle in its tint.
+/// </summary>
+internal sealed class PicturePainter(AtlasTexture? atlas, GameLog log)
+{
+    /// <summary>
+    /// Draws <paramref name="picture"/> over a rectangle of <paramref name="size"/> window pixels centred on
+    /// <paramref name="centre"/>, turned <paramref name="rotation"/> degrees clockwise about it; an atlas pixel of
+    /// nine-slice end or bleed is <paramref name="atlasPixel"/> window pixels long.
+    /// </summary>
+    public void Draw(Picture picture, Vector2 centre, Vector2 size, float rotation, float atlasPixel)
+    {
+        var tint = picture.Tint;
+        if (tint.A == 0 || atlas is null || !(size.X > 0f) || !(size.Y > 0f))
+            return;
+        var colour = new Color(tint.R, tint.G, tint.B, tint.A);
+        if (picture.Key is not { } key)
+        {
+            Quad(atlas.Plain, centre, size * 0.5f, size, rotation, colour);
+            return;
+        }
+        if (!atlas.TryGet(key, out var piece))
+        {
+            log.Once("picture." + key, LogLevel.Error, $"pictures: the atlas has no picture \"{key}\"; it is not drawn");
+            return;
+        }
+        if (piece.IsSliced)
+            DrawSliced(piece, centre, size, rotation, atlasPixel, colour);
+        else
+            DrawWhole(piece, centre, size, rotation, colour);
+    }
+
+    // The picture's own rectangle, the region less its bleed, is stretched over the object's; the bleed follows at the same stretch.
+    private void DrawWhole(AtlasPiece piece, Vector2 centre, Vector2 size, float rotation, Color colour)
+    {
+        var source = Inset(piece.Source);
+        var own = new Vector2(source.Width - (2f * piece.Bleed), source.Height - (2f * piece.Bleed));
+        var bleed = own.X > 0f && own.Y > 0f ? piece.Bleed * size / own : Vector2.Zero;
+        var outer = size + (2f * bleed);
+        Quad(source, centre, outer * 0.5f, outer, rotation, colour);
+    }
+
+    // The ends are measured from the picture's own edge, so the bleed rides on them and stays outside the object's rectangle.
+    private void DrawSliced(AtlasPiece piece, Vector2 centre, Vector2 size, float rotation, float atlasPixel, Color colour)
+    {
+        var source = Inset(piece.Source);
+        var bleed = piece.Bleed * atlasPixel;
+        var outer = size + new Vector2(2f * bleed);
+        var half = outer * 0.5f;
+        var across = NineSlice.Axis(source.X, source.Width, piece.Left + piece.Bleed, piece.Right + piece.Bleed, 0f, outer.X, atlasPixel);
+        var down = NineSlice.Axis(source.Y, source.Height, piece.Top + piece.Bleed, piece.Bottom + piece.Bleed, 0f, outer.Y, atlasPixel);
+        for (var row = 0; row < 3; row++)
+        {
+            var (sy, sh) = down.Source(row);
+            var (dy, dh) = down.Dest(row);
+            if (sh <= 0f || dh <= 0f)
+                continue;
+            for (var column = 0; column < 3; column++)
+            {
+                var (sx, sw) = across.Source(column);
+                var (dx, dw) = across.Dest(column);
+                if (sw <= 0f || dw <= 0f)
+                    continue;
+
+                // Every slice turns about the object's centre, so the nine stay joined at any angle.
+                Quad(new Rectangle(sx, sy, sw, sh), centre, new Vector2(half.X - dx, half.Y - dy), new Vector2(dw, dh), rotation, colour);
+            }
+        }
+    }
+
+    // The outer edge is sampled at the middle of its texels: a picture stretched far would otherwise fade into the clear gutter around its region.
+    private static Rectangle Inset(Rectangle r) =>
+        r.Width > 1f && r.Height > 1f ? new Rectangle(r.X + 0.5f, r.Y + 0.5f, r.Width - 1f, r.Height - 1f) : r;
+
+    // A quad whose corner lies <origin> before <centre>, turned about the centre.
+    private void Quad(Rectangle source, Vector2 centre, Vector2 origin, Vector2 size, float rotation, Color colour) =>
+        Raylib.DrawTexturePro(atlas!.Texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), origin, rotation, colour);
+}

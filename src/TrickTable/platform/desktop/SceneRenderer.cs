@@ -1,0 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TrickTable.Platform.Desktop;
+
+/// <summary>
+/// Draws a scene tree into the letterboxed frame: parents before children, siblings in order, inactive objects and
+/// everything below them skipped; each object's components in the order they were added. A scroll view clips what
+/// lies below it to its rectangle, and nothing is drawn outside the logical screen.
+/// </summary>
+internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels, float atlasPixelsPerUnit, ScreenSize referenceScreen)
+{
+    private Letterbox _box;
+    private float _atlasPixel;
+    private Clip _clip;
+
+    /// <summary>Draws <paramref name="scene"/> and then <paramref name="overlay"/> (the advert on screen, if any) through <paramref name="box"/>.</summary>
+    public void Draw(Scene? scene, SceneObject? overlay, Letterbox box)
+    {
+        if (!box.IsDrawable)
+            return;
+        _box = box;
+
+        // Art is painted per reference-layout unit; the logical screen holds that layout scaled by the smaller factor.
+        var unit = MathF.Min(box.LogicalWidth / referenceScreen.Width, box.LogicalHeight / referenceScreen.Height);
+        _atlasPixel = box.Scale * unit / atlasPixelsPerUnit;
+        var (x, y, w, h) = box.Frame;
+        _clip = Clip.Of(x, y, x + w, y + h);
+        _clip.Apply();
+        try
+        {
+            if (scene is not null)
+            {
+                var roots = scene.Roots;
+                for (var i = 0; i < roots.Count; i++)
+                    DrawTree(roots[i], Vector2.Zero, 0f, 1f);
+            }
+            if (overlay is not null)
+                DrawTree(overlay, Vector2.Zero, 0f, 1f);
+        }
+        finally
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    // Screen position, turn and scale add up down the tree exactly as the scene objects compute them, without walking back up.
+    private void DrawTree(SceneObject o, Vector2 parentPosition, float parentRotation, float parentScale)
+    {
+        if (!o.Active)
+            return;
+        var position = parentPosition + o.LocalPosition;
+        var rotation = parentRotation + o.LocalRotation;
+        var scale = parentScale * o.LocalScale;
+        var pixel = _box.Scale * scale;
+        var centre = _box.ToWindow(position);
+        var size = o.Size * pixel;
+
+        // Turned counter-clockwise with y up is turned clockwise with y down.
+        var windowRotation = -rotation;
+        var components = o.Components;
+        ScrollView? view = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Picture picture:
+                    pictures.Draw(picture, centre, size, windowRotation, _atlasPixel * scale);
+                    break;
+                case Label label:
+                    labels.Draw(label, centre, size, windowRotation, pixel);
+                    break;
+                case ScrollView scroll:
+                    view = scroll;
+                    break;
+            }
+        }
+        var children = o.Children;
+        if (children.Count == 0)
+            return;
+        var outer = _clip;
+        if (view is not null)
+        {
+            var half = size * 0.5f;
+            _clip = outer.Intersect(Clip.Of(centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y));
+            _clip.Apply();
+        }
+        for (var i = 0; i < children.Count; i++)
+            DrawTree(children[i], position, rotation, scale);
+        if (view is not null)
+        {
+            _clip = outer;
+            _clip.Apply();
+        }
+    }
+
+    // A scissor rectangle in whole window pixels.
+    private readonly record struct Clip(int Left, int Top, int Right, int Bottom)
+    {
+        public static Clip Of(float left, float top, float right, float bottom) =>
+            new((int)MathF.Floor(left), (int)MathF.Floor(top), (int)MathF.Ceiling(right), (int)MathF.Ceiling(bottom));
+
+        public Clip Intersect(Clip other) =>
+            new(Math.Max(Left, other.Left), Math.Max(Top, other.Top), Math.Min(Right, other.Right), Math.Min(Bottom, other.Bottom));
+
+        public void Apply() => Raylib.BeginScissorMode(Left, Top, Math.Max(0, Right - Left), Math.Max(0, Bottom - Top));
+    }
+}

@@ -1,0 +1,33 @@
+using Raylib_cs;
+
+namespace TrickTable.Platform.Desktop;
+
+/// <summary>
+/// Hands the window's input of one frame to the game: the pointer (mouse or first touch) as taps and drags, the wheel as
+/// a drag of the view under the pointer, Esc as the back key. F11 and a minimised window are the host's business.
+/// </summary>
+internal sealed class WindowInput
+{
+    private readonly PointerTracker _pointer = new();
+
+    /// <summary>True when F11 was pressed since the last frame.</summary>
+    public bool FullscreenAsked { get; private set; }
+
+    /// <summary>Reads what happened since the last frame into <paramref name="queue"/>, mapped through <paramref name="box"/>.</summary>
+    public void Read(InputQueue queue, Letterbox box, bool minimised)
+    {
+        FullscreenAsked = Raylib.IsKeyPressed(KeyboardKey.F11);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            queue.Back();
+        if (minimised || !box.IsDrawable)
+        {
+            _pointer.Cancel();
+            return;
+        }
+        var touches = Raylib.GetTouchPointCount();
+        var point = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var held = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        _pointer.Update(held, point, box, queue);
+        PointerTracker.Wheel(point, Raylib.GetMouseWheelMoveV(), box, queue);
+    }
+}
