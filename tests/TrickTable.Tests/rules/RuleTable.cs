@@ -23,6 +23,16 @@ internal sealed class RuleTable
 
     public GameManager M { get; }
 
+    /// <summary>The game scene loaded and started, before its first frame: nothing dealt yet.</summary>
+    public static HeadlessHost SceneStarted(int width = 1280, int height = 800, int seed = 1)
+    {
+        var host = GameHosts.OnMenu(width, height, seed);
+        Assert.True(host.Press("playButton"));
+        host.Step();
+        Assert.Equal("Game", host.SceneName);
+        return host;
+    }
+
     /// <summary>The first frame has run: every card on the pile, the trump panel up, the advert panel closed.</summary>
     public static RuleTable AtTrumpPanel(int width = 1280, int height = 800, int seed = 1)
     {

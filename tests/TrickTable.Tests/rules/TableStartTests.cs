@@ -1,6 +1,5 @@
 using System.Numerics;
 using TrickTable.Platform;
-using TrickTable.Platform.Headless;
 using TrickTable.Scenes;
 
 namespace TrickTable.Tests.Rules;
@@ -16,7 +15,7 @@ public class TableStartTests
     [InlineData(1919, 1079, 959, 539)]
     public void The_advert_panel_comes_to_the_centre_in_whole_halves_on_the_first_visit(int width, int height, int x, int y)
     {
-        var host = JustStarted(width, height);
+        var host = RuleTable.SceneStarted(width, height);
         var m = host.Manager();
 
         Assert.Equal(new Vector2(x, y), host.Find("adPanel").Position);
@@ -31,7 +30,7 @@ public class TableStartTests
     [InlineData(1300, 800, 65f, 92f)]
     public void Scene_start_takes_the_screen_and_the_table_points_from_the_scene(int width, int height, float gap, float rowY)
     {
-        var host = JustStarted(width, height);
+        var host = RuleTable.SceneStarted(width, height);
         var m = host.Manager();
         var table = new GameTable(new Layout(new ScreenSize(width, height)));
 
@@ -60,7 +59,7 @@ public class TableStartTests
     [Fact]
     public void The_players_row_takes_the_scroll_panels_height_and_a_positive_gap_whichever_way_the_scene_lays_it_out()
     {
-        var host = JustStarted();
+        var host = RuleTable.SceneStarted();
         var m = host.Manager();
         // A row laid out from right to left, each card at its own height; the other rows where the scene put them.
         for (var k = 0; k < 13; k++)
@@ -84,7 +83,7 @@ public class TableStartTests
     public void The_advert_panel_is_offered_only_when_the_counter_was_zero_and_nothing_was_shown_or_offered(
         int adCtr, bool adShown, bool optShown, bool offered, int adCtrAfter)
     {
-        var host = JustStarted();
+        var host = RuleTable.SceneStarted();
         var m = host.Manager();
         host.Find("adPanel").Position = Hidden;
         (m.adCtr, m.adShown, m.optShown) = (adCtr, adShown, optShown);
@@ -99,7 +98,7 @@ public class TableStartTests
     [Fact]
     public void The_first_frame_deals_once_and_later_frames_do_not_deal_again()
     {
-        var host = JustStarted();
+        var host = RuleTable.SceneStarted();
         var m = host.Manager();
         Assert.False(m.init);
         Assert.Empty(m.myCardsList);
@@ -130,15 +129,5 @@ public class TableStartTests
         host.Step();
 
         Assert.Equal(m.waitPos[turn - 1], host.Find("wait").Position);
-    }
-
-    /// <summary>The game scene loaded and started, before its first frame.</summary>
-    private static HeadlessHost JustStarted(int width = 1280, int height = 800)
-    {
-        var host = GameHosts.OnMenu(width, height);
-        Assert.True(host.Press("playButton"));
-        host.Step();
-        Assert.Equal("Game", host.SceneName);
-        return host;
     }
 }
