@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace TrickTable.Art;
+
+/// <summary>Paints every picture of the game and packs them into one texture atlas.</summary>
+public static class ArtBook
+{
+    // Pictures larger than this many pixels are painted as bands of rows on several threads.
+    private const int BandPixels = 32_000;
+
+    private const int MostBands = 8;
+
+    // Each band paints this far (in units) past its own rows, farther than any shadow spreads, so seams never show.
+    private const float BandOverlap = 8f;
+
+    /// <summary>
+    /// Paints every key of <see cref="PictureKeys.All"/> at <paramref name="pixelsPerUnit"/> atlas pixels per
+    /// reference-layout unit. The same scale always gives the same bytes.
+    /// </summary>
+    public static TextureAtlas Paint(float pixelsPerUnit)
+    {
+        if (!(pixelsPerUnit > 0f) || float.IsInfinity(pixelsPerUnit))
+            throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "the scale must be a positive number");
+        var sheets = PictureCatalogue.Sheets;
+        var sizes = sheets.Select(s => Measure(s, pixelsPerUnit)).ToArray();
+        var pictures = sizes.Select(s => new PixelImage(s.Width, s.Height)).ToArray();
+        var bands = Bands(sizes);
+        Parallel.For(0, bands.Length, () => new Painter(), (n, _, painter) =>
+        {
+            var (sheet, top, rows) = bands[n];
+            Render(painter, sheets[sheet], sizes[sheet], top, rows, pixelsPerUnit, pictures[sheet]);
+            return painter;
+        }, _ => { });
+
+        var places = AtlasPacker.Arrange(pictures, out var width, out var height);
+        var atlas = new PixelImage(width, height);
+        var regions = new Dictionary<string, AtlasRegion>(sheets.Count);
+        for (var i = 0; i < sheets.Count; i++)
+        {
+            var (x, y) = places[i];
+            AtlasPacker.Place(atlas, pictures[i], x, y);
+            var border = (int)MathF.Round(sheets[i].Border * pixelsPerUnit);
+            regions[sheets[i].Key] = new AtlasRegion(x, y, pictures[i].Width, pictures[i].Height, (border, border, border, border), sizes[i].Bleed);
+        }
+        return new TextureAtlas(atlas, regions, pixelsPerUnit);
+    }
+
+    // The picture's own rectangle fills whole pixels; the bleed lies around it at the same scale.
+    private static PictureSize Measure(PictureSheet sheet, float pixelsPerUnit)
+    {
+        var width = Math.Max(1, (int)MathF.Round(sheet.Width * pixelsPerUnit));
+        var height = Math.Max(1, (int)MathF.Round(sheet.Height * pixelsPerUnit));
+        var bleed = sheet.Bleed > 0f ? (int)MathF.Ceiling(sheet.Bleed * pixelsPerUnit) : 0;
+        return new PictureSize(width + (2 * bleed), height + (2 * bleed), bleed, width / sheet.Width, height / sheet.Height);
+    }
+
+    // The work items, largest first so that no thread is left with a big one at the end.
+    private static (int Sheet, int Top, int Rows)[] Bands(PictureSize[] sizes)
+    {
+        var bands = new List<(int Sheet, int Top, int Rows)>();
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var count = Math.Clamp(sizes[i].Width * sizes[i].Height / BandPixels, 1, MostBands);
+            var rows = (sizes[i].Height + count - 1) / count;
+            for (var top = 0; top < sizes[i].Height; top += rows)
+                bands.Add((i, top, Math.Min(rows, sizes[i].Height - top)));
+        }
+        return [.. bands.OrderByDescending(b => sizes[b.Sheet].Width * b.Rows).ThenBy(b => b.Sheet).ThenBy(b => b.Top)];
+    }
+
+    private static void Render(Painter painter, PictureSheet sheet, PictureSize size, int top, int rows, float pixelsPerUnit, PixelImage picture)
+    {
+        var whole = rows == size.Height;
+        var above = whole ? 0 : Math.Min(top, (int)MathF.Ceiling(BandOverlap * pixelsPerUnit));
+        var below = whole ? 0 : Math.Min(size.Height - top - rows, (int)MathF.Ceiling(BandOverlap * pixelsPerUnit));
+        var canvasRows = above + rows + below;
+        painter.Begin(size.Width, canvasRows, size.Width / size.ScaleX, canvasRows / size.ScaleY);
+        using (painter.Push(Matrix3x2.CreateTranslation(size.Bleed / size.ScaleX, (size.Bleed - top + above) / size.ScaleY)))
+            sheet.Paint(painter);
+        var band = painter.ToImage();
+        var rowBytes = size.Width * PixelImage.Channels;
+        band.Pixels.AsSpan(above * rowBytes, rows * rowBytes).CopyTo(picture.Pixels.AsSpan(top * rowBytes));
+    }
+
+    private readonly record struct PictureSize(int Width, int Height, int Bleed, float ScaleX, float ScaleY);
+}
