@@ -1,0 +1,192 @@
+namespace TrickTable.Tests.Rules;
+
+public class HumanPlayTests
+{
+    private const string Hand = "2h 5h Kh As 3s 9d Qd 4c 7c Jc Ac 10d 8s";
+    private const string NoHearts = "As 3s 9d Qd 4c 7c Jc Ac 10d 8s 2d 5c 6s";
+
+    [Theory]
+    [InlineData("2h")]
+    [InlineData("As")]
+    [InlineData("10d")]
+    public void Leading_the_player_may_play_any_card_and_it_goes_to_the_players_trick_place(string card)
+    {
+        var t = PlayersTurn(Hand, 1, "- - - -");
+        var slot = SlotOf(t, card);
+        var p = t.M.myCardsList.IndexOf(slot);
+
+        Assert.True(t.Host.Press(t.M.cards[slot]));
+        t.Host.Step();
+
+        var m = t.M;
+        Assert.Same(m.cards[slot], m.myThrow);
+        Assert.Same(t.Host.Find("deck"), m.myThrow!.Parent);
+        Assert.Equal([("table", 0.7f)], t.Sounds);
+        Assert.Equal(GameManager.PlayedMarker, m.myCardsList[p]);
+        Assert.Equal(12, m.myCardCtr);
+        Assert.Equal(2, m.turn);
+        Assert.NotNull(m.PendingPlay);
+        t.Host.Run(0.1f);
+        Assert.Equal(m.stackPos[0], m.myThrow.Position);
+        Assert.Equal(1, t.CardAt(slot).state);
+    }
+
+    [Theory]
+    [InlineData(Hand, 2, "- Qh 9h 3h", "5h", true)]
+    [InlineData(Hand, 2, "- Qh 9h 3h", "As", false)]
+    [InlineData(Hand, 2, "- Qh 9h 3h", "9d", false)]
+    [InlineData(Hand, 3, "- - Kd 2s", "Qd", true)]
+    [InlineData(Hand, 3, "- - Kd 2s", "8s", false)]
+    [InlineData(Hand, 4, "- - - 5c", "Ac", true)]
+    [InlineData(Hand, 4, "- - - 5c", "2h", false)]
+    [InlineData(NoHearts, 2, "- Qh 9h 3h", "As", true)]
+    [InlineData(NoHearts, 2, "- Qh 9h 3h", "2d", true)]
+    [InlineData(NoHearts, 4, "- - - 7h", "5c", true)]
+    public void Following_the_player_must_play_the_led_suit_when_holding_it_and_a_refusal_only_sounds(
+        string hand, int turner, string trick, string card, bool accepted)
+    {
+        var t = PlayersTurn(hand, turner, trick);
+        var m = t.M;
+        var slot = SlotOf(t, card);
+        var handBefore = m.myCardsList.ToArray();
+
+        Assert.True(t.Host.Press(m.cards[slot]));
+        t.Host.Step();
+
+        if (!accepted)
+        {
+            Assert.Equal([("error", 0.7f)], t.Sounds);
+            Assert.Equal(handBefore, m.myCardsList);
+            Assert.Equal((13, 1), (m.myCardCtr, m.turn));
+            Assert.Null(m.myThrow);
+            Assert.Null(m.PendingPlay);
+            Assert.True(m.IsPlayersMove);
+            return;
+        }
+        Assert.Equal([("table", 0.7f)], t.Sounds);
+        Assert.Same(m.cards[slot], m.myThrow);
+        Assert.Equal(12, m.myCardCtr);
+        Assert.Equal(turner == 2, m.isMyHand || m.isAi1Hand || m.isAi2Hand || m.isAi3Hand);
+    }
+
+    [Fact]
+    public void With_the_sound_off_a_refused_card_is_silent_and_changes_nothing()
+    {
+        var t = PlayersTurn(Hand, 2, "- Qh 9h 3h");
+        t.M.handleSoundOff();
+        var handBefore = t.M.myCardsList.ToArray();
+
+        t.M.handleCards(SlotOf(t, "As"));
+
+        Assert.Empty(t.Sounds);
+        Assert.Equal(handBefore, t.M.myCardsList);
+        Assert.Null(t.M.myThrow);
+    }
+
+    [Fact]
+    public void The_follow_suit_check_refuses_with_the_error_sound_when_the_player_leads()
+    {
+        var t = PlayersTurn(Hand, 1, "- - - -");
+
+        Assert.False(t.M.checkMyDeck(SlotOf(t, "2h")));
+
+        Assert.Equal([("error", 0.7f)], t.Sounds);
+    }
+
+    [Fact]
+    public void Playing_fourth_the_player_closes_the_trick_at_once_while_the_card_still_slides()
+    {
+        var t = PlayersTurn(Hand, 2, "- Qh 9h 3h");
+        var m = t.M;
+        var slot = SlotOf(t, "Kh");
+        var from = m.cards[slot].Position;
+
+        Assert.True(t.Host.Press(m.cards[slot]));
+        t.Host.Step();
+
+        Assert.Equal(from, m.cards[slot].Position);
+        Assert.True(m.isMyHand);
+        Assert.False(m.isAi1Hand || m.isAi2Hand || m.isAi3Hand);
+        Assert.Equal(1, m.turn);
+        Assert.Null(m.PendingPlay);
+        Assert.Equal(1, t.Host.Runtime.Routines.LiveCountOf("hangOnforFewSeconds"));
+        Assert.False(m.IsPlayersMove);
+    }
+
+    [Theory]
+    [InlineData(1, "- - - -", "7c")]
+    [InlineData(3, "- - Kd 2s", "Qd")]
+    [InlineData(4, "- - - 5c", "Ac")]
+    public void Playing_first_second_or_third_the_player_hands_the_turn_to_computer_player_1_a_second_later(int turner, string trick, string card)
+    {
+        var t = PlayersTurn(Hand, turner, trick);
+        var m = t.M;
+        m.ai1Throw = null;
+
+        t.M.handleCards(SlotOf(t, card));
+        Assert.Equal(2, m.turn);
+        for (var i = 0; i < 9; i++)
+        {
+            t.Host.Step(0.1f);
+            Assert.Null(m.ai1Throw);
+        }
+        t.Host.Step(0.1f);
+
+        Assert.NotNull(m.ai1Throw);
+        Assert.Equal(12, m.ai1CardCtr);
+        Assert.Single(t.InfoLines, line => line.StartsWith("throwing ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("the deal is not done")]
+    [InlineData("a computer player is due")]
+    [InlineData("the game is over")]
+    [InlineData("the round is over")]
+    [InlineData("the card is in another hand")]
+    [InlineData("the card was played before")]
+    [InlineData("the card lies face down")]
+    public void A_tap_is_ignored_without_a_sound_when(string moment)
+    {
+        var t = PlayersTurn(Hand, 1, "- - - -");
+        var m = t.M;
+        var slot = SlotOf(t, "Kh");
+        switch (moment)
+        {
+            case "the deal is not done": m.dealDone = false; break;
+            case "a computer player is due": m.turn = 3; break;
+            case "the game is over": m.GameOver = true; break;
+            case "the round is over": m.LevelOver = true; break;
+            case "the card is in another hand": slot = m.ai2CardsList[0]; break;
+            case "the card was played before":
+                m.handleCards(slot);
+                (m.turn, m.myThrow) = (1, null);
+                m.PendingPlay?.Cancel();
+                t.ClearRecords();
+                break;
+            case "the card lies face down": t.CardAt(slot).state = 0; break;
+        }
+        var handBefore = m.myCardsList.ToArray();
+        var counter = m.myCardCtr;
+
+        m.handleCards(slot);
+
+        Assert.Empty(t.Sounds);
+        Assert.Equal(handBefore, m.myCardsList);
+        Assert.Equal(counter, m.myCardCtr);
+        Assert.Null(m.myThrow);
+        Assert.Null(m.PendingPlay);
+    }
+
+    /// <summary>The player is due in a trick led by <paramref name="turner"/>, holding <paramref name="hand"/>.</summary>
+    private static RuleTable PlayersTurn(string hand, int turner, string trick)
+    {
+        var t = RuleTable.InTrickPlay();
+        t.GiveHand(1, hand);
+        t.SetTrick(turner, 1, "s", trick);
+        t.ClearRecords();
+        return t;
+    }
+
+    private static int SlotOf(RuleTable t, string card) =>
+        t.M.myCardsList.First(slot => slot != GameManager.PlayedMarker && t.NameAt(slot) == card);
+}
