@@ -15,7 +15,7 @@ public sealed partial class GameManager
                 continue;
             var x = anchor.X + (gap * (13 - myCardCtr) * 0.5f) + (gap * k);
             var card = cards[slot];
-            card.Position = new System.Numerics.Vector2(x, anchor.Y);
+            placeCard(slot, new System.Numerics.Vector2(x, anchor.Y));
             if (card.Parent != scrollContent)
                 card.SetParent(scrollContent);
             k++;
@@ -43,7 +43,7 @@ public sealed partial class GameManager
             if (slot == PlayedMarker)
                 continue;
             var x = anchor.X + ((13 - counter) * step / 2) + (k * step);
-            cards[slot].Position = new System.Numerics.Vector2(x, anchor.Y);
+            placeCard(slot, new System.Numerics.Vector2(x, anchor.Y));
             k++;
         }
     }

@@ -52,7 +52,7 @@ public sealed partial class GameManager
 
         for (var k = 0; k <= 12; k++)
         {
-            cards[myCardsList[k]].Position = fixPositions[k];
+            placeCard(myCardsList[k], fixPositions[k]);
             Runtime.Log.Info(text(k) + " " + fixPositions[k].X.ToString(CultureInfo.CurrentCulture));
         }
     }

@@ -43,7 +43,7 @@ public sealed partial class GameManager
             card.cardValue = sDeck[l];
             card.state = 0;
             xList.Add(cards[l]);
-            cards[l].Position = pile;
+            placeCard(l, pile);
         }
 
         var scrollContent = FindByTag("scrollContent");
@@ -130,7 +130,37 @@ public sealed partial class GameManager
         _ => ai3CardsList,
     };
 
-    /// <summary>Starts a timed move of a card.</summary>
-    private void startMove(SceneObject card, Vector2 point, int state) =>
-        StartRoutine(nameof(MoveTo), MoveTo(card, point, 0.1f, state));
+    // The move each slot's card is on, with the face it turns to on arrival.
+    private readonly (Routine? Move, int State)[] cardMoves = new (Routine?, int)[52];
+
+    /// <summary>Starts a timed move of a card; a move it was still on ends where it is.</summary>
+    private void startMove(SceneObject card, Vector2 point, int state)
+    {
+        var slot = cards.IndexOf(card);
+        settleMove(slot);
+        cardMoves[slot] = (StartRoutine(nameof(MoveTo), MoveTo(card, point, 0.1f, state)), state);
+    }
+
+    /// <summary>
+    /// Puts a card at a point at once. A move still under way ends there, the card turning as the move
+    /// would have, so a late arrival never drags the card back over another (a call made while the
+    /// last card of the deal still flies, a new deal while the last trick is still being collected).
+    /// </summary>
+    private void placeCard(int slot, Vector2 point)
+    {
+        settleMove(slot);
+        cards[slot].Position = point;
+    }
+
+    private void settleMove(int slot)
+    {
+        if (cardMoves[slot].Move is { IsAlive: true } move)
+        {
+            move.Cancel();
+            var card = cards[slot].Require<Card>();
+            card.state = cardMoves[slot].State;
+            card.flipCard();
+        }
+        cardMoves[slot] = default;
+    }
 }

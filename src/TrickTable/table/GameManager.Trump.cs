@@ -9,9 +9,8 @@ public sealed partial class GameManager
     {
         FindByTag("trumpPanel").Position = new Vector2(scrW / 2, scrH / 2);
         playSound(suitSel);
-        var trumpCard = cards[51];
-        trumpCard.Position = new Vector2((scrW / 2) - 100, scrH / 2);
-        var card = trumpCard.Require<Card>();
+        placeCard(51, new Vector2((scrW / 2) - 100, scrH / 2));
+        var card = cards[51].Require<Card>();
         card.state = 1;
         card.flipCard();
         FindByTag(suitIconTag(card.suit)).Position = new Vector2((scrW / 2) + (scrW * 100 / 1280), scrH / 2);
@@ -21,11 +20,10 @@ public sealed partial class GameManager
     public void trumpPanelTap()
     {
         adCtr++;
-        var trumpCard = cards[51];
-        var card = trumpCard.Require<Card>();
+        var card = cards[51].Require<Card>();
         card.state = 0;
         card.flipCard();
-        trumpCard.Position = pilePoint();
+        placeCard(51, pilePoint());
         playSound(suitSel);
         FindByTag(suitIconTag(card.suit)).Position = new Vector2(scrW * 130 / 800, scrH * 975 / 1280);
         trump = card.suit;

@@ -34,14 +34,12 @@ public class WholeGameTests
                     [m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr],
                     [m.myCall, m.ai1Call, m.ai2Call, m.ai3Call],
                     Enumerable.Range(1, 4).Select(p => host.TextOf($"r{m.round}p{p}")).ToArray()));
-                watch = new TableWatch(host);
             }
             if (stopWhen?.Invoke(m) == true)
                 break;
             bot.BeforeFrame(host.Runtime, Frame);
             host.Step(Frame);
-            if (host.SceneName == "Game" && host.Manager().myCardsList.Count == 13)
-                watch.Check();
+            watch.Check();
         }
         return results;
     }

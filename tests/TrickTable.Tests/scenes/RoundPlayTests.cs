@@ -145,6 +145,50 @@ public class RoundPlayTests
         Assert.Equal(handBefore, m.myCardsList);
     }
 
+    [Fact]
+    public void A_call_made_while_the_last_dealt_card_still_flies_leaves_every_card_of_the_row_in_view()
+    {
+        var host = GameHosts.AtTable(seed: 10);
+        host.Press("closeAdButton");
+        host.Step();
+        host.Press("trumpPanel");
+        var m = host.Manager();
+        Assert.True(host.RunUntil(() => m.dealDone, 5f));
+
+        // The call lands in a long frame, before the last card's move has ended.
+        Assert.True(host.Press("call3"));
+        host.Step(0.2f);
+        host.Run(0.5f);
+
+        var row = m.myCardsList.Select(slot => m.cards[slot]).ToList();
+        Assert.Equal(13, row.Select(c => c.Position.X).Distinct().Count());
+        Assert.Equal(row.Select(c => c.Position.X).Order(), row.Select(c => c.Position.X));
+        Assert.All(row, c => Assert.Equal(1, c.Require<Card>().state));
+        Assert.All(row, c => Assert.Same(c, TrickTable.Platform.TapRouter.TopmostAt(host.Scene.Roots, c.Position)));
+    }
+
+    [Fact]
+    public void The_next_round_pressed_while_the_last_trick_is_still_collected_deals_from_a_clean_pile()
+    {
+        var host = GameHosts.AtTable(seed: 6);
+        var watch = new TableWatch(host);
+        watch.PlayRound();
+
+        // At once, in a long frame: the last trick's cards are still on their way to its winner.
+        Assert.True(host.Press("loButton"));
+        host.Step(0.2f);
+        host.Run(0.5f);
+
+        var m = host.Manager();
+        var trumpCard = m.cards[51];
+        var screen = host.Runtime.Screen;
+        Assert.Equal(new System.Numerics.Vector2((screen.Width / 2) - 100, screen.Height / 2), trumpCard.Position);
+        Assert.Equal(1, trumpCard.Require<Card>().state);
+        var pile = m.cards[0].Position;
+        Assert.All(m.cards.Take(51), c => Assert.Equal(pile, c.Position));
+        Assert.All(m.cards.Take(51), c => Assert.Equal(0, c.Require<Card>().state));
+    }
+
     private static HeadlessHost RoundWherePlayerLeads(out TableWatch watch)
     {
         var host = GameHosts.AtTable(seed: 31);
