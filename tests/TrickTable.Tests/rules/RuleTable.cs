@@ -124,7 +124,9 @@ internal sealed class RuleTable
             }
             var slot = _dealtSlots[seat - 1][p];
             hand[p] = slot;
-            CardAt(slot).cardValue = CardNames.Number(names[p]);
+            var card = CardAt(slot);
+            card.cardValue = CardNames.Number(names[p]);
+            card.setupGraphics();
             live++;
         }
         SetCounter(seat, live);
