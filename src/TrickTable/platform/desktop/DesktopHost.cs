@@ -46,6 +46,12 @@ internal sealed class DesktopHost
 
         var log = new GameLog(new TextLogSink(_errors), _options.LogLevel);
 
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            log.Error($"window: no window can be opened: {noDisplay}");
+            return NoWindowExitCode;
+        }
+
         // The art is painted while the window opens, for the size asked for.
         var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
         var painting = Task.Run(() => _game.PaintAtlas(guessed));
@@ -58,7 +64,7 @@ internal sealed class DesktopHost
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            log.Error("window: no window could be opened; is there a display?");
+            log.Error("window: the window could not be opened");
             return NoWindowExitCode;
         }
         try

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace TrickTable.Tests.Desktop;
+
+/// <summary>The built game run as its own process, the way a player starts it.</summary>
+internal static class GameProcess
+{
+    /// <summary>The longest a run may take before the test gives up on it.</summary>
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+
+    public sealed record Outcome(int ExitCode, string Output, string Errors)
+    {
+        public string[] ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
+    /// <summary>Runs the game with <paramref name="args"/> on <paramref name="display"/> (null: with no display at all).</summary>
+    public static Outcome Run(string? display, params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TrickTable.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        if (display is null)
+            start.Environment.Remove("DISPLAY");
+        else
+            start.Environment["DISPLAY"] = display;
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill();
+            process.WaitForExit();
+            Assert.Fail($"the game ran longer than {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        return new Outcome(process.ExitCode, output.Result, errors.Result);
+    }
+
+    // The tests run under the same dotnet that will run the game.
+    private static string DotnetHost()
+    {
+        var current = Environment.ProcessPath;
+        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+}

@@ -1,0 +1,50 @@
+using TrickTable.Platform.Desktop;
+
+namespace TrickTable.Tests.Desktop;
+
+public class MipChainTests
+{
+    [Theory]
+    [InlineData(1, 1, 1, 4)]
+    [InlineData(2, 1, 2, 12)]
+    [InlineData(4, 2, 3, 44)] // 4x2, 2x1, 1x1
+    [InlineData(5, 3, 3, 72)] // 5x3, 2x1, 1x1
+    [InlineData(2048, 684, 12, -1)]
+    public void A_chain_halves_down_to_one_pixel(int width, int height, int levels, int bytes)
+    {
+        Assert.Equal(levels, MipChain.LevelCount(width, height));
+        if (bytes >= 0)
+            Assert.Equal(bytes, MipChain.ChainBytes(width, height));
+    }
+
+    [Fact]
+    public void Colours_are_averaged_by_their_alpha_so_clear_pixels_do_not_darken_an_edge()
+    {
+        // One opaque red pixel among three clear black ones, and a plain grey pair.
+        byte[] picture =
+        [
+            255, 0, 0, 255, 0, 0, 0, 0, 100, 100, 100, 255, 100, 100, 100, 255,
+            0, 0, 0, 0, 0, 0, 0, 0, 100, 100, 100, 255, 100, 100, 100, 255,
+        ];
+        var chain = new byte[MipChain.ChainBytes(4, 2)];
+        picture.CopyTo(chain, 0);
+
+        MipChain.Fill(chain, 4, 2);
+
+        Assert.Equal(picture, chain[..32]);
+        Assert.Equal([255, 0, 0, 64, 100, 100, 100, 255], chain[32..40]);
+
+        // The last pixel weighs the red by its quarter coverage against the full grey.
+        Assert.Equal([(byte)((255 * 64 + 100 * 255 + 160) / 319), 80, 80, 160], chain[40..44]);
+    }
+
+    [Fact]
+    public void A_wholly_clear_block_keeps_the_mean_of_its_colours()
+    {
+        byte[] chain = [10, 20, 30, 0, 30, 40, 50, 0, 0, 0, 0, 0];
+
+        MipChain.Fill(chain, 2, 1);
+
+        Assert.Equal([20, 30, 40, 0], chain[8..]);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using TrickTable.Platform;
+using TrickTable.Platform.Desktop;
+
+namespace TrickTable.Tests.Desktop;
+
+public class PointerTrackerTests
+{
+    // The logical screen at half size: a window pixel is two logical pixels, and y turns up.
+    private static readonly Letterbox HalfSize = Letterbox.Fit(new ScreenSize(1280, 800), 640, 400);
+
+    private static List<InputEvent> Run(params (bool Held, float X, float Y)[] frames)
+    {
+        var tracker = new PointerTracker();
+        var queue = new InputQueue();
+        foreach (var (held, x, y) in frames)
+            tracker.Update(held, new Vector2(x, y), HalfSize, queue);
+        var events = new List<InputEvent>();
+        while (queue.TryTake(out var e))
+            events.Add(e);
+        return events;
+    }
+
+    [Fact]
+    public void A_press_let_go_where_it_began_taps_on_release_at_the_logical_point()
+    {
+        var events = Run((true, 100, 100));
+        Assert.Empty(events);
+
+        events = Run((true, 100, 100), (false, 100, 100));
+
+        var tap = Assert.Single(events);
+        Assert.Equal(new InputEvent(InputKind.Tap, new Vector2(200, 600), Vector2.Zero), tap);
+    }
+
+    [Fact]
+    public void A_press_that_wanders_less_than_the_slop_in_window_pixels_still_taps_where_it_is_let_go()
+    {
+        // Seven window pixels are fourteen logical ones: the slop is measured on the window, where the hand moves.
+        var events = Run((true, 100, 100), (true, 105, 103), (false, 107, 100));
+
+        var tap = Assert.Single(events);
+        Assert.Equal(InputKind.Tap, tap.Kind);
+        Assert.Equal(new Vector2(214, 600), tap.Point);
+    }
+
+    [Fact]
+    public void A_press_that_strays_drags_from_where_it_was_taken_and_never_taps()
+    {
+        var events = Run((true, 100, 100), (true, 100, 110), (true, 100, 110), (true, 100, 130), (false, 100, 135));
+
+        Assert.All(events, e => Assert.Equal(InputKind.Drag, e.Kind));
+        Assert.All(events, e => Assert.Equal(new Vector2(200, 600), e.Point));
+
+        // The first step makes up the slop; window y down is logical y up, at twice the length.
+        Assert.Equal([new Vector2(0, -20), new Vector2(0, -40), new Vector2(0, -10)], events.Select(e => e.Delta));
+    }
+
+    [Fact]
+    public void Without_a_press_nothing_happens()
+    {
+        Assert.Empty(Run((false, 100, 100), (false, 300, 300)));
+    }
+
+    [Fact]
+    public void A_cancelled_press_neither_taps_nor_drags()
+    {
+        var tracker = new PointerTracker();
+        var queue = new InputQueue();
+        tracker.Update(true, new Vector2(100, 100), HalfSize, queue);
+
+        tracker.Cancel();
+        tracker.Update(false, new Vector2(100, 100), HalfSize, queue);
+
+        Assert.Equal(0, queue.Count);
+        Assert.False(tracker.IsHolding);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f, -60f)] // the wheel turned away: the view moves towards its top end
+    [InlineData(0f, -2f, 0f, 120f)]
+    [InlineData(1f, 0f, 60f, 0f)]
+    public void The_wheel_drags_the_view_under_the_pointer(float notchesX, float notchesY, float deltaX, float deltaY)
+    {
+        var queue = new InputQueue();
+
+        PointerTracker.Wheel(new Vector2(100, 100), new Vector2(notchesX, notchesY), HalfSize, queue);
+
+        Assert.True(queue.TryTake(out var e));
+        Assert.Equal(new InputEvent(InputKind.Drag, new Vector2(200, 600), new Vector2(deltaX, deltaY)), e);
+    }
+
+    [Fact]
+    public void A_still_wheel_drags_nothing()
+    {
+        var queue = new InputQueue();
+
+        PointerTracker.Wheel(new Vector2(100, 100), Vector2.Zero, HalfSize, queue);
+
+        Assert.Equal(0, queue.Count);
+    }
+}

@@ -1,0 +1,69 @@
+namespace TrickTable.Tests.Desktop;
+
+public sealed class WindowRunTests : IClassFixture<VirtualDisplay>, IDisposable
+{
+    private readonly VirtualDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("tricktable-window-").FullName;
+
+    public WindowRunTests(VirtualDisplay display) => _display = display;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void The_menu_is_drawn_in_a_window_of_the_asked_size_and_saved_when_the_frames_are_done()
+    {
+        var picture = Path.Combine(_folder, "menu.png");
+
+        var run = GameProcess.Run(_display.Name, "--frames", "30", "--screenshot", picture, "--seed", "1", "--size", "1000x700");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var png = PngPicture.Read(picture);
+        Assert.Equal((1000, 700), (png.Width, png.Height));
+
+        // The felt's light, the cards and the texts: far more than a cleared window's one colour.
+        Assert.True(png.ColourCount() > 500, $"only {png.ColourCount()} colours");
+        Assert.DoesNotContain(run.ErrorLines, l => l.StartsWith("[error] frame", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void A_bot_plays_the_table_without_a_fault_escaping_a_frame()
+    {
+        var picture = Path.Combine(_folder, "table.png");
+
+        var run = GameProcess.Run(_display.Name, "--autoplay", "--frames", "360", "--screenshot", picture, "--seed", "3", "--log-level", "error");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain(run.ErrorLines, l => l.StartsWith("[error] frame", StringComparison.Ordinal));
+        Assert.True(PngPicture.Read(picture).ColourCount() > 500);
+    }
+
+    [Fact]
+    public void A_screenshot_folder_that_is_not_there_stops_the_run_before_a_window_opens()
+    {
+        var run = GameProcess.Run(null, "--frames", "5", "--screenshot", "/nonexistent/dir/x.png");
+
+        Assert.Equal(3, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.Contains("/nonexistent/dir", line, StringComparison.Ordinal);
+        Assert.False(File.Exists("/nonexistent/dir/x.png"));
+    }
+
+    [Fact]
+    public void A_bad_size_is_one_line_naming_the_option_and_exit_code_2()
+    {
+        var run = GameProcess.Run(null, "--size", "0x600");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--size", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+        Assert.Empty(run.Output);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_rather_than_crashing()
+    {
+        var run = GameProcess.Run(null, "--frames", "5");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no window can be opened", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+    }
+}
