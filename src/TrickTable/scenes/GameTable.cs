@@ -47,7 +47,7 @@ internal sealed class GameTable(Layout layout)
     public Vector2 Plate(int seat) => layout.At(PlatePoints[seat - 1].X, PlatePoints[seat - 1].Y);
 
     /// <summary>The size of a name plate.</summary>
-    public Vector2 PlateSize => layout.Size(180, 60);
+    public Vector2 PlateSize => layout.Size(190, 60);
 
     /// <summary>The wait point of a seat: the badge at the left end of its name plate.</summary>
     public Vector2 WaitPoint(int seat) => Plate(seat) - new Vector2((PlateSize.X / 2) - layout.Len(30), 0);

@@ -21,7 +21,7 @@ internal static class TableFurniture
         var badge = Widgets.Image("badge", PictureKeys.Circle, badgeCentre, new Vector2(layout.Len(42)), BadgeColours[seat - 1]);
         badge.AddChild(Widgets.Text("badge text", Badges[seat - 1], layout.Len(seat == 1 ? 15 : 17), Rgba.White, Vector2.Zero, new Vector2(layout.Len(42)), bold: true));
         plate.AddChild(badge);
-        var nameLeft = badgeCentre.X + layout.Len(28);
+        var nameLeft = badgeCentre.X + layout.Len(36);
         var nameWidth = layout.Len(82);
         plate.AddChild(Widgets.Text("seat name", GameTable.SeatNames[seat - 1], layout.Len(19), Palette.Cream, new Vector2(nameLeft + (nameWidth / 2), 0), new Vector2(nameWidth, size.Y), TextAlign.Left, bold: true));
         var countWidth = layout.Len(52);
@@ -33,8 +33,8 @@ internal static class TableFurniture
     public static SceneObject WaitMarker(GameTable table)
     {
         var layout = table.Layout;
-        var marker = Widgets.Image("turn marker", PictureKeys.Glow, table.WaitPoint(2), new Vector2(layout.Len(112)), Palette.Gold.WithAlpha(150), "wait");
-        marker.AddChild(Widgets.Image("turn ring", PictureKeys.Wait, Vector2.Zero, new Vector2(layout.Len(74))));
+        var marker = Widgets.Image("turn marker", PictureKeys.Glow, table.WaitPoint(2), new Vector2(layout.Len(96)), Palette.Gold.WithAlpha(130), "wait");
+        marker.AddChild(Widgets.Image("turn ring", PictureKeys.Wait, Vector2.Zero, new Vector2(layout.Len(62))));
         return marker;
     }
 
@@ -62,8 +62,8 @@ internal static class TableFurniture
         yield return Widgets.IconButton("back", PictureKeys.Back, new Vector2(layout.X(40), y), icon, Palette.Quiet, new Button(manager.triggerBack), "backButton");
 
         var plate = Widgets.Image("round plate", PictureKeys.Plate, new Vector2(layout.X(40) + layout.Len(110), y), layout.Size(150, 48));
-        plate.AddChild(Widgets.Text("round caption", "Round", layout.Len(20), Palette.Cream, new Vector2(-layout.Len(16), 0), layout.Size(90, 48), TextAlign.Right));
-        plate.AddChild(Widgets.Text("round number", "1", layout.Len(24), Palette.Gold, new Vector2(layout.Len(46), 0), layout.Size(40, 48), TextAlign.Left, bold: true, tag: "round"));
+        plate.AddChild(Widgets.Text("round caption", "Round", layout.Len(20), Palette.Cream, new Vector2(-layout.Len(20), 0), layout.Size(80, 48), TextAlign.Right));
+        plate.AddChild(Widgets.Text("round number", "1", layout.Len(24), Palette.Gold, new Vector2(layout.Len(50), 0), layout.Size(40, 48), TextAlign.Left, bold: true, tag: "round"));
         yield return plate;
 
         var soundPoint = new Vector2(layout.X(1240), y);
