@@ -1,0 +1,163 @@
+using System.Numerics;
+using TrickTable.Platform;
+
+namespace TrickTable.Tests.Rules;
+
+public class RoundScoringTests
+{
+    [Theory]
+    [InlineData(1, 3, 0, "-3")]
+    [InlineData(2, 3, 1, "-3")]
+    [InlineData(3, 3, 2, "-3")]
+    [InlineData(4, 3, 3, "3")]
+    [InlineData(1, 3, 5, "3.2")]
+    [InlineData(2, 4, 13, "4.9")]
+    [InlineData(1, 2, 13, "3.1")]
+    [InlineData(3, 0, 0, "0")]
+    [InlineData(4, 0, 2, "0.2")]
+    [InlineData(1, 5, 6, "5.1")]
+    public void Short_of_the_call_scores_minus_the_call_exact_scores_the_call_and_each_trick_over_adds_a_tenth(int seat, int call, int tricks, string text)
+    {
+        var t = RuleTable.InTrickPlay();
+        var everyTricks = new[] { 0, 0, 0, 0 };
+        everyTricks[seat - 1] = tricks;
+        everyTricks[seat % 4] += 13 - tricks;
+        var calls = new[] { 3, 3, 3, 3 };
+        calls[seat - 1] = call;
+
+        EndRound(t, everyTricks, calls);
+
+        var scores = new[] { t.M.myScore, t.M.ai1Score, t.M.ai2Score, t.M.ai3Score };
+        Assert.Equal(text, NumberText.Of(scores[seat - 1][0]));
+        Assert.Equal(text, t.Host.TextOf($"r1p{seat}"));
+        Assert.Equal(text, t.Host.TextOf($"t{seat}"));
+    }
+
+    [Theory]
+    [InlineData(5, 3, "2 5 3 0.2")]
+    [InlineData(1, 3, "-2 1 3 -0.2")]
+    [InlineData(3, 3, "0 3 3 0")]
+    [InlineData(13, 2, "11 13 2 1.1")]
+    [InlineData(0, 4, "-4 0 4 -0.4")]
+    public void The_round_end_writes_one_line_for_the_player_with_the_difference_before_scoring(int tricks, int call, string line)
+    {
+        var t = RuleTable.InTrickPlay();
+        var rest = 13 - tricks;
+
+        EndRound(t, [tricks, rest / 2, rest - (rest / 2), 0], [call, 2, 4, 3]);
+
+        Assert.Equal([line], t.InfoLines);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_score_table_is_written_up_to_this_round_from_the_scores_kept_and_later_rounds_are_left_alone(int round)
+    {
+        var t = RuleTable.InTrickPlay();
+        var m = t.M;
+        m.round = round;
+        float[] earlier = [3.2f, -3f, 2.1f, -4f];
+        Array.Copy(earlier, m.myScore, round - 1);
+        for (var k = 1; k <= 5; k++)
+            t.Host.Find($"r{k}p1").Require<Label>().Text = "x";
+
+        EndRound(t, [4, 3, 3, 3], [4, 3, 3, 3], round);
+
+        for (var k = 1; k <= 5; k++)
+        {
+            var expected = k < round ? NumberText.Of(earlier[k - 1]) : k == round ? "4" : "x";
+            Assert.Equal(expected, t.Host.TextOf($"r{k}p1"));
+        }
+        var total = 0f;
+        for (var k = 0; k < round; k++)
+            total += m.myScore[k];
+        Assert.Equal(NumberText.Of(total), t.Host.TextOf("t1"));
+        Assert.Equal(round == 5, m.GameOver);
+    }
+
+    [Theory]
+    [InlineData(4, "4.2")]
+    [InlineData(13, "5.1")]
+    public void A_total_reads_as_the_player_would_add_the_scores_up(int tricks, string total)
+    {
+        var t = RuleTable.InTrickPlay();
+        t.M.round = 3;
+        (t.M.myScore[0], t.M.myScore[1]) = (3.2f, -3f);
+        var rest = 13 - tricks;
+
+        EndRound(t, [tricks, rest, 0, 0], [4, 3, 3, 3], 3);
+
+        Assert.Equal(total, t.Host.TextOf("t1"));
+    }
+
+    [Theory]
+    [InlineData(1280, 800, 640, 400)]
+    [InlineData(1281, 801, 640, 400)]
+    [InlineData(800, 600, 400, 300)]
+    public void The_round_over_panel_comes_to_the_centre_and_rounds_one_to_four_end_with_only_the_collection_sound(int width, int height, int x, int y)
+    {
+        var t = RuleTable.InTrickPlay(width: width, height: height);
+
+        EndRound(t, [4, 3, 3, 3], [4, 3, 3, 3], 4);
+
+        Assert.Equal(new Vector2(x, y), t.Host.Find("loPanel").Position);
+        Assert.True(t.M.LevelOver);
+        Assert.False(t.M.GameOver);
+        Assert.Equal([("suitSel", 0.7f)], t.Sounds);
+    }
+
+    [Theory]
+    [InlineData(1, "Game Over - You Win", "suitSel win win", true)]
+    [InlineData(2, "Game Over - Player 1 Wins", "suitSel win lose", true)]
+    [InlineData(3, "Game Over - Player 2 Wins", "suitSel win lose", true)]
+    [InlineData(4, "Game Over - Player 3 Wins", "suitSel win lose", true)]
+    [InlineData(0, "as it was", "suitSel win", true)]
+    [InlineData(1, "Game Over - You Win", "", false)]
+    [InlineData(0, "as it was", "", false)]
+    public void After_round_five_the_strictly_highest_total_is_named_with_its_sounds(int leader, string line, string sounds, bool soundOn)
+    {
+        var t = RuleTable.InTrickPlay(width: 1281, height: 801);
+        var m = t.M;
+        if (!soundOn)
+            m.handleSoundOff();
+        t.Host.Find("winner").Require<Label>().Text = "as it was";
+        var scores = new[] { m.myScore, m.ai1Score, m.ai2Score, m.ai3Score };
+        if (leader == 0)
+            (scores[1][0], scores[2][0]) = (10f, 10f);
+        else
+            scores[leader - 1][0] = 10f;
+
+        EndRound(t, [4, 3, 3, 3], [4, 3, 3, 3], 5);
+
+        Assert.True(m.GameOver);
+        Assert.Equal(line, t.Host.TextOf("winner"));
+        Assert.Equal(sounds.Split(' ', StringSplitOptions.RemoveEmptyEntries), t.Sounds.Select(p => p.Clip));
+        Assert.All(t.Sounds, p => Assert.Equal(0.7f, p.Volume));
+        Assert.Equal(leader == 1 ? new Vector2(640, 1001) : new Vector2(-1000, -1000), t.Host.Find("PE").Position);
+    }
+
+    /// <summary>
+    /// Plays out the last trick of a round whose seats end with <paramref name="tricks"/> against
+    /// <paramref name="calls"/>: the first seat with a trick takes the last one.
+    /// </summary>
+    private static void EndRound(RuleTable t, int[] tricks, int[] calls, int round = 1)
+    {
+        Assert.Equal(13, tricks.Sum());
+        var m = t.M;
+        m.round = round;
+        (m.myCall, m.ai1Call, m.ai2Call, m.ai3Call) = (calls[0], calls[1], calls[2], calls[3]);
+        var winner = Array.FindIndex(tricks, n => n > 0) + 1;
+        var before = tricks.ToArray();
+        before[winner - 1]--;
+        (m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr) = (before[0], before[1], before[2], before[3]);
+        t.CompleteTrickWonBy(winner);
+        t.ClearRecords();
+
+        m.checkHand();
+        t.Host.Run(2.1f, 0.05f);
+
+        Assert.Equal(tricks, new[] { m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr });
+    }
+}
