@@ -49,13 +49,7 @@ public class NumberTextTests
         {
             var t = RuleTable.InTrickPlay();
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
-            t.M.myCall = 3;
-            (t.M.myHandCtr, t.M.ai1HandCtr, t.M.ai2HandCtr, t.M.ai3HandCtr) = (4, 4, 4, 0);
-            t.CompleteTrickWonBy(1);
-            t.ClearRecords();
-
-            t.M.checkHand();
-            t.Host.Run(2.1f, 0.05f);
+            t.FinishRound([5, 4, 4, 0], [3, 3, 3, 3]);
 
             Assert.Equal(text, t.Host.TextOf("r1p1"));
             Assert.Equal(text, t.Host.TextOf("t1"));

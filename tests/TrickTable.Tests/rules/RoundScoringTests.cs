@@ -25,7 +25,7 @@ public class RoundScoringTests
         var calls = new[] { 3, 3, 3, 3 };
         calls[seat - 1] = call;
 
-        EndRound(t, everyTricks, calls);
+        t.FinishRound(everyTricks, calls);
 
         var scores = new[] { t.M.myScore, t.M.ai1Score, t.M.ai2Score, t.M.ai3Score };
         Assert.Equal(text, NumberText.Of(scores[seat - 1][0]));
@@ -44,7 +44,7 @@ public class RoundScoringTests
         var t = RuleTable.InTrickPlay();
         var rest = 13 - tricks;
 
-        EndRound(t, [tricks, rest / 2, rest - (rest / 2), 0], [call, 2, 4, 3]);
+        t.FinishRound([tricks, rest / 2, rest - (rest / 2), 0], [call, 2, 4, 3]);
 
         Assert.Equal([line], t.InfoLines);
     }
@@ -63,7 +63,7 @@ public class RoundScoringTests
         for (var k = 1; k <= 5; k++)
             t.Host.Find($"r{k}p1").Require<Label>().Text = "x";
 
-        EndRound(t, [4, 3, 3, 3], [4, 3, 3, 3], round);
+        t.FinishRound([4, 3, 3, 3], [4, 3, 3, 3], round);
 
         for (var k = 1; k <= 5; k++)
         {
@@ -87,7 +87,7 @@ public class RoundScoringTests
         (t.M.myScore[0], t.M.myScore[1]) = (3.2f, -3f);
         var rest = 13 - tricks;
 
-        EndRound(t, [tricks, rest, 0, 0], [4, 3, 3, 3], 3);
+        t.FinishRound([tricks, rest, 0, 0], [4, 3, 3, 3], 3);
 
         Assert.Equal(total, t.Host.TextOf("t1"));
     }
@@ -100,7 +100,7 @@ public class RoundScoringTests
     {
         var t = RuleTable.InTrickPlay(width: width, height: height);
 
-        EndRound(t, [4, 3, 3, 3], [4, 3, 3, 3], 4);
+        t.FinishRound([4, 3, 3, 3], [4, 3, 3, 3], 4);
 
         Assert.Equal(new Vector2(x, y), t.Host.Find("loPanel").Position);
         Assert.True(t.M.LevelOver);
@@ -129,35 +129,12 @@ public class RoundScoringTests
         else
             scores[leader - 1][0] = 10f;
 
-        EndRound(t, [4, 3, 3, 3], [4, 3, 3, 3], 5);
+        t.FinishRound([4, 3, 3, 3], [4, 3, 3, 3], 5);
 
         Assert.True(m.GameOver);
         Assert.Equal(line, t.Host.TextOf("winner"));
         Assert.Equal(sounds.Split(' ', StringSplitOptions.RemoveEmptyEntries), t.Sounds.Select(p => p.Clip));
         Assert.All(t.Sounds, p => Assert.Equal(0.7f, p.Volume));
         Assert.Equal(leader == 1 ? new Vector2(640, 1001) : new Vector2(-1000, -1000), t.Host.Find("PE").Position);
-    }
-
-    /// <summary>
-    /// Plays out the last trick of a round whose seats end with <paramref name="tricks"/> against
-    /// <paramref name="calls"/>: the first seat with a trick takes the last one.
-    /// </summary>
-    private static void EndRound(RuleTable t, int[] tricks, int[] calls, int round = 1)
-    {
-        Assert.Equal(13, tricks.Sum());
-        var m = t.M;
-        m.round = round;
-        (m.myCall, m.ai1Call, m.ai2Call, m.ai3Call) = (calls[0], calls[1], calls[2], calls[3]);
-        var winner = Array.FindIndex(tricks, n => n > 0) + 1;
-        var before = tricks.ToArray();
-        before[winner - 1]--;
-        (m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr) = (before[0], before[1], before[2], before[3]);
-        t.CompleteTrickWonBy(winner);
-        t.ClearRecords();
-
-        m.checkHand();
-        t.Host.Run(2.1f, 0.05f);
-
-        Assert.Equal(tricks, new[] { m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr });
     }
 }

@@ -184,6 +184,29 @@ internal sealed class RuleTable
         SetTrick((winner % 4) + 1, winner, "s", string.Join(" ", cards));
     }
 
+    /// <summary>
+    /// Plays out the last trick of a round whose seats end with <paramref name="tricks"/> against
+    /// <paramref name="calls"/>: the first seat with a trick takes the last one.
+    /// </summary>
+    public void FinishRound(int[] tricks, int[] calls, int round = 1)
+    {
+        Assert.Equal(13, tricks.Sum());
+        var m = M;
+        m.round = round;
+        (m.myCall, m.ai1Call, m.ai2Call, m.ai3Call) = (calls[0], calls[1], calls[2], calls[3]);
+        var winner = Array.FindIndex(tricks, n => n > 0) + 1;
+        var before = tricks.ToArray();
+        before[winner - 1]--;
+        (m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr) = (before[0], before[1], before[2], before[3]);
+        CompleteTrickWonBy(winner);
+        ClearRecords();
+
+        m.checkHand();
+        Host.Run(2.1f, 0.05f);
+
+        Assert.Equal(tricks, new[] { m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr });
+    }
+
     /// <summary>Runs the computer move that a pending routine would run when its second is up, right now.</summary>
     public void ComputerMoves()
     {
