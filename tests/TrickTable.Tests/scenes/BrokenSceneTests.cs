@@ -1,0 +1,29 @@
+using TrickTable.Platform;
+using TrickTable.Platform.Headless;
+using TrickTable.Scenes;
+
+namespace TrickTable.Tests.Scenes;
+
+public class BrokenSceneTests
+{
+    [Theory]
+    [InlineData("loPanel")]
+    [InlineData("stack2")]
+    [InlineData("r5p4")]
+    [InlineData("soundOn")]
+    public void A_game_scene_without_a_tagged_object_fails_at_load_naming_the_tag(string tag)
+    {
+        HeadlessHost? host = null;
+        host = new HeadlessHost(name =>
+        {
+            var scene = SceneCatalog.Create(name, host!.ScreenSize);
+            if (name == "Game")
+                scene.FindByTag(tag).Tag = "";
+            return scene;
+        }, "Game");
+
+        var e = Assert.Throws<InvalidOperationException>(() => host.Load("Game"));
+
+        Assert.Contains($"\"{tag}\"", e.Message);
+    }
+}
