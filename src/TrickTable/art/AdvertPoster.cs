@@ -44,7 +44,7 @@ internal static class AdvertPoster
         var pivot = new Vector2(Width / 2f, 330f);
         for (var i = 0; i < Fan.Length; i++)
         {
-            var turn = (i - ((Fan.Length - 1) / 2f)) * 0.2f;
+            var turn = (i - ((Fan.Length - 1) / 2f)) * 0.26f;
             var place = Matrix3x2.CreateTranslation(-CardSheet.Width / 2f, -CardSheet.Height / 2f)
                 * Matrix3x2.CreateScale(scale)
                 * Matrix3x2.CreateTranslation(0f, -175f)

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace TrickTable.Art;
 
 /// <summary>
-/// Lays pictures out in rows, tallest first, each inside a gutter of clear pixels that carries its edge colour,
+/// Lays pictures out on a skyline, tallest first, each inside a gutter of clear pixels that carries its edge colour,
 /// so that filtering and mipmaps never pull a neighbour in.
 /// </summary>
 internal static class AtlasPacker
@@ -12,7 +12,7 @@ internal static class AtlasPacker
 
     private const int WidestAtlas = 4096;
 
-    /// <summary>The top-left pixel of each picture and the atlas size: the narrowest power-of-two width no shorter than the rows it needs.</summary>
+    /// <summary>The top-left pixel of each picture and the atlas size: the narrowest power-of-two width no shorter than the height it needs.</summary>
     public static (int X, int Y)[] Arrange(IReadOnlyList<PixelImage> pictures, out int width, out int height)
     {
         width = 256;
@@ -61,30 +61,34 @@ internal static class AtlasPacker
         to[target + 3] = 0;
     }
 
+    // Tallest first, each at the lowest spot of the skyline the pictures placed so far make, leftmost on ties.
     private static (int X, int Y)[]? Shelve(IReadOnlyList<PixelImage> pictures, int width, out int height)
     {
         var order = Enumerable.Range(0, pictures.Count).OrderByDescending(i => pictures[i].Height).ThenBy(i => i);
+        var skyline = new int[width];
         var places = new (int X, int Y)[pictures.Count];
-        int x = 0, y = 0, shelf = 0;
+        height = 0;
         foreach (var i in order)
         {
             int w = pictures[i].Width + (2 * Gutter), h = pictures[i].Height + (2 * Gutter);
             if (w > width)
-            {
-                height = 0;
                 return null;
-            }
-            if (x + w > width)
+            int bestX = -1, bestY = int.MaxValue;
+            for (var x = 0; x + w <= width; x++)
             {
-                y += shelf;
-                x = 0;
-                shelf = 0;
+                // Only the starts of the skyline's steps can be the lowest spot.
+                if (x > 0 && skyline[x] == skyline[x - 1])
+                    continue;
+                var y = 0;
+                for (var k = x; k < x + w && y < bestY; k++)
+                    y = Math.Max(y, skyline[k]);
+                if (y < bestY)
+                    (bestX, bestY) = (x, y);
             }
-            places[i] = (x + Gutter, y + Gutter);
-            x += w;
-            shelf = Math.Max(shelf, h);
+            skyline.AsSpan(bestX, w).Fill(bestY + h);
+            places[i] = (bestX + Gutter, bestY + Gutter);
+            height = Math.Max(height, bestY + h);
         }
-        height = y + shelf;
         return places;
     }
 }

@@ -4,7 +4,7 @@ namespace TrickTable.Art;
 internal static class CardFaces
 {
     private const float PipHeight = 18f;
-    private const float ColumnStep = 17.5f;
+    private const float ColumnStep = 17f;
     private const float TopRow = 23f;
     private const float BottomRow = CardSheet.Height - TopRow;
 
@@ -20,7 +20,7 @@ internal static class CardFaces
                 AceOfSpades.Paint(painter);
                 break;
             case 1:
-                SuitShapes.Paint(painter, suit, CardSheet.Width / 2f, CardSheet.Height / 2f, 36f, SuitShapes.InkOf(suit));
+                SuitShapes.Paint(painter, suit, CardSheet.Width / 2f, CardSheet.Height / 2f, 40f, SuitShapes.InkOf(suit));
                 break;
             case <= 10:
                 PaintPips(painter, suit, rank);

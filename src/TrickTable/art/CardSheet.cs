@@ -56,8 +56,8 @@ internal static class CardSheet
         {
             using (painter.Push(turn == 0 ? Matrix3x2.Identity : HalfTurn))
             {
-                StrokeLetters.Paint(painter, text, 9.5f, 5f, 16f, brush, 1.05f);
-                SuitShapes.Paint(painter, suit, 9.5f, 28.5f, 10.5f, brush);
+                StrokeLetters.Paint(painter, text, 9.2f, 4.5f, 17.5f, brush, 1.05f);
+                SuitShapes.Paint(painter, suit, 9.2f, 30f, 11f, brush);
             }
         }
     }

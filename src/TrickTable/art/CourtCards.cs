@@ -9,7 +9,7 @@ namespace TrickTable.Art;
 /// </summary>
 internal static class CourtCards
 {
-    private const float HalfWidth = 28f;
+    private const float HalfWidth = 27f;
     private const float HalfHeight = 52f;
     private const float Line = 0.6f;
 
@@ -133,8 +133,8 @@ internal static class CourtCards
         Robe(p, 6f, 21f, robe);
         Outlined(p, new VectorPath().Polygon(-5f, -18f, 5f, -18f, 6.5f, 0f, -6.5f, 0f), trim);
         p.Stroke(new VectorPath().Polyline(-5f, -18f, -6.5f, 0f).MoveTo(5f, -18f).LineTo(6.5f, 0f), 1.4f, Gold);
-        Outlined(p, new VectorPath().Rect(-23f, -5f, 46f, 2.6f), Gold);
-        Dots(p, Gold, (0f, -14f), (0f, -10f), (0f, -6.5f));
+        Outlined(p, new VectorPath().Rect(-24f, -8f, 48f, 2.6f), Gold);
+        Dots(p, Gold, (0f, -15f), (0f, -11.5f), (0f, -3.5f));
         p.Stroke(new VectorPath().Polyline(-11f, -16f, -15f, -1f).MoveTo(11f, -16f).LineTo(15f, -1f), 1.2f, Gold);
         Outlined(p, new VectorPath().Ellipse(18.5f, -12f, 2.6f, 2.2f), Skin);
         // A white ruff at the neck.
@@ -145,8 +145,8 @@ internal static class CourtCards
         Curls(p);
         Face(p, 7.2f, false);
         // A beret with a gold band and a plume.
-        Outlined(p, new VectorPath().MoveTo(-3f, -41f).CubicTo(-8f, -47f, -13f, -49f, -17f, -49f).CubicTo(-12f, -46f, -9f, -43f, -6f, -38f).Close(), Ink.White);
-        p.Stroke(new VectorPath().MoveTo(-4f, -40.5f).CubicTo(-8f, -45f, -12f, -47.5f, -16f, -48.5f), 0.4f, trim);
+        Outlined(p, new VectorPath().MoveTo(-3f, -41f).CubicTo(-8f, -47f, -13f, -49f, -17f, -49f).CubicTo(-12f, -46f, -9f, -43f, -6f, -38f).Close(), robe);
+        p.Stroke(new VectorPath().MoveTo(-4f, -40.5f).CubicTo(-8f, -45f, -12f, -47.5f, -16f, -48.5f), 0.5f, Ink.White);
         Outlined(p, new VectorPath().MoveTo(-9.5f, -36.5f).CubicTo(-10f, -44f, 10f, -45f, 9.5f, -36.5f).Close(), trim);
         Outlined(p, new VectorPath().RoundedRect(-8.5f, -37.8f, 17f, 2.4f, 0.8f), Gold);
         Pearls(p, 1f, (3f, -42.5f));

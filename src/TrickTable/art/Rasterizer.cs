@@ -107,10 +107,37 @@ internal sealed class Rasterizer
             var y1 = MathF.Min(row + 1, to.Y);
             if (y1 <= y0)
                 continue;
-            // Left of the box an edge still covers everything to its right, so pinning it to column 0 is exact.
-            var x0 = Math.Clamp(from.X + ((y0 - from.Y) * dxdy), 0f, Width);
-            var x1 = Math.Clamp(from.X + ((y1 - from.Y) * dxdy), 0f, Width);
-            AddRowPiece(row * _stride, x0, x1, (y1 - y0) * dir);
+            AddClipped(row * _stride, from.X + ((y0 - from.Y) * dxdy), from.X + ((y1 - from.Y) * dxdy), (y1 - y0) * dir);
+        }
+    }
+
+    // Left of the box an edge still covers everything to its right, so the part there runs down column 0;
+    // right of it the edge covers nothing the box shows. A piece that crosses either side is split where it
+    // crosses, so the part inside keeps its true slope.
+    private void AddClipped(int rowStart, float xa, float xb, float d)
+    {
+        float width = Width;
+        if (xa >= 0f && xb >= 0f && xa <= width && xb <= width)
+        {
+            AddRowPiece(rowStart, xa, xb, d);
+            return;
+        }
+        Span<float> cuts = stackalloc float[4];
+        var count = 0;
+        cuts[count++] = 0f;
+        foreach (var side in (ReadOnlySpan<float>)[0f, width])
+        {
+            var t = (side - xa) / (xb - xa);
+            if (t > 0f && t < 1f)
+                cuts[count++] = t;
+        }
+        cuts[count++] = 1f;
+        cuts[..count].Sort();
+        for (var i = 1; i < count; i++)
+        {
+            var x0 = Math.Clamp(xa + ((xb - xa) * cuts[i - 1]), 0f, width);
+            var x1 = Math.Clamp(xa + ((xb - xa) * cuts[i]), 0f, width);
+            AddRowPiece(rowStart, x0, x1, d * (cuts[i] - cuts[i - 1]));
         }
     }
 

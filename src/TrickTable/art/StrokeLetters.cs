@@ -31,7 +31,7 @@ internal static class StrokeLetters
         ['8'] = (new VectorPath().Ellipse(28f, 23.5f, 22f, 23.5f).Ellipse(28f, 73.5f, 27f, 26.5f), 56f),
         ['9'] = (Six(true), 56f),
         ['1'] = (new VectorPath().Polyline(0f, 14f, 14f, 0f, 14f, 100f), 14f),
-        ['0'] = (new VectorPath().Ellipse(20f, 50f, 20f, 50f), 40f),
+        ['0'] = (new VectorPath().Ellipse(18f, 50f, 18f, 50f), 36f),
         ['J'] = (new VectorPath().Polyline(22f, 0f, 48f, 0f, 48f, 70f).CubicTo(48f, 90f, 38f, 100f, 24f, 100f)
             .CubicTo(10f, 100f, 1f, 90f, 0f, 75f), 48f),
         ['Q'] = (new VectorPath().Ellipse(30f, 49f, 29f, 49f).MoveTo(34f, 76f).LineTo(60f, 104f), 60f),
@@ -83,7 +83,7 @@ internal static class StrokeLetters
             var (path, width) = Letters[letter];
             var place = Matrix3x2.CreateTranslation(pen, Weight / 2f) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(x, top);
             using (painter.Push(place))
-                painter.Stroke(path, Weight * weight, brush);
+                painter.Stroke(path, Weight * weight, brush.Through(place));
             pen += width + Weight + Gap;
         }
     }

@@ -65,8 +65,9 @@ internal static class SuitShapes
     /// <summary>Paints the symbol centred on (x, y), <paramref name="height"/> units high, upside down when asked.</summary>
     public static void Paint(Painter painter, char suit, float x, float y, float height, Brush brush, bool upsideDown = false)
     {
-        using (painter.Push(Place(x, y, height, upsideDown)))
-            painter.Fill(Shape(suit), brush);
+        var place = Place(x, y, height, upsideDown);
+        using (painter.Push(place))
+            painter.Fill(Shape(suit), brush.Through(place));
     }
 
     /// <summary>The transform that puts the 100-unit symbol centred on (x, y) at the given height.</summary>

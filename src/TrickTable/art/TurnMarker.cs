@@ -15,14 +15,14 @@ internal static class TurnMarker
         for (var i = 0; i < 4; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.PI / 2f);
-            var tip = new Vector2(c, c) + (new Vector2(cos, sin) * size * 0.37f);
-            var back = new Vector2(c, c) + (new Vector2(cos, sin) * size * 0.48f);
-            var side = new Vector2(-sin, cos) * size * 0.08f;
+            var tip = new Vector2(c, c) + (new Vector2(cos, sin) * size * 0.355f);
+            var back = new Vector2(c, c) + (new Vector2(cos, sin) * size * 0.47f);
+            var side = new Vector2(-sin, cos) * size * 0.1f;
             pointers.Polygon(tip.X, tip.Y, back.X + side.X, back.Y + side.Y, back.X - side.X, back.Y - side.Y);
         }
         var gold = new LinearGradientBrush(new Vector2(0f, size * 0.1f), new Vector2(0f, size * 0.9f),
             new GradientStop(0f, Ink.Hex(0xFFF0A8)), new GradientStop(0.45f, Ink.Hex(0xF2C14E)), new GradientStop(1f, Ink.Hex(0xB87A12)));
-        painter.Shadow(ring, new Ink(0f, 0f, 0f, 0.5f), size * 0.03f, 0f, size * 0.015f);
+        painter.Shadow(ring, new Ink(0f, 0f, 0f, 0.5f), size * 0.03f, 0f, size * 0.015f, size * 0.14f);
         painter.Stroke(ring, size * 0.14f, Rim);
         painter.Stroke(pointers, size * 0.05f, Rim);
         painter.Stroke(ring, size * 0.1f, gold);

@@ -16,6 +16,9 @@ public class PainterTests
         { "two overlapping discs", (2 * Math.PI * 900) - ((2 * 900 * Math.Acos(0.5)) - (15 * Math.Sqrt(2700))) },
         { "disc clipped by a half plane", Math.PI * 30 * 30 / 2 },
         { "square seen through a disc inside a square clip", Math.PI * 20 * 20 },
+        // A flat sliver that leaves the picture partway along a pixel row: cut at x = 0 it keeps the
+        // trapezoid (0, 10), (60, 10), (60, 12), (0, 10.8).
+        { "sliver cut by the picture's left side", 60 * (0.8 + 2) / 2 },
         // Two 40-unit legs 8 wide: the legs overlap in a 4 x 4 square inside the bend, a quarter disc rounds
         // the outside, and the two round caps make one disc.
         { "right-angled bend", (8 * 80) - 16 + (Math.PI * 16 / 4) + (Math.PI * 16) },
@@ -78,6 +81,9 @@ public class PainterTests
                 using (painter.Clip(new VectorPath().Rect(10f, 10f, Size - 20f, Size - 20f)))
                 using (painter.Clip(new VectorPath().Circle(c, c, 20f)))
                     painter.Fill(new VectorPath().Rect(0f, 0f, Size, Size), Ink.White);
+                break;
+            case "sliver cut by the picture's left side":
+                painter.Fill(new VectorPath().Polygon(-40f, 10f, 60f, 12f, 60f, 10f), Ink.White);
                 break;
             default:
                 painter.Stroke(new VectorPath().Polyline(20.5f, 30.25f, 60.5f, 30.25f, 60.5f, 70.25f), 8f, Ink.White);
