@@ -14,7 +14,7 @@ public class MipChainTests
     {
         Assert.Equal(levels, MipChain.LevelCount(width, height));
         if (bytes >= 0)
-            Assert.Equal(bytes, MipChain.ChainBytes(width, height));
+            Assert.Equal(bytes, MipChain.ChainBytes(width, height, 4));
     }
 
     [Fact]
@@ -26,10 +26,10 @@ public class MipChainTests
             255, 0, 0, 255, 0, 0, 0, 0, 100, 100, 100, 255, 100, 100, 100, 255,
             0, 0, 0, 0, 0, 0, 0, 0, 100, 100, 100, 255, 100, 100, 100, 255,
         ];
-        var chain = new byte[MipChain.ChainBytes(4, 2)];
+        var chain = new byte[MipChain.ChainBytes(4, 2, 4)];
         picture.CopyTo(chain, 0);
 
-        MipChain.Fill(chain, 4, 2);
+        MipChain.Fill(chain, 4, 2, 4);
 
         Assert.Equal(picture, chain[..32]);
         Assert.Equal([255, 0, 0, 64, 100, 100, 100, 255], chain[32..40]);
@@ -43,8 +43,20 @@ public class MipChainTests
     {
         byte[] chain = [10, 20, 30, 0, 30, 40, 50, 0, 0, 0, 0, 0];
 
-        MipChain.Fill(chain, 2, 1);
+        MipChain.Fill(chain, 2, 1, 4);
 
         Assert.Equal([20, 30, 40, 0], chain[8..]);
+    }
+
+    [Fact]
+    public void Grey_and_alpha_glyphs_are_averaged_the_same_way()
+    {
+        // A white stroke one pixel wide beside clear pixels keeps its white and loses half its cover.
+        byte[] chain = [255, 255, 0, 0, 0, 0];
+
+        MipChain.Fill(chain, 2, 1, 2);
+
+        Assert.Equal(MipChain.ChainBytes(2, 1, 2), chain.Length);
+        Assert.Equal([255, 128], chain[4..]);
     }
 }

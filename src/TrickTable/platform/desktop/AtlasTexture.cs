@@ -7,7 +7,7 @@ namespace TrickTable.Platform.Desktop;
 /// The one texture every picture is drawn from: the art book's atlas uploaded once with its mipmaps, plus a band of
 /// white under it for plain rectangles, so that a whole frame of pictures never changes texture.
 /// </summary>
-internal sealed unsafe class AtlasTexture : IDisposable
+internal sealed class AtlasTexture : IDisposable
 {
     private const int WhiteRows = 4;
 
@@ -38,31 +38,15 @@ internal sealed unsafe class AtlasTexture : IDisposable
         var source = atlas.Image;
         int width = source.Width, height = source.Height + WhiteRows;
         var rowBytes = width * PixelImage.Channels;
-        var pixels = new byte[MipChain.ChainBytes(width, height)];
+        var pixels = new byte[rowBytes * height];
         source.Pixels.AsSpan(0, rowBytes * source.Height).CopyTo(pixels);
-        pixels.AsSpan(rowBytes * source.Height, rowBytes * WhiteRows).Fill(255);
-        MipChain.Fill(pixels, width, height);
-
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = MipChain.LevelCount(width, height),
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        pixels.AsSpan(rowBytes * source.Height).Fill(255);
+        var texture = MipmappedTexture.Upload(pixels, width, height, PixelFormat.UncompressedR8G8B8A8);
         if (!Raylib.IsTextureValid(texture))
         {
             log.Once("atlas.upload", LogLevel.Error, $"pictures: the {source.Width}x{source.Height} atlas could not be uploaded; pictures are not drawn");
             return null;
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
 
         var pieces = new Dictionary<string, AtlasPiece>(atlas.Regions.Count, StringComparer.Ordinal);
         foreach (var (key, r) in atlas.Regions)

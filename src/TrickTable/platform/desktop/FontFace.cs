@@ -48,9 +48,8 @@ internal sealed unsafe class FontFace : IDisposable
             log.Once(FontLocator.MissingKey, LogLevel.Error, $"fonts: {path} could not be loaded; text uses the built-in font");
             return BuiltIn();
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         log.Info($"fonts: {path} at {size} px");
-        return new FontFace(font, owned: true, spacingPerPixel: 0f);
+        return new FontFace(WithMipmaps(font), owned: true, spacingPerPixel: 0f);
     }
 
     /// <inheritdoc/>
@@ -62,6 +61,27 @@ internal sealed unsafe class FontFace : IDisposable
 
     // The built-in bitmap font keeps its own spacing, a tenth of its size.
     private static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
+
+    // Small labels are the large glyphs drawn far smaller; without mipmaps their thin strokes break up.
+    private static Font WithMipmaps(Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        var texture = default(Texture2D);
+        if (Raylib.IsImageValid(image) && image.Format is PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedR8G8B8A8)
+        {
+            var bytes = Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
+            texture = MipmappedTexture.Upload(new ReadOnlySpan<byte>(image.Data, bytes), image.Width, image.Height, image.Format);
+        }
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return font;
+        }
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = texture;
+        return font;
+    }
 
     private float MeasureUnit(byte[] line)
     {
