@@ -10,6 +10,8 @@ namespace TrickTable.Platform.Desktop;
 /// </summary>
 internal sealed class PicturePainter(AtlasTexture? atlas, GameLog log)
 {
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Draws <paramref name="picture"/> over a rectangle of <paramref name="size"/> window pixels centred on
     /// <paramref name="centre"/>, turned <paramref name="rotation"/> degrees clockwise about it; an atlas pixel of
@@ -28,7 +30,8 @@ internal sealed class PicturePainter(AtlasTexture? atlas, GameLog log)
         }
         if (!atlas.TryGet(key, out var piece))
         {
-            log.Once("picture." + key, LogLevel.Error, $"pictures: the atlas has no picture \"{key}\"; it is not drawn");
+            if (_missing.Add(key))
+                log.Error($"pictures: the atlas has no picture \"{key}\"; it is not drawn");
             return;
         }
         if (piece.IsSliced)
