@@ -14,6 +14,8 @@ internal sealed class LinearGradientBrush : Brush
     {
         _start = start;
         var along = end - start;
+        if (!(along.LengthSquared() > 0f))
+            throw new ArgumentException("A gradient needs two different end points.", nameof(end));
         _axis = along / along.LengthSquared();
         _ramp = new GradientRamp(stops);
     }

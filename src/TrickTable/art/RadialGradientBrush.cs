@@ -6,7 +6,9 @@ namespace TrickTable.Art;
 /// <summary>Colours changing from a centre out to an ellipse of radii <c>radii</c>.</summary>
 internal sealed class RadialGradientBrush(Vector2 centre, Vector2 radii, params ReadOnlySpan<GradientStop> stops) : Brush
 {
-    private readonly Vector2 _inverseRadii = Vector2.One / radii;
+    private readonly Vector2 _inverseRadii = radii.X > 0f && radii.Y > 0f
+        ? Vector2.One / radii
+        : throw new ArgumentOutOfRangeException(nameof(radii), radii, "a radial gradient needs radii above 0");
     private readonly GradientRamp _ramp = new(stops);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
