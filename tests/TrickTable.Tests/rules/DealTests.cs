@@ -69,13 +69,15 @@ public class DealTests
     }
 
     [Theory]
-    [InlineData(1280, 800, new[] { 0, 6, 7, 13, 51 }, new[] { 0, 0, 1, 2, 8 })]
-    [InlineData(800, 600, new[] { 0, 9, 10, 20, 51 }, new[] { 0, 0, 1, 2, 5 })]
-    [InlineData(1281, 801, new[] { 6, 7, 51 }, new[] { 0, 1, 8 })]
-    public void Dealt_cards_land_at_their_points_shifted_by_the_slot_offset_the_players_face_up(int width, int height, int[] slots, int[] offsets)
+    [InlineData(1280, 800, new[] { 0, 6, 7, 13, 51 }, new[] { 0, 0, 1, 2, 8 }, true)]
+    [InlineData(800, 600, new[] { 0, 9, 10, 20, 51 }, new[] { 0, 0, 1, 2, 5 }, true)]
+    [InlineData(1281, 801, new[] { 6, 7, 51 }, new[] { 0, 1, 8 }, false)]
+    public void Dealt_cards_land_at_their_points_shifted_by_the_slot_offset_the_players_face_up(int width, int height, int[] slots, int[] offsets, bool soundOn)
     {
         var t = RuleTable.AtTrumpPanel(width, height);
         var m = t.M;
+        if (!soundOn)
+            m.handleSoundOff();
         Assert.True(t.Host.Press("trumpPanel"));
         t.Host.Step();
         t.ClearRecords();
@@ -93,7 +95,7 @@ public class DealTests
             Assert.Equal(faceUp ? PictureKeys.CardFace(t.CardAt(slot).cardValue) : PictureKeys.CardBack, m.cards[slot].Require<Picture>().Key);
         }
         Assert.Equal((52, 51, true), (m.s, m.dealt, m.dealDone));
-        Assert.Equal(Enumerable.Repeat(("table", 0.7f), 52), t.Sounds);
+        Assert.Equal(Enumerable.Repeat(("table", 0.7f), soundOn ? 52 : 0), t.Sounds);
         Assert.Equal(new Vector2(width / 2, height / 2), t.Host.Find("callPanel").Position);
         Assert.True(t.Host.Find("scrollPanel").Require<ScrollView>().Horizontal);
     }

@@ -6,12 +6,14 @@ public class HumanPlayTests
     private const string NoHearts = "As 3s 9d Qd 4c 7c Jc Ac 10d 8s 2d 5c 6s";
 
     [Theory]
-    [InlineData("2h")]
-    [InlineData("As")]
-    [InlineData("10d")]
-    public void Leading_the_player_may_play_any_card_and_it_goes_to_the_players_trick_place(string card)
+    [InlineData("2h", true)]
+    [InlineData("As", true)]
+    [InlineData("10d", false)]
+    public void Leading_the_player_may_play_any_card_and_it_goes_to_the_players_trick_place(string card, bool soundOn)
     {
         var t = PlayersTurn(Hand, 1, "- - - -");
+        if (!soundOn)
+            t.M.handleSoundOff();
         var slot = SlotOf(t, card);
         var p = t.M.myCardsList.IndexOf(slot);
 
@@ -21,7 +23,7 @@ public class HumanPlayTests
         var m = t.M;
         Assert.Same(m.cards[slot], m.myThrow);
         Assert.Same(t.Host.Find("deck"), m.myThrow!.Parent);
-        Assert.Equal([("table", 0.7f)], t.Sounds);
+        Assert.Equal(soundOn ? [("table", 0.7f)] : [], t.Sounds);
         Assert.Equal(GameManager.PlayedMarker, m.myCardsList[p]);
         Assert.Equal(12, m.myCardCtr);
         Assert.Equal(2, m.turn);
