@@ -22,25 +22,29 @@ public static class ArtBook
         if (!(pixelsPerUnit > 0f) || float.IsInfinity(pixelsPerUnit))
             throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "the scale must be a positive number");
         var sheets = PictureCatalogue.Sheets;
-        var sizes = sheets.Select(s => Measure(s, pixelsPerUnit)).ToArray();
-        var pictures = sizes.Select(s => new PixelImage(s.Width, s.Height)).ToArray();
+        var sizes = new PictureSize[sheets.Count];
+        var boxes = new (int Width, int Height)[sheets.Count];
+        for (var i = 0; i < sheets.Count; i++)
+        {
+            sizes[i] = Measure(sheets[i], pixelsPerUnit);
+            boxes[i] = (sizes[i].Width, sizes[i].Height);
+        }
+        var places = AtlasPacker.Arrange(boxes, out var width, out var height);
+        var atlas = new PixelImage(width, height);
         var bands = Bands(sizes);
-        Parallel.For(0, bands.Length, () => new Painter(), (n, _, painter) =>
+        WorkCrew.Run(bands.Length, () => new Painter(), (painter, n) =>
         {
             var (sheet, top, rows) = bands[n];
-            Render(painter, sheets[sheet], sizes[sheet], top, rows, pixelsPerUnit, pictures[sheet]);
-            return painter;
-        }, _ => { });
+            Render(painter, sheets[sheet], sizes[sheet], top, rows, pixelsPerUnit, atlas, places[sheet]);
+        });
 
-        var places = AtlasPacker.Arrange(pictures, out var width, out var height);
-        var atlas = new PixelImage(width, height);
         var regions = new Dictionary<string, AtlasRegion>(sheets.Count);
         for (var i = 0; i < sheets.Count; i++)
         {
             var (x, y) = places[i];
-            AtlasPacker.Place(atlas, pictures[i], x, y);
+            AtlasPacker.BleedIntoGutter(atlas, x, y, sizes[i].Width, sizes[i].Height);
             var border = (int)MathF.Round(sheets[i].Border * pixelsPerUnit);
-            regions[sheets[i].Key] = new AtlasRegion(x, y, pictures[i].Width, pictures[i].Height, (border, border, border, border), sizes[i].Bleed);
+            regions[sheets[i].Key] = new AtlasRegion(x, y, sizes[i].Width, sizes[i].Height, (border, border, border, border), sizes[i].Bleed);
         }
         return new TextureAtlas(atlas, regions, pixelsPerUnit);
     }
@@ -54,21 +58,28 @@ public static class ArtBook
         return new PictureSize(width + (2 * bleed), height + (2 * bleed), bleed, width / sheet.Width, height / sheet.Height);
     }
 
-    // The work items, largest first so that no thread is left with a big one at the end.
+    // The work items, largest first so that no thread is left with a big one at the end. The order only
+    // spreads the work: each band lands in its own rows whenever it is painted.
     private static (int Sheet, int Top, int Rows)[] Bands(PictureSize[] sizes)
     {
         var bands = new List<(int Sheet, int Top, int Rows)>();
+        var sizeOrder = new List<int>();
         for (var i = 0; i < sizes.Length; i++)
         {
             var count = Math.Clamp(sizes[i].Width * sizes[i].Height / BandPixels, 1, MostBands);
             var rows = (sizes[i].Height + count - 1) / count;
             for (var top = 0; top < sizes[i].Height; top += rows)
+            {
                 bands.Add((i, top, Math.Min(rows, sizes[i].Height - top)));
+                sizeOrder.Add(-sizes[i].Width * bands[^1].Rows);
+            }
         }
-        return [.. bands.OrderByDescending(b => sizes[b.Sheet].Width * b.Rows).ThenBy(b => b.Sheet).ThenBy(b => b.Top)];
+        var sorted = bands.ToArray();
+        Array.Sort(sizeOrder.ToArray(), sorted);
+        return sorted;
     }
 
-    private static void Render(Painter painter, PictureSheet sheet, PictureSize size, int top, int rows, float pixelsPerUnit, PixelImage picture)
+    private static void Render(Painter painter, PictureSheet sheet, PictureSize size, int top, int rows, float pixelsPerUnit, PixelImage atlas, (int X, int Y) place)
     {
         var whole = rows == size.Height;
         var above = whole ? 0 : Math.Min(top, (int)MathF.Ceiling(BandOverlap * pixelsPerUnit));
@@ -79,7 +90,11 @@ public static class ArtBook
             sheet.Paint(painter);
         var band = painter.ToImage();
         var rowBytes = size.Width * PixelImage.Channels;
-        band.Pixels.AsSpan(above * rowBytes, rows * rowBytes).CopyTo(picture.Pixels.AsSpan(top * rowBytes));
+        for (var row = 0; row < rows; row++)
+        {
+            band.Pixels.AsSpan((above + row) * rowBytes, rowBytes)
+                .CopyTo(atlas.Pixels.AsSpan((((place.Y + top + row) * atlas.Width) + place.X) * PixelImage.Channels));
+        }
     }
 
     private readonly record struct PictureSize(int Width, int Height, int Bleed, float ScaleX, float ScaleY);

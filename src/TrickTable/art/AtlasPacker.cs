@@ -12,13 +12,13 @@ internal static class AtlasPacker
 
     private const int WidestAtlas = 4096;
 
-    /// <summary>The top-left pixel of each picture and the atlas size: the narrowest power-of-two width no shorter than the height it needs.</summary>
-    public static (int X, int Y)[] Arrange(IReadOnlyList<PixelImage> pictures, out int width, out int height)
+    /// <summary>The top-left pixel of each picture (sizes in pixels, without gutter) and the atlas size: the narrowest power-of-two width no shorter than the height it needs.</summary>
+    public static (int X, int Y)[] Arrange(IReadOnlyList<(int Width, int Height)> pictures, out int width, out int height)
     {
         width = 256;
         while (true)
         {
-            var places = Shelve(pictures, width, out height);
+            var places = Lay(pictures, width, out height);
             if (places is not null && (height <= width || width == WidestAtlas))
                 return places;
             if (width == WidestAtlas)
@@ -27,44 +27,47 @@ internal static class AtlasPacker
         }
     }
 
-    /// <summary>Copies <paramref name="picture"/> to (x, y) of <paramref name="atlas"/> and bleeds its edge colour, clear, into the gutter.</summary>
+    /// <summary>Gives the gutter around the picture at (x, y) the colour of the picture's nearest edge pixel, clear.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Place(PixelImage atlas, PixelImage picture, int x, int y)
+    public static void BleedIntoGutter(PixelImage atlas, int x, int y, int w, int h)
     {
         const int c = PixelImage.Channels;
-        int w = picture.Width, h = picture.Height;
-        var to = atlas.Pixels;
-        var from = picture.Pixels;
+        var px = atlas.Pixels;
+        int Offset(int column, int row) => (((y + row) * atlas.Width) + x + column) * c;
         for (var row = -Gutter; row < h + Gutter; row++)
         {
-            var sourceRow = Math.Clamp(row, 0, h - 1);
-            var target = (((y + row) * atlas.Width) + x) * c;
-            from.AsSpan(sourceRow * w * c, w * c).CopyTo(to.AsSpan(target, w * c));
-            if (sourceRow != row)
+            var source = Math.Clamp(row, 0, h - 1);
+            if (source != row)
             {
-                for (var i = 0; i < w; i++)
-                    to[target + (i * c) + 3] = 0;
+                for (var column = 0; column < w; column++)
+                    Bleed(px, Offset(column, source), Offset(column, row));
             }
             for (var g = 1; g <= Gutter; g++)
             {
-                Bleed(from, (sourceRow * w) * c, to, target - (g * c));
-                Bleed(from, ((sourceRow * w) + w - 1) * c, to, target + ((w - 1 + g) * c));
+                Bleed(px, Offset(0, source), Offset(-g, row));
+                Bleed(px, Offset(w - 1, source), Offset(w - 1 + g, row));
             }
         }
     }
 
-    private static void Bleed(byte[] from, int source, byte[] to, int target)
+    private static void Bleed(byte[] px, int source, int target)
     {
-        to[target] = from[source];
-        to[target + 1] = from[source + 1];
-        to[target + 2] = from[source + 2];
-        to[target + 3] = 0;
+        px[target] = px[source];
+        px[target + 1] = px[source + 1];
+        px[target + 2] = px[source + 2];
+        px[target + 3] = 0;
     }
 
     // Tallest first, each at the lowest spot of the skyline the pictures placed so far make, leftmost on ties.
-    private static (int X, int Y)[]? Shelve(IReadOnlyList<PixelImage> pictures, int width, out int height)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (int X, int Y)[]? Lay(IReadOnlyList<(int Width, int Height)> pictures, int width, out int height)
     {
-        var order = Enumerable.Range(0, pictures.Count).OrderByDescending(i => pictures[i].Height).ThenBy(i => i);
+        // Array.Sort is not stable, but it is the same every time: equal heights always land in the same order.
+        var order = new int[pictures.Count];
+        var heights = new int[pictures.Count];
+        for (var i = 0; i < order.Length; i++)
+            (order[i], heights[i]) = (i, -pictures[i].Height);
+        Array.Sort(heights, order);
         var skyline = new int[width];
         var places = new (int X, int Y)[pictures.Count];
         height = 0;
