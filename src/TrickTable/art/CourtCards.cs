@@ -40,7 +40,7 @@ internal static class CourtCards
             using (painter.Clip(HalfFrame))
             {
                 using (painter.Push(Figure))
-                    PaintFigure(painter, rank, robe, trim);
+                    PaintFigure(painter, rank, suit, robe, trim);
                 SuitShapes.Paint(painter, suit, -20f, -43f, 10f, SuitShapes.InkOf(suit));
             }
         }
@@ -51,7 +51,7 @@ internal static class CourtCards
         }
     }
 
-    private static void PaintFigure(Painter painter, int rank, Ink robe, Ink trim)
+    private static void PaintFigure(Painter painter, int rank, char suit, Ink robe, Ink trim)
     {
         switch (rank)
         {
@@ -59,15 +59,15 @@ internal static class CourtCards
                 Jack(painter, robe, trim);
                 break;
             case 12:
-                Queen(painter, robe, trim);
+                Queen(painter, suit, robe, trim);
                 break;
             default:
-                King(painter, robe, trim);
+                King(painter, suit, robe, trim);
                 break;
         }
     }
 
-    private static void King(Painter p, Ink robe, Ink trim)
+    private static void King(Painter p, char suit, Ink robe, Ink trim)
     {
         Robe(p, 8f, 23f, robe);
         // The sword is held up at the shoulder.
@@ -77,7 +77,8 @@ internal static class CourtCards
         Outlined(p, new VectorPath().Rect(15.6f, -14f, 2.4f, 6f), Black);
         Outlined(p, new VectorPath().Polygon(-6f, -18f, 6f, -18f, 9f, 0f, -9f, 0f), trim);
         p.Stroke(new VectorPath().Polyline(-6f, -18f, -9f, 0f).MoveTo(6f, -18f).LineTo(9f, 0f), 1.8f, Gold);
-        Dots(p, Gold, (-17f, -7f), (-20f, -2.5f), (-13f, -3f), (17f, -7f), (20f, -2.5f), (13f, -3f), (0f, -12f), (0f, -6f));
+        Motifs(p, suit, 3.4f, (-17f, -10.5f), (-21.5f, -6.5f), (-13f, -6.5f), (17f, -10.5f), (21.5f, -6.5f), (13f, -6.5f));
+        Dots(p, Gold, (0f, -12f), (0f, -6f));
         // An ermine collar over the shoulders.
         Outlined(p, new VectorPath().MoveTo(-16f, -19.5f).QuadTo(0f, -13f, 16f, -19.5f).LineTo(17f, -15f).QuadTo(0f, -8.5f, -17f, -15f).Close(), Ink.White);
         Ticks(p, (-12f, -15.5f), (-6f, -13.5f), (0f, -12.6f), (6f, -13.5f), (12f, -15.5f));
@@ -96,7 +97,7 @@ internal static class CourtCards
         Pearls(p, 0.9f, (-8.5f, -45f), (-2.5f, -47.5f), (2.5f, -47.5f), (8.5f, -45f));
     }
 
-    private static void Queen(Painter p, Ink robe, Ink trim)
+    private static void Queen(Painter p, char suit, Ink robe, Ink trim)
     {
         // Long hair falls behind the shoulders.
         Outlined(p, new VectorPath().MoveTo(-6f, -37f).CubicTo(-14f, -35f, -12f, -22f, -15f, -11f).LineTo(-7.5f, -14f)
@@ -106,7 +107,8 @@ internal static class CourtCards
         Robe(p, 7f, 21f, robe);
         Outlined(p, new VectorPath().MoveTo(-9f, -18f).QuadTo(0f, -6f, 9f, -18f).LineTo(11f, 0f).LineTo(-11f, 0f).Close(), trim);
         p.Stroke(new VectorPath().MoveTo(-10f, -18.5f).QuadTo(0f, -5f, 10f, -18.5f), 2.2f, Gold);
-        Dots(p, Gold, (-5f, -3f), (0f, -6f), (5f, -3f), (-16f, -5f), (16f, -5f), (-20f, -1f), (20f, -1f));
+        Dots(p, Gold, (-5f, -6f), (0f, -9f), (5f, -6f));
+        Motifs(p, suit, 3.4f, (-16f, -10f), (16f, -10f), (-21f, -6.5f), (21f, -6.5f));
         p.Stroke(new VectorPath().Polyline(-11f, 0f, -8.2f, -14f).MoveTo(11f, 0f).LineTo(8.2f, -14f), 1.4f, Gold);
         // A rose held at the breast.
         p.Stroke(new VectorPath().MoveTo(-10f, -5f).QuadTo(-12f, -11f, -11f, -17f), 0.8f, Leaf);
@@ -190,10 +192,11 @@ internal static class CourtCards
         Outlined(p, curls, Hair);
     }
 
-    private static void Outlined(Painter p, VectorPath path, Brush fill)
+    // Filled and lined in black; <paramref name="scale"/> undoes a placement's shrinking of the line.
+    private static void Outlined(Painter p, VectorPath path, Brush fill, float scale = 1f)
     {
         p.Fill(path, fill);
-        p.Stroke(path, Line, Black);
+        p.Stroke(path, Line * scale, Black);
     }
 
     private static void Dots(Painter p, Ink ink, params ReadOnlySpan<(float X, float Y)> at)
@@ -202,6 +205,16 @@ internal static class CourtCards
         foreach (var (x, y) in at)
             dots.Circle(x, y, 1f);
         Outlined(p, dots, ink);
+    }
+
+    // Small gold suit symbols sewn on the robe.
+    private static void Motifs(Painter p, char suit, float height, params ReadOnlySpan<(float X, float Y)> at)
+    {
+        foreach (var (x, y) in at)
+        {
+            using (p.Push(SuitShapes.Place(x, y, height)))
+                Outlined(p, SuitShapes.Shape(suit), Gold, 100f / height);
+        }
     }
 
     private static void Pearls(Painter p, float radius, params ReadOnlySpan<(float X, float Y)> at)
