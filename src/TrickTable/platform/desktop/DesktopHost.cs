@@ -83,10 +83,10 @@ internal sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(SmallestScreen.Width, SmallestScreen.Height);
         if (_options.Fullscreen)
-        {
             Raylib.ToggleBorderlessWindowed();
-            Raylib.PollInputEvents();
-        }
+
+        // A window manager may have fitted the window to the screen as it opened: the first scene takes the size it came out at.
+        Raylib.PollInputEvents();
         var deviceScale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
 
         using var audio = DesktopAudio.Open(log);

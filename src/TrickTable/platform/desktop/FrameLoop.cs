@@ -101,6 +101,7 @@ internal sealed class FrameLoop
     private void Present(bool capture)
     {
         Raylib.BeginDrawing();
+        MapWindowToFramebuffer();
         Raylib.ClearBackground(BarColour);
         if (!Raylib.IsWindowMinimized())
         {
@@ -123,6 +124,17 @@ internal sealed class FrameLoop
         Raylib.SwapScreenBuffer();
         _presented = true;
         _timings.FramePresented();
+    }
+
+    // The library keeps its own scale from window to framebuffer pixels, and it goes stale when a window manager resizes
+    // the window as it opens (the frame came out squeezed); it is set afresh each frame from the sizes as they are now.
+    private static void MapWindowToFramebuffer()
+    {
+        float screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
+        if (screenWidth <= 0f || screenHeight <= 0f)
+            return;
+        Rlgl.LoadIdentity();
+        Rlgl.Scalef(Raylib.GetRenderWidth() / screenWidth, Raylib.GetRenderHeight() / screenHeight, 1f);
     }
 
     // A run that ended before its last frame (closed, quit) shows its scene once more for the picture.
