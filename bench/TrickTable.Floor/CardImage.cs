@@ -1,0 +1,80 @@
+namespace TrickTable.Floor;
+
+/// <summary>
+/// A plain card painted in memory as RGBA: a white face with rounded corners and a grey rim, a red diamond in the
+/// middle and one in each index corner, edges smoothed by sampling each pixel four by four.
+/// </summary>
+internal static class CardImage
+{
+    /// <summary>The card's width in pixels, that of the game's cards at 1280 x 800.</summary>
+    public const int Width = 92;
+
+    /// <summary>The card's height in pixels.</summary>
+    public const int Height = 126;
+
+    private const int Samples = 4;
+    private const float Corner = 8f;
+    private const float Rim = 1.5f;
+
+    private static readonly (byte R, byte G, byte B) Face = (250, 248, 242);
+    private static readonly (byte R, byte G, byte B) RimColour = (150, 150, 150);
+    private static readonly (byte R, byte G, byte B) Red = (200, 30, 40);
+
+    /// <summary>The pixels, row by row from the top, four bytes each.</summary>
+    public static byte[] Paint()
+    {
+        var pixels = new byte[Width * Height * 4];
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                float card = 0f, inner = 0f, pip = 0f;
+                for (var sy = 0; sy < Samples; sy++)
+                {
+                    for (var sx = 0; sx < Samples; sx++)
+                    {
+                        var px = x + ((sx + 0.5f) / Samples);
+                        var py = y + ((sy + 0.5f) / Samples);
+                        card += InRoundedBox(px, py, 0f) ? 1f : 0f;
+                        inner += InRoundedBox(px, py, Rim) ? 1f : 0f;
+                        pip += InPip(px, py) ? 1f : 0f;
+                    }
+                }
+                const float all = Samples * Samples;
+                card /= all;
+                inner /= all;
+                pip /= all;
+                var colour = Mix(Mix(RimColour, Face, inner), Red, pip);
+                var i = ((y * Width) + x) * 4;
+                pixels[i] = colour.R;
+                pixels[i + 1] = colour.G;
+                pixels[i + 2] = colour.B;
+                pixels[i + 3] = (byte)MathF.Round(card * 255f);
+            }
+        }
+        return pixels;
+    }
+
+    private static bool InRoundedBox(float x, float y, float inset)
+    {
+        float left = inset, top = inset, right = Width - inset, bottom = Height - inset, r = Corner - inset;
+        if (x < left || x > right || y < top || y > bottom)
+            return false;
+        var cx = Math.Clamp(x, left + r, right - r);
+        var cy = Math.Clamp(y, top + r, bottom - r);
+        var dx = x - cx;
+        var dy = y - cy;
+        return (dx * dx) + (dy * dy) <= r * r;
+    }
+
+    private static bool InPip(float x, float y) =>
+        InDiamond(x, y, Width / 2f, Height / 2f, 16f, 22f)
+        || InDiamond(x, y, 12f, 16f, 6f, 8f)
+        || InDiamond(x, y, Width - 12f, Height - 16f, 6f, 8f);
+
+    private static bool InDiamond(float x, float y, float cx, float cy, float halfWidth, float halfHeight) =>
+        (MathF.Abs(x - cx) / halfWidth) + (MathF.Abs(y - cy) / halfHeight) <= 1f;
+
+    private static (byte R, byte G, byte B) Mix((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, float t) =>
+        ((byte)MathF.Round(a.R + ((b.R - a.R) * t)), (byte)MathF.Round(a.G + ((b.G - a.G) * t)), (byte)MathF.Round(a.B + ((b.B - a.B) * t)));
+}
