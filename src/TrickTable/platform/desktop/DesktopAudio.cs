@@ -45,6 +45,7 @@ internal sealed class DesktopAudio : ISoundOutput, IDisposable
             else
                 audio._clips[name] = voices;
         }
+        log.Info($"audio: {audio._clips.Count} clips of {SoundSynth.ClipNames.Count} loaded, {VoicesPerClip} voices each");
         return audio;
     }
 
