@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TrickTable.Art;
 using TrickTable.Autoplay;
 using TrickTable.Platform;
@@ -14,7 +13,6 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        var sinceLaunch = Stopwatch.StartNew();
         var parsed = CommandLine.Parse(args);
         if (!parsed.Succeeded)
         {
@@ -35,7 +33,7 @@ internal static class Program
             ArtBook.Paint,
             new ScreenSize(Layout.ReferenceWidth, Layout.ReferenceHeight),
             options.Autoplay ? Bot : null);
-        return new DesktopHost(options, game, sinceLaunch, Console.Error).Run();
+        return new DesktopHost(options, game, Console.Error).Run();
     }
 
     // The bot presses where a player's tap would land, through the same input queue as the mouse.

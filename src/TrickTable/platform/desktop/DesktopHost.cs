@@ -22,17 +22,16 @@ internal sealed class DesktopHost
     private readonly DesktopGame _game;
     private readonly TextWriter _errors;
 
-    /// <summary>A host for one run of <paramref name="game"/>, timed from <paramref name="sinceLaunch"/>, telling its errors on <paramref name="errors"/>.</summary>
-    public DesktopHost(LaunchOptions options, DesktopGame game, Stopwatch sinceLaunch, TextWriter errors)
+    /// <summary>A host for one run of <paramref name="game"/>, telling its errors on <paramref name="errors"/>.</summary>
+    public DesktopHost(LaunchOptions options, DesktopGame game, TextWriter errors)
     {
         _options = options;
         _game = game;
         _errors = errors;
-        Timings = new RunTimings(sinceLaunch);
     }
 
-    /// <summary>How long the first frame took to show, and how much work the frames were.</summary>
-    public RunTimings Timings { get; }
+    /// <summary>What the run cost: the time to its first frame, the art's painting, the work of each frame.</summary>
+    public FrameStatistics Statistics { get; } = new();
 
     /// <summary>Plays until the window closes, the game quits or the frames asked for are done; the exit code.</summary>
     public int Run()
@@ -54,7 +53,7 @@ internal sealed class DesktopHost
 
         // The art is painted while the window opens, for the size asked for.
         var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
-        var painting = Task.Run(() => _game.PaintAtlas(guessed));
+        var painting = Task.Run(() => Paint(guessed));
 
         // Every load below is checked and told in the game's own log, so the library's own chatter stays off.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -96,7 +95,7 @@ internal sealed class DesktopHost
         var runtime = CreateRuntime(log, audio.Output);
         var renderer = new SceneRenderer(
             new PicturePainter(atlas, log), new LabelPainter(font), atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
-        var loop = new FrameLoop(runtime, renderer, _options, _game.Bot?.Invoke(runtime), Timings);
+        var loop = new FrameLoop(runtime, renderer, _options, _game.Bot?.Invoke(runtime), Statistics);
         try
         {
             runtime.LoadScene(_game.HomeScene);
@@ -105,9 +104,7 @@ internal sealed class DesktopHost
         {
             FrameFaults.Report(log, e, 0);
         }
-        var exitCode = loop.Run();
-        log.Info(Timings.Summary());
-        return exitCode;
+        return loop.Run();
     }
 
     private GameRuntime CreateRuntime(GameLog log, ISoundOutput sound)
@@ -135,13 +132,21 @@ internal sealed class DesktopHost
         return Math.Clamp(fit * deviceScale, 0.25f, 3f);
     }
 
+    private TextureAtlas Paint(float pixelsPerUnit)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var atlas = _game.PaintAtlas(pixelsPerUnit);
+        Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
+        return atlas;
+    }
+
     // The painting started for the size asked for is kept unless the window came out otherwise (full screen, a dense display).
     private AtlasTexture? Upload(GameLog log, Task<TextureAtlas> painting, float guessed, float deviceScale)
     {
         var wanted = PixelsPerUnit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), deviceScale);
         try
         {
-            var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : _game.PaintAtlas(wanted);
+            var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : Paint(wanted);
             return AtlasTexture.Upload(painted, log);
         }
         catch (Exception e)

@@ -21,7 +21,7 @@ internal sealed class FrameLoop
     private readonly SceneRenderer _renderer;
     private readonly LaunchOptions _options;
     private readonly Action<float>? _bot;
-    private readonly RunTimings _timings;
+    private readonly FrameStatistics _statistics;
     private readonly WindowInput _input = new();
     private readonly FramePacer _pacer = new(FramesPerSecond);
     private bool _captureThisFrame;
@@ -30,13 +30,13 @@ internal sealed class FrameLoop
     private byte[]? _picture;
 
     /// <summary>A loop that plays <paramref name="runtime"/> in the open window and draws it with <paramref name="renderer"/>.</summary>
-    public FrameLoop(GameRuntime runtime, SceneRenderer renderer, LaunchOptions options, Action<float>? bot, RunTimings timings)
+    public FrameLoop(GameRuntime runtime, SceneRenderer renderer, LaunchOptions options, Action<float>? bot, FrameStatistics statistics)
     {
         _runtime = runtime;
         _renderer = renderer;
         _options = options;
         _bot = bot;
-        _timings = timings;
+        _statistics = statistics;
         runtime.Draw = () => Present(_captureThisFrame);
     }
 
@@ -53,6 +53,7 @@ internal sealed class FrameLoop
         while (!Raylib.WindowShouldClose() && !_runtime.QuitRequested)
         {
             var start = Stopwatch.GetTimestamp();
+            _statistics.FrameStarted();
             var frameTime = fixedStep || resumed ? NominalFrameTime : (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
             last = start;
             var minimised = Raylib.IsWindowMinimized();
@@ -76,7 +77,6 @@ internal sealed class FrameLoop
             // A fault before the drawing step still leaves a frame on screen, and events keep coming in.
             if (!_presented)
                 Present(_captureThisFrame);
-            _timings.FrameWorked(start);
             if (frames == _options.Frames)
                 break;
 
@@ -123,7 +123,7 @@ internal sealed class FrameLoop
         }
         Raylib.SwapScreenBuffer();
         _presented = true;
-        _timings.FramePresented();
+        _statistics.FramePresented();
     }
 
     // The library keeps its own scale from window to framebuffer pixels, and it goes stale when a window manager resizes
