@@ -1,0 +1,66 @@
+using TrickTable.Autoplay;
+using TrickTable.Platform;
+using TrickTable.Platform.Headless;
+using TrickTable.Scenes;
+
+namespace TrickTable.Bench;
+
+/// <summary>
+/// The game headless, on the menu, with the bot in the player's seat and the debug log switched off at its sink,
+/// stepped frame by frame at one frame time as the window would step it.
+/// </summary>
+internal sealed class HeadlessTable
+{
+    private readonly AutoPlayer _bot;
+
+    /// <summary>A game on the menu with seed <paramref name="seed"/>; the bot waits <paramref name="thinkSeconds"/> before each press.</summary>
+    public HeadlessTable(int seed, float frameTime, float thinkSeconds = 0f)
+    {
+        HeadlessHost? host = null;
+        host = new HeadlessHost(name => SceneCatalog.Create(name, host!.ScreenSize), SceneCatalog.Home, seed: seed);
+        AdOverlays.Install(host.Ads, () => host.Runtime.Screen);
+        host.Runtime.Log.Sink = new NullLogSink();
+        host.Load(SceneCatalog.Home);
+        Host = host;
+        FrameTime = frameTime;
+        _bot = new AutoPlayer(host.Press, thinkSeconds);
+    }
+
+    /// <summary>The host being stepped.</summary>
+    public HeadlessHost Host { get; }
+
+    /// <summary>The time of every frame.</summary>
+    public float FrameTime { get; }
+
+    /// <summary>Frames run so far, counted from 1 like the window's.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>The table controller, while the game scene is up.</summary>
+    public GameManager? Manager => Host.SceneName == "Game" ? Host.Find("Manager").Require<GameManager>() : null;
+
+    /// <summary>True while cards are being dealt: a dealing routine runs, or a dealt card still flies before any card is played.</summary>
+    public bool Dealing => Manager is { } m
+        && (Routines.LiveCountOf("FixTimeToRun") > 0
+            || (Routines.LiveCountOf("MoveTo") > 0 && m.myCardCtr + m.ai1CardCtr + m.ai2CardCtr + m.ai3CardCtr == 52));
+
+    private RoutineScheduler Routines => Host.Runtime.Routines;
+
+    /// <summary>Lets the bot look, then runs one frame.</summary>
+    public void Step()
+    {
+        _bot.BeforeFrame(Host.Runtime, FrameTime);
+        Host.Step(FrameTime);
+        Frames++;
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; throws when it has not after <paramref name="maxFrames"/> frames.</summary>
+    public void StepUntil(Func<HeadlessTable, bool> condition, long maxFrames = 1_000_000)
+    {
+        for (var i = 0L; !condition(this); i++)
+        {
+            if (i == maxFrames)
+                throw new InvalidOperationException($"the game did not get there in {maxFrames} frames");
+            Step();
+        }
+    }
+}

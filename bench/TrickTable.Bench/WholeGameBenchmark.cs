@@ -1,0 +1,25 @@
+using BenchmarkDotNet.Attributes;
+
+namespace TrickTable.Bench;
+
+/// <summary>A whole five-round game headless, from the menu's play button back to the menu, with the bot in the player's seat.</summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class WholeGameBenchmark
+{
+    private const int Seed = 7;
+
+    /// <summary>The frame rate the game is stepped at.</summary>
+    [Params(60, 30)]
+    public int FramesPerSecond { get; set; }
+
+    /// <summary>Plays one game; the frames it took.</summary>
+    [Benchmark]
+    public long WholeGame()
+    {
+        var table = new HeadlessTable(Seed, 1f / FramesPerSecond);
+        table.StepUntil(t => t.Manager is not null);
+        table.StepUntil(t => t.Host.SceneName == "Menu");
+        return table.Frames;
+    }
+}
