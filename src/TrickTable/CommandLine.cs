@@ -25,6 +25,9 @@ public sealed record LaunchOptions
     /// <summary>Whether a bot plays the player's seat.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The seed of random taps mixed into the bot's play, with every frame checked against the table's rules; null for none.</summary>
+    public int? MonkeySeed { get; init; }
+
     /// <summary>How many frames to run before closing; null to run until the window is closed.</summary>
     public int? Frames { get; init; }
 
@@ -89,6 +92,8 @@ public static partial class CommandLine
         Valued("--seed", "N", $"needs a whole number from {int.MinValue} to {int.MaxValue}", (o, v) =>
             ParseInt(v, NumberStyles.AllowLeadingSign) is { } seed ? o with { Seed = seed } : null),
         Flag("--autoplay", o => o with { Autoplay = true }),
+        Valued("--monkey", "SEED", $"needs a whole number from {int.MinValue} to {int.MaxValue}", (o, v) =>
+            ParseInt(v, NumberStyles.AllowLeadingSign) is { } seed ? o with { MonkeySeed = seed } : null),
         Valued("--frames", "N", $"needs a whole number from 1 to {int.MaxValue}", (o, v) =>
             ParseInt(v, NumberStyles.None) is { } frames and > 0 ? o with { Frames = frames } : null),
         Valued("--screenshot", "FILE", "needs a file name", (o, v) =>

@@ -32,14 +32,28 @@ internal static class Program
             AdOverlays.Build,
             ArtBook.Paint,
             new ScreenSize(Layout.ReferenceWidth, Layout.ReferenceHeight),
-            options.Autoplay ? Bot : null);
+            options.Autoplay || options.MonkeySeed is not null ? runtime => Bot(runtime, options) : null);
         return new DesktopHost(options, game, Console.Error).Run();
     }
 
-    // The bot presses where a player's tap would land, through the same input queue as the mouse.
-    private static Action<float> Bot(GameRuntime runtime)
+    // The bot presses where a player's tap would land, through the same input queue as the mouse. With a monkey,
+    // random taps are mixed in and the table is held to its rules after every frame; a broken rule is logged as an error.
+    private static Action<float> Bot(GameRuntime runtime, LaunchOptions options)
     {
-        var bot = new AutoPlayer(
+        var bot = options.Autoplay ? NewBot(runtime) : null;
+        var monkey = options.MonkeySeed is { } seed ? new Monkey(seed) : null;
+        var invariants = monkey is null ? null : new TableInvariants(runtime);
+        return frameTime =>
+        {
+            if (invariants?.Check() is { } broken)
+                runtime.Log.Once("invariant:" + broken, LogLevel.Error, $"frame {runtime.FramesRun}: the table broke a rule: {broken}");
+            monkey?.BeforeFrame(runtime);
+            bot?.BeforeFrame(runtime, frameTime);
+        };
+    }
+
+    private static AutoPlayer NewBot(GameRuntime runtime) =>
+        new(
             target =>
             {
                 if (runtime.ReachablePoint(target) is not { } point)
@@ -48,6 +62,4 @@ internal static class Program
                 return true;
             },
             BotThinkSeconds);
-        return frameTime => bot.BeforeFrame(runtime, frameTime);
-    }
 }

@@ -20,6 +20,8 @@ public class CommandLineTests
         { ["--seed", "2147483647"], Defaults with { Seed = int.MaxValue } },
         { ["--seed", "-2147483648"], Defaults with { Seed = int.MinValue } },
         { ["--autoplay"], Defaults with { Autoplay = true } },
+        { ["--monkey", "17"], Defaults with { MonkeySeed = 17 } },
+        { ["--monkey", "-3"], Defaults with { MonkeySeed = -3 } },
         { ["--frames", "1"], Defaults with { Frames = 1 } },
         { ["--frames", "600"], Defaults with { Frames = 600 } },
         { ["--screenshot", "/tmp/shots/end.png"], Defaults with { ScreenshotPath = Path.GetFullPath("/tmp/shots/end.png") } },
@@ -48,6 +50,8 @@ public class CommandLineTests
         { ["--SIZE", "800x600"], "--SIZE" },
         { ["--size"], "--size" },
         { ["--size", "--fullscreen"], "--size" },
+        { ["--monkey", "many"], "--monkey" },
+        { ["--monkey"], "--monkey" },
         { ["--size", "0x600"], "--size" },
         { ["--size", "0x0"], "--size" },
         { ["--size", "-800x600"], "--size" },
@@ -144,7 +148,7 @@ public class CommandLineTests
     public void Usage_lists_every_option_in_order()
     {
         Assert.Equal(
-            "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--autoplay] [--frames N] [--screenshot FILE] "
+            "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--autoplay] [--monkey SEED] [--frames N] [--screenshot FILE] "
             + "[--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
             CommandLine.Usage);
     }

@@ -17,7 +17,7 @@ internal sealed class GameTable(Layout layout)
     private static readonly (int X, int Y)[] ComputerRowStarts = [(1010, 430), (550, 690), (90, 430)];
 
     // The name plates of seats 1 to 4, each beside or above its row.
-    private static readonly (int X, int Y)[] PlatePoints = [(118, 92), (1100, 540), (880, 690), (180, 540)];
+    private static readonly (int X, int Y)[] PlatePoints = [(120, 200), (1100, 540), (880, 690), (180, 540)];
 
     // Where each seat's card lies in a trick: before the player, on the left, at the top, on the right.
     private static readonly (int X, int Y)[] TrickPoints = [(640, 292), (522, 400), (640, 508), (758, 400)];
@@ -30,8 +30,11 @@ internal sealed class GameTable(Layout layout)
     /// <summary>The height of the player's row, which is the height of the scroll panel.</summary>
     public int PlayerRowY => layout.Y(92);
 
-    /// <summary>The point of card <paramref name="k"/> (0 to 12) of the player's row.</summary>
-    public Vector2 PlayerCard(int k) => new(layout.X(256 + (64 * k)), PlayerRowY);
+    /// <summary>
+    /// The point of card <paramref name="k"/> (0 to 12) of the player's row. The cards stand side by side, a little
+    /// more than a card's width apart, so that no card of the sorted hand covers another's index.
+    /// </summary>
+    public Vector2 PlayerCard(int k) => new(layout.X(48 + (96 * k)), PlayerRowY);
 
     /// <summary>The point of card <paramref name="k"/> (0 to 12) of computer seat <paramref name="seat"/> (2 to 4).</summary>
     public Vector2 ComputerCard(int seat, int k)

@@ -33,7 +33,7 @@ internal sealed class DesktopAudio : ISoundOutput, IDisposable
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Once("audio.device", LogLevel.Error, "audio: no audio device is ready; the game runs silent");
+            log.Once("audio.device", LogLevel.Info, "audio: no audio device is ready; the game runs silent");
             return audio;
         }
         audio._deviceOpen = true;

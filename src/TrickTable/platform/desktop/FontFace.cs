@@ -8,8 +8,9 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>The pixel size glyphs are rendered at, before the device scale; large, so that titles stay sharp.</summary>
     public const int BaseSize = 64;
 
-    // The suit symbols are pictures, so the glyphs are the printable ASCII range and the few marks the texts use.
-    private static readonly int[] Codepoints = BuildCodepoints("–—×·•…‘’“”");
+    // The suit symbols are pictures, so the glyphs are the printable ASCII range, the few marks the texts use, and the
+    // signs the player's culture writes numbers with (a score of minus three reads "−3" in some of them).
+    private static readonly int[] Codepoints = BuildCodepoints("–—×·•…‘’“”" + NumberSigns(System.Globalization.CultureInfo.CurrentCulture.NumberFormat));
 
     private readonly bool _owned;
 
@@ -90,13 +91,20 @@ internal sealed unsafe class FontFace : IDisposable
             return Raylib.MeasureTextEx(Font, (sbyte*)text, size, size * SpacingPerPixel).X / size;
     }
 
+    private static string NumberSigns(System.Globalization.NumberFormatInfo format) =>
+        format.NegativeSign + format.PositiveSign + format.NumberDecimalSeparator + format.NumberGroupSeparator;
+
     private static int[] BuildCodepoints(string extra)
     {
         var points = new List<int>();
         for (var c = 32; c <= 126; c++)
             points.Add(c);
         foreach (var rune in extra.EnumerateRunes())
-            points.Add(rune.Value);
+        {
+            // Marks that only steer the direction of text have no shape to draw.
+            if (!points.Contains(rune.Value) && System.Text.Rune.GetUnicodeCategory(rune) != System.Globalization.UnicodeCategory.Format)
+                points.Add(rune.Value);
+        }
         return [.. points];
     }
 }
