@@ -56,8 +56,8 @@ internal static class Widgets
     /// <summary>Breaks <paramref name="text"/> into lines of about <paramref name="width"/> pixels at <paramref name="fontSize"/>; paragraphs stay apart.</summary>
     public static string Wrap(string text, float fontSize, float width)
     {
-        // An average glyph of a sans-serif face is about half its height wide.
-        var perLine = Math.Max(8, (int)(width / (fontSize * 0.5f)));
+        // An average glyph of running text in a sans-serif face is a little under half its height wide.
+        var perLine = Math.Max(8, (int)(width / (fontSize * 0.47f)));
         var lines = new List<string>();
         foreach (var paragraph in text.Split('\n'))
         {

@@ -1,0 +1,60 @@
+namespace TrickTable.Tests.Desktop;
+
+public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
+{
+    private readonly VirtualDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("tricktable-mouse-").FullName;
+
+    public RealMouseTests(VirtualDisplay display) => _display = display;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [MouseFact]
+    public void Three_hundred_real_clicks_anywhere_leave_the_game_running_answering_and_with_no_error_logged()
+    {
+        var picture = Path.Combine(_folder, "after-clicks.png");
+        using var player = PlayerAtTheWindow.Start(_display, _folder, "--frames", "1500", "--seed", "11", "--screenshot", picture);
+        var random = new Random(11);
+
+        for (var i = 0; i < 300 && player.IsRunning; i++)
+        {
+            int x = random.Next(1280), y = random.Next(800);
+            // The menu's Quit would end the run early, which is what it is for.
+            if (x is >= 480 and <= 800 && y is >= 690 and <= 762)
+                continue;
+            player.Click(x, y);
+        }
+        Assert.True(player.IsRunning, "the game stopped under the clicks");
+
+        // It goes on to its last frame and draws it: the game still answers.
+        var (exitCode, errors) = player.Finish();
+        Assert.Equal(0, exitCode);
+        Assert.DoesNotContain(errors, l => l.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.True(PngPicture.Read(picture).ColourCount() > 500);
+    }
+
+    [MouseFact]
+    public void After_tiny_sizes_and_fullscreen_toggles_a_click_still_lands_on_its_button()
+    {
+        var picture = Path.Combine(_folder, "help.png");
+        using var player = PlayerAtTheWindow.Start(_display, _folder, "--frames", "700", "--seed", "2", "--screenshot", picture);
+
+        player.Resize(1, 1);
+        player.Resize(200, 150);
+        for (var i = 0; i < 6; i++)
+            player.Key("F11");
+        player.Resize(1280, 400);
+
+        // The 1280 x 800 menu now sits letterboxed at half size in the middle of a 1280 x 400 window:
+        // "How to play" is at (640, 650) of the menu, so at (320 + 320, 325) of the window.
+        player.Click(640, 325);
+        var (exitCode, errors) = player.Finish();
+
+        Assert.Equal(0, exitCode);
+        Assert.DoesNotContain(errors, l => l.StartsWith("[error]", StringComparison.Ordinal));
+        var png = PngPicture.Read(picture);
+        // The help page's light panel fills the middle where the menu showed green cloth.
+        var centre = ((png.Height / 2 * png.Width) + (png.Width / 2)) * png.Channels;
+        Assert.True(png.Pixels[centre] > 200 && png.Pixels[centre + 1] > 200 && png.Pixels[centre + 2] > 180, "the help page is shown");
+    }
+}
