@@ -16,6 +16,22 @@ internal static class GameProcess
     /// <summary>Runs the game with <paramref name="args"/> on <paramref name="display"/> (null: with no display at all).</summary>
     public static Outcome Run(string? display, params string[] args)
     {
+        var start = StartInfo(display, args);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill();
+            process.WaitForExit();
+            Assert.Fail($"the game ran longer than {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        return new Outcome(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>How to start the built game with <paramref name="args"/> on <paramref name="display"/> (null: with no display at all).</summary>
+    public static ProcessStartInfo StartInfo(string? display, IEnumerable<string> args)
+    {
         var start = new ProcessStartInfo(DotnetHost())
         {
             UseShellExecute = false,
@@ -29,17 +45,7 @@ internal static class GameProcess
             start.Environment.Remove("DISPLAY");
         else
             start.Environment["DISPLAY"] = display;
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill();
-            process.WaitForExit();
-            Assert.Fail($"the game ran longer than {Limit.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-        return new Outcome(process.ExitCode, output.Result, errors.Result);
+        return start;
     }
 
     // The tests run under the same dotnet that will run the game.

@@ -44,16 +44,7 @@ internal sealed class PlayerAtTheWindow : IDisposable
         File.WriteAllText(opener, "#!/bin/sh\nexit 0\n");
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TrickTable.dll"));
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = display.Name;
+        var start = GameProcess.StartInfo(display.Name, args);
         start.Environment["PATH"] = folder + ":" + Environment.GetEnvironmentVariable("PATH");
         return new PlayerAtTheWindow(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"), display.Name);
     }
@@ -110,12 +101,6 @@ internal sealed class PlayerAtTheWindow : IDisposable
             Assert.Fail("xdotool " + string.Join(' ', args) + " did not return");
         }
         return output.Result;
-    }
-
-    private static string DotnetHost()
-    {
-        var current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 }
 
