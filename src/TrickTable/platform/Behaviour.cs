@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace TrickTable.Platform;
 
 /// <summary>
@@ -5,6 +7,8 @@ namespace TrickTable.Platform;
 /// </summary>
 public abstract class Behaviour : Component
 {
+    private static readonly ConcurrentDictionary<Type, bool> OwnFrameStep = new();
+
     /// <summary>The runtime that plays the scene: screen, time, random, log, sound, adverts, browser.</summary>
     protected GameRuntime Runtime => Scene.Runtime;
 
@@ -22,6 +26,13 @@ public abstract class Behaviour : Component
     public virtual void OnFrame()
     {
     }
+
+    /// <summary>
+    /// True when this kind of behaviour has a per-frame step of its own. Most components of a scene have none, and
+    /// the frame's walk through the tree skips the parts where no behaviour has one.
+    /// </summary>
+    internal bool HasOwnFrameStep =>
+        OwnFrameStep.GetOrAdd(GetType(), static type => type.GetMethod(nameof(OnFrame), Type.EmptyTypes)?.DeclaringType != typeof(Behaviour));
 
     /// <summary>Starts a routine owned by this behaviour; its first step runs before this call returns.</summary>
     protected Routine StartRoutine(string name, IEnumerator<Wait> steps) => Runtime.Routines.Start(name, steps, this);

@@ -201,13 +201,18 @@ public sealed class GameRuntime
 
     private static void RunFrameSteps(SceneObject o)
     {
-        if (!o.Active)
+        if (!o.Active || o.FrameStepsBelow == 0)
             return;
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
+        if (o.OwnFrameSteps > 0)
         {
-            if (components[i] is Behaviour b)
-                b.OnFrame();
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour b)
+                    b.OnFrame();
+            }
+            if (o.FrameStepsBelow == o.OwnFrameSteps)
+                return;
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)

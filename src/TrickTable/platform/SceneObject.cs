@@ -52,6 +52,12 @@ public sealed class SceneObject
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Behaviours on this object with a per-frame step of their own.</summary>
+    internal int OwnFrameSteps { get; private set; }
+
+    /// <summary>Behaviours with a per-frame step of their own on this object and everything below it: the frame's walk goes only where there are some.</summary>
+    internal int FrameStepsBelow { get; private set; }
+
     /// <summary>Position relative to the parent's position.</summary>
     public Vector2 LocalPosition { get; set; }
 
@@ -98,6 +104,11 @@ public sealed class SceneObject
             throw new InvalidOperationException($"component {component.GetType().Name} already sits on '{component.Owner.Name}'");
         component.Owner = this;
         _components.Add(component);
+        if (component is Behaviour { HasOwnFrameStep: true })
+        {
+            OwnFrameSteps++;
+            CountFrameSteps(1);
+        }
         Scene?.ComponentAdded(component);
         return component;
     }
@@ -128,10 +139,13 @@ public sealed class SceneObject
         var screen = Position;
         var rotation = Rotation;
         var scale = Scale;
+        var steps = FrameStepsBelow;
+        Parent?.CountFrameSteps(-steps);
         Detach();
         Parent = parent;
         if (parent is not null)
         {
+            parent.CountFrameSteps(steps);
             parent._children.Add(this);
             parent.Scene?.Attach(this, asRoot: false);
         }
@@ -177,6 +191,14 @@ public sealed class SceneObject
                 return true;
         }
         return false;
+    }
+
+    private void CountFrameSteps(int change)
+    {
+        if (change == 0)
+            return;
+        for (var o = this; o is not null; o = o.Parent)
+            o.FrameStepsBelow += change;
     }
 
     private void Detach()
