@@ -30,6 +30,8 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
         var (exitCode, errors) = player.Finish();
         Assert.Equal(0, exitCode);
         Assert.DoesNotContain(errors, l => l.StartsWith("[error]", StringComparison.Ordinal));
+        // Without a sound card the game plays silent and says so once, however many sounds it was asked to play.
+        Assert.InRange(errors.Count(l => l.Contains("audio: no audio device", StringComparison.Ordinal)), 0, 1);
         Assert.True(PngPicture.Read(picture).ColourCount() > 500);
     }
 
