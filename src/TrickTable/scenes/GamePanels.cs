@@ -78,14 +78,16 @@ internal static class GamePanels
             panel.AddChild(Widgets.Text("total", "", layout.Len(24), Palette.Ink, At(seat, totalsY), cell, bold: true, tag: "t" + seat));
         panel.AddChild(Widgets.Text("game result", "", layout.Len(26), Palette.Warning, new Vector2(0, -layout.Len(160)), new Vector2(size.X, layout.Len(36)), bold: true, tag: "winner"));
 
-        var button = Widgets.TextButton("round over button", "Next round", new Vector2(0, -layout.Len(210)), layout.Size(280, 56), Palette.Action, new Button(() =>
+        var button = Widgets.TextButton("round over button", "Next round", new Vector2(layout.Len(120), -layout.Len(210)), layout.Size(260, 56), Palette.Action, new Button(() =>
         {
             // A plain advert, when one is due, comes between two rounds.
             ads.PlayAds();
             manager.handleLO();
         }), "loButton");
         panel.AddChild(button);
-        panel.Add(new RoundOverCaption(title.Require<Label>(), button.Children[0].Require<Label>()));
+        var leave = Widgets.TextButton("leave button", "Leave game", new Vector2(-layout.Len(160), -layout.Len(210)), layout.Size(200, 56), Palette.Quiet, new Button(manager.handleGO), "leaveButton");
+        panel.AddChild(leave);
+        panel.Add(new RoundOverCaption(title.Require<Label>(), button, leave));
         return panel;
     }
 

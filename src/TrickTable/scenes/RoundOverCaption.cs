@@ -2,9 +2,15 @@ using TrickTable.Platform;
 
 namespace TrickTable.Scenes;
 
-/// <summary>Titles the round-over panel by the round it closes, and after the last round says the game is over and the button leads to the menu.</summary>
-internal sealed class RoundOverCaption(Label title, Label button) : Behaviour
+/// <summary>
+/// Titles the round-over panel by the round it closes. After the last round it says the game is over, its button
+/// leads to the menu, and the way out of the game in the middle of it stands aside, centring that button.
+/// </summary>
+internal sealed class RoundOverCaption(Label title, SceneObject button, SceneObject leave) : Behaviour
 {
+    private readonly Label _caption = button.Children[0].Require<Label>();
+    private readonly System.Numerics.Vector2 _buttonPlace = button.LocalPosition;
+
     private int _round = -1;
     private bool _gameOver;
 
@@ -16,6 +22,8 @@ internal sealed class RoundOverCaption(Label title, Label button) : Behaviour
         _round = manager.round;
         _gameOver = manager.GameOver;
         title.Text = _gameOver ? "Game over" : "Scores after round " + _round.ToString(System.Globalization.CultureInfo.CurrentCulture);
-        button.Text = _gameOver ? "Back to menu" : "Next round";
+        _caption.Text = _gameOver ? "Back to menu" : "Next round";
+        leave.Active = !_gameOver;
+        button.LocalPosition = _gameOver ? _buttonPlace with { X = 0 } : _buttonPlace;
     }
 }

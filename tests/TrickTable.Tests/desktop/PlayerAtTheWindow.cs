@@ -50,8 +50,16 @@ internal sealed class PlayerAtTheWindow : IDisposable
     }
 
     /// <summary>A click as a mouse makes it: press, a moment held, release, at a point of the window (top-left origin).</summary>
-    public void Click(int x, int y) =>
-        Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.03", "mouseup", "1");
+    public void Click(int x, int y) => Clicks([(x, y)]);
+
+    /// <summary>Clicks one after another, handed to xdotool in one go so that they come at a player's pace.</summary>
+    public void Clicks(IReadOnlyList<(int X, int Y)> points)
+    {
+        var args = new List<string>();
+        foreach (var (x, y) in points)
+            args.AddRange(["mousemove", "--window", Window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.03", "mouseup", "1", "sleep", "0.01"]);
+        Xdotool([.. args]);
+    }
 
     /// <summary>A key pressed and released, by its X name ("F11", "Escape").</summary>
     public void Key(string name) => Xdotool("key", "--window", Window, name);

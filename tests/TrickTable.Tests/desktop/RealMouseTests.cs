@@ -15,15 +15,17 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
         var picture = Path.Combine(_folder, "after-clicks.png");
         using var player = PlayerAtTheWindow.Start(_display, _folder, "--frames", "1500", "--seed", "11", "--screenshot", picture);
         var random = new Random(11);
-
-        for (var i = 0; i < 300 && player.IsRunning; i++)
+        var points = new List<(int X, int Y)>();
+        while (points.Count < 300)
         {
             int x = random.Next(1280), y = random.Next(800);
             // The menu's Quit would end the run early, which is what it is for.
-            if (x is >= 480 and <= 800 && y is >= 690 and <= 762)
-                continue;
-            player.Click(x, y);
+            if (!(x is >= 480 and <= 800 && y is >= 690 and <= 762))
+                points.Add((x, y));
         }
+
+        foreach (var batch in points.Chunk(50))
+            player.Clicks(batch);
         Assert.True(player.IsRunning, "the game stopped under the clicks");
 
         // It goes on to its last frame and draws it: the game still answers.

@@ -85,6 +85,7 @@ public class WholeGameTests
         host.Step(Frame);
         Assert.Equal("Game over", host.Find("loPanel").Children[0].Require<TrickTable.Platform.Label>().Text);
         Assert.Equal("Back to menu", host.Find("loButton").Children[0].Require<TrickTable.Platform.Label>().Text);
+        Assert.False(host.Find("leaveButton").ActiveInTree);
 
         Assert.True(host.Press("loButton"));
         host.Step();
@@ -183,6 +184,18 @@ public class WholeGameTests
     }
 
     private static readonly Dictionary<string, string> SuitTags = new() { ["c"] = "club", ["d"] = "diamond", ["h"] = "heart", ["s"] = "spade" };
+
+    [Fact]
+    public void The_round_over_panel_offers_a_way_out_of_the_game_between_rounds()
+    {
+        var host = GameHosts.AtTable(seed: 4);
+        PlayGame(host, m => m.LevelOver);
+
+        Assert.True(host.Press("leaveButton"));
+        host.Step();
+
+        Assert.Equal("Menu", host.SceneName);
+    }
 
     [Fact]
     public void Pressing_the_round_over_button_twice_in_one_frame_deals_once()
