@@ -9,17 +9,15 @@ namespace TrickTable.Bench;
 /// </summary>
 internal static class WindowTimeline
 {
-    /// <summary>Prints "first-deal-frame last-deal-frame first-card-frame" for the seed and the bot's pause before each press.</summary>
+    /// <summary>Prints "first-deal-frame last-deal-frame first-card-frame" for the seed, the bot pausing before each press as the window's does.</summary>
     public static int Print(string[] args)
     {
-        if (args.Length != 2
-            || !int.TryParse(args[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
-            || !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var thinkSeconds))
+        if (args.Length != 1 || !int.TryParse(args[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
         {
-            Console.Error.WriteLine("usage: TrickTable.Bench timeline SEED BOT-THINK-SECONDS");
+            Console.Error.WriteLine("usage: TrickTable.Bench timeline SEED");
             return 2;
         }
-        var table = new HeadlessTable(seed, 1f / 60f, thinkSeconds);
+        var table = new HeadlessTable(seed, 1f / 60f, TrickTable.Program.BotThinkSeconds);
         table.StepUntil(t => t.Dealing);
         var firstDealFrame = table.Frames;
         table.StepUntil(t => !t.Dealing);

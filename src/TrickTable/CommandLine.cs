@@ -25,6 +25,9 @@ public sealed record LaunchOptions
     /// <summary>Whether a bot plays the player's seat.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Whether the bot leaves the seat at the player's first card of the run, so that the table waits for the player.</summary>
+    public bool IdleAtFirstCard { get; init; }
+
     /// <summary>The seed of random taps mixed into the bot's play, with every frame checked against the table's rules; null for none.</summary>
     public int? MonkeySeed { get; init; }
 
@@ -33,6 +36,12 @@ public sealed record LaunchOptions
 
     /// <summary>The full path of the picture to write when the run ends; null for none.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Whether to print what the run cost, one figure per line, when it ends.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>How many of the first frames the printed figures per frame leave out.</summary>
+    public int WarmUpFrames { get; init; }
 
     /// <summary>The lowest level the log writes.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
@@ -92,12 +101,16 @@ public static partial class CommandLine
         Valued("--seed", "N", $"needs a whole number from {int.MinValue} to {int.MaxValue}", (o, v) =>
             ParseInt(v, NumberStyles.AllowLeadingSign) is { } seed ? o with { Seed = seed } : null),
         Flag("--autoplay", o => o with { Autoplay = true }),
+        Flag("--idle-at-first-card", o => o with { IdleAtFirstCard = true }),
         Valued("--monkey", "SEED", $"needs a whole number from {int.MinValue} to {int.MaxValue}", (o, v) =>
             ParseInt(v, NumberStyles.AllowLeadingSign) is { } seed ? o with { MonkeySeed = seed } : null),
         Valued("--frames", "N", $"needs a whole number from 1 to {int.MaxValue}", (o, v) =>
             ParseInt(v, NumberStyles.None) is { } frames and > 0 ? o with { Frames = frames } : null),
         Valued("--screenshot", "FILE", "needs a file name", (o, v) =>
             FullPath(v) is { } path ? o with { ScreenshotPath = path } : null),
+        Flag("--stats", o => o with { Stats = true }),
+        Valued("--warm-up", "N", $"needs a whole number from 0 to {int.MaxValue}", (o, v) =>
+            ParseInt(v, NumberStyles.None) is { } frames ? o with { WarmUpFrames = frames } : null),
         Choice("--log-level", [("info", LogLevel.Info), ("error", LogLevel.Error)], (o, level) => o with { LogLevel = level }),
         Choice("--ads", [("ready", AdMode.Ready), ("fail", AdMode.Fail), ("off", AdMode.Off)], (o, mode) => o with { AdMode = mode }),
         Valued("--help-url", "URL", "needs an absolute http, https or file address", (o, v) =>

@@ -8,8 +8,8 @@ namespace TrickTable;
 
 internal static class Program
 {
-    // A bot that pressed at once would play faster than anyone could follow.
-    private const float BotThinkSeconds = 0.35f;
+    /// <summary>How long the bot waits before each press: a bot that pressed at once would play faster than anyone could follow.</summary>
+    internal const float BotThinkSeconds = 0.35f;
 
     private static int Main(string[] args)
     {
@@ -33,24 +33,41 @@ internal static class Program
             ArtBook.Paint,
             new ScreenSize(Layout.ReferenceWidth, Layout.ReferenceHeight),
             options.Autoplay || options.MonkeySeed is not null ? runtime => Bot(runtime, options) : null);
-        return new DesktopHost(options, game, Console.Error).Run();
+        var host = new DesktopHost(options, game, Console.Error);
+        var exitCode = host.Run();
+        if (options.Stats)
+        {
+            foreach (var figure in host.Statistics.Figures())
+                Console.WriteLine(figure);
+        }
+        return exitCode;
     }
 
     // The bot presses where a player's tap would land, through the same input queue as the mouse. With a monkey,
     // random taps are mixed in and the table is held to its rules after every frame; a broken rule is logged as an error.
-    private static Action<float> Bot(GameRuntime runtime, LaunchOptions options)
+    // Asked to, the bot leaves the seat when the player's first card is due, and the table waits for the player.
+    private static Func<float, bool> Bot(GameRuntime runtime, LaunchOptions options)
     {
         var bot = options.Autoplay ? NewBot(runtime) : null;
         var monkey = options.MonkeySeed is { } seed ? new Monkey(seed) : null;
         var invariants = monkey is null ? null : new TableInvariants(runtime);
         return frameTime =>
         {
+            if (options.IdleAtFirstCard && IsPlayersMove(runtime))
+            {
+                runtime.Log.Info($"autoplay: frame {runtime.FramesRun}: the seat is left to the player at the first card");
+                return false;
+            }
             if (invariants?.Check() is { } broken)
                 runtime.Log.Once("invariant:" + broken, LogLevel.Error, $"frame {runtime.FramesRun}: the table broke a rule: {broken}");
             monkey?.BeforeFrame(runtime);
             bot?.BeforeFrame(runtime, frameTime);
+            return true;
         };
     }
+
+    private static bool IsPlayersMove(GameRuntime runtime) =>
+        runtime.Scene is { Name: GameScene.Name } scene && scene.FindByTag("Manager").Require<GameManager>().IsPlayersMove;
 
     private static AutoPlayer NewBot(GameRuntime runtime) =>
         new(

@@ -20,6 +20,7 @@ public class CommandLineTests
         { ["--seed", "2147483647"], Defaults with { Seed = int.MaxValue } },
         { ["--seed", "-2147483648"], Defaults with { Seed = int.MinValue } },
         { ["--autoplay"], Defaults with { Autoplay = true } },
+        { ["--autoplay", "--idle-at-first-card"], Defaults with { Autoplay = true, IdleAtFirstCard = true } },
         { ["--monkey", "17"], Defaults with { MonkeySeed = 17 } },
         { ["--monkey", "-3"], Defaults with { MonkeySeed = -3 } },
         { ["--frames", "1"], Defaults with { Frames = 1 } },
@@ -27,6 +28,9 @@ public class CommandLineTests
         { ["--screenshot", "/tmp/shots/end.png"], Defaults with { ScreenshotPath = Path.GetFullPath("/tmp/shots/end.png") } },
         { ["--screenshot", "shot.png"], Defaults with { ScreenshotPath = Path.GetFullPath("shot.png") } },
         { ["--screenshot", "no/such/folder/shot.png"], Defaults with { ScreenshotPath = Path.GetFullPath("no/such/folder/shot.png") } },
+        { ["--stats"], Defaults with { Stats = true } },
+        { ["--stats", "--warm-up", "62", "--frames", "225"], Defaults with { Stats = true, WarmUpFrames = 62, Frames = 225 } },
+        { ["--warm-up", "0"], Defaults with { WarmUpFrames = 0 } },
         { ["--log-level", "info"], Defaults with { LogLevel = LogLevel.Info } },
         { ["--log-level", "error"], Defaults with { LogLevel = LogLevel.Error } },
         { ["--ads", "ready"], Defaults with { AdMode = AdMode.Ready } },
@@ -82,6 +86,11 @@ public class CommandLineTests
         { ["--frames", "+5"], "--frames" },
         { ["--frames", "99999999999"], "--frames" },
         { ["--screenshot"], "--screenshot" },
+        { ["--warm-up"], "--warm-up" },
+        { ["--warm-up", "-1"], "--warm-up" },
+        { ["--warm-up", "many"], "--warm-up" },
+        { ["--stats", "--stats"], "--stats" },
+        { ["--idle-at-first-card", "--idle-at-first-card"], "--idle-at-first-card" },
         { ["--screenshot", ""], "--screenshot" },
         { ["--screenshot", "a\0b.png"], "--screenshot" },
         { ["--log-level"], "--log-level" },
@@ -136,6 +145,9 @@ public class CommandLineTests
         Assert.False(Defaults.Fullscreen);
         Assert.Null(Defaults.Seed);
         Assert.False(Defaults.Autoplay);
+        Assert.False(Defaults.IdleAtFirstCard);
+        Assert.False(Defaults.Stats);
+        Assert.Equal(0, Defaults.WarmUpFrames);
         Assert.Null(Defaults.Frames);
         Assert.Null(Defaults.ScreenshotPath);
         Assert.Equal(LogLevel.Info, Defaults.LogLevel);
@@ -148,8 +160,8 @@ public class CommandLineTests
     public void Usage_lists_every_option_in_order()
     {
         Assert.Equal(
-            "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--autoplay] [--monkey SEED] [--frames N] [--screenshot FILE] "
-            + "[--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
+            "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--autoplay] [--idle-at-first-card] [--monkey SEED] [--frames N] "
+            + "[--screenshot FILE] [--stats] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
             CommandLine.Usage);
     }
 

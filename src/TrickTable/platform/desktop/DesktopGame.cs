@@ -8,11 +8,14 @@ namespace TrickTable.Platform.Desktop;
 /// <param name="BuildOverlay">Builds what an advert shows on a logical screen.</param>
 /// <param name="PaintAtlas">Paints every picture at a number of atlas pixels per reference-layout unit.</param>
 /// <param name="ReferenceScreen">The screen the reference layout, and so the art's units, are written for.</param>
-/// <param name="Bot">Given the runtime, the step a bot takes before each frame with that frame's time; null when the player plays.</param>
+/// <param name="Bot">
+/// Given the runtime, the step a bot takes before each frame with that frame's time, false once it has left the seat
+/// to the player; null when the player plays.
+/// </param>
 internal sealed record DesktopGame(
     string HomeScene,
     Func<string, ScreenSize, Scene> CreateScene,
     Func<AdKind, LocalAdService, ScreenSize, AdOverlay> BuildOverlay,
     Func<float, TextureAtlas> PaintAtlas,
     ScreenSize ReferenceScreen,
-    Func<GameRuntime, Action<float>>? Bot = null);
+    Func<GameRuntime, Func<float, bool>>? Bot = null);

@@ -28,10 +28,11 @@ internal sealed class DesktopHost
         _options = options;
         _game = game;
         _errors = errors;
+        Statistics = new FrameStatistics(options.WarmUpFrames);
     }
 
-    /// <summary>What the run cost: the time to its first frame, the art's painting, the work of each frame.</summary>
-    public FrameStatistics Statistics { get; } = new();
+    /// <summary>What the run cost: the time to its first frame, the art's painting, the work of each frame after the warm-up.</summary>
+    public FrameStatistics Statistics { get; }
 
     /// <summary>Plays until the window closes, the game quits or the frames asked for are done; the exit code.</summary>
     public int Run()

@@ -20,7 +20,7 @@ internal sealed class FrameLoop
     private readonly GameRuntime _runtime;
     private readonly SceneRenderer _renderer;
     private readonly LaunchOptions _options;
-    private readonly Action<float>? _bot;
+    private Func<float, bool>? _bot;
     private readonly FrameStatistics _statistics;
     private readonly WindowInput _input = new();
     private readonly FramePacer _pacer = new(FramesPerSecond);
@@ -30,7 +30,7 @@ internal sealed class FrameLoop
     private byte[]? _picture;
 
     /// <summary>A loop that plays <paramref name="runtime"/> in the open window and draws it with <paramref name="renderer"/>.</summary>
-    public FrameLoop(GameRuntime runtime, SceneRenderer renderer, LaunchOptions options, Action<float>? bot, FrameStatistics statistics)
+    public FrameLoop(GameRuntime runtime, SceneRenderer renderer, LaunchOptions options, Func<float, bool>? bot, FrameStatistics statistics)
     {
         _runtime = runtime;
         _renderer = renderer;
@@ -66,7 +66,9 @@ internal sealed class FrameLoop
             _presented = false;
             try
             {
-                _bot?.Invoke(frameTime);
+                // A bot that has left the seat is gone for good, and the table may fall idle.
+                if (_bot is not null && !_bot(frameTime))
+                    _bot = null;
                 _runtime.Step(frameTime);
             }
             catch (Exception e)
