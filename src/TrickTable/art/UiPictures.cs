@@ -7,8 +7,9 @@ internal static class UiPictures
 {
     public static void Felt(Painter painter, float width, float height)
     {
-        var light = new RadialGradientBrush(new Vector2(width * 0.5f, height * 0.42f), new Vector2(width * 0.72f, height * 0.8f),
-            new GradientStop(0f, Ink.Hex(0x2F8A52)), new GradientStop(0.55f, Ink.Hex(0x1F6E40)), new GradientStop(1f, Ink.Hex(0x0E4426)));
+        var stops = FeltLight.Stops.Select(s => new GradientStop(s.At, Ink.Hex(s.Rgb))).ToArray();
+        var light = new RadialGradientBrush(new Vector2(width * FeltLight.CentreX, height * FeltLight.CentreY),
+            new Vector2(width * FeltLight.RadiusX, height * FeltLight.RadiusY), stops);
         painter.Fill(new VectorPath().Rect(0f, 0f, width, height), light);
     }
 

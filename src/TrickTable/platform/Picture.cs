@@ -16,6 +16,11 @@ public sealed class Picture : Component
     /// <summary>Multiplies the picture's colours; its alpha fades it.</summary>
     public Rgba Tint { get; set; }
 
+    /// <summary>
+    /// Colours a display that can work them out draws instead of the art; the art stays for a display that cannot.
+    /// </summary>
+    public RadialShade? Shade { get; init; }
+
     /// <summary>A blocking picture stops taps from reaching what lies beneath it.</summary>
     public bool BlocksTaps { get; set; }
 }

@@ -7,9 +7,19 @@ namespace TrickTable.Scenes;
 /// <summary>What lies under every screen: the table cloth, and the fan of cards that heads the menu.</summary>
 internal static class Backdrop
 {
+    // The cloth's light is worked out where it is drawn, so the picture that fills the screen costs no texture reads.
+    private static readonly RadialShade FeltShade = new(
+        new Vector2(FeltLight.CentreX, FeltLight.CentreY),
+        new Vector2(FeltLight.RadiusX, FeltLight.RadiusY),
+        FeltLight.Stops.Select(s => (s.At, new Rgba((byte)(s.Rgb >> 16), (byte)(s.Rgb >> 8), (byte)s.Rgb))).ToArray());
+
     /// <summary>The cloth over the whole screen.</summary>
-    public static SceneObject Felt(Layout layout) =>
-        Widgets.Image("felt", PictureKeys.Felt, layout.Centre, new Vector2(layout.Width, layout.Height));
+    public static SceneObject Felt(Layout layout)
+    {
+        var felt = Widgets.Node("felt", layout.Centre, new Vector2(layout.Width, layout.Height));
+        felt.Add(new Picture(PictureKeys.Felt) { Shade = FeltShade });
+        return felt;
+    }
 
     /// <summary>A hand of cards held open in a fan around <paramref name="centre"/>, the first card leftmost.</summary>
     public static SceneObject CardFan(Layout layout, Vector2 centre, IReadOnlyList<int> cardNumbers, float cardScale)

@@ -92,10 +92,11 @@ internal sealed class DesktopHost
         using var audio = DesktopAudio.Open(log);
         using var font = FontFace.Load(log, deviceScale);
         using var atlas = Upload(log, painting, guessed, deviceScale);
+        using var shades = ShadePainter.Load(log);
 
         var runtime = CreateRuntime(log, audio.Output);
         var renderer = new SceneRenderer(
-            new PicturePainter(atlas, log), new LabelPainter(font), atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
+            new PicturePainter(atlas, shades, log), new LabelPainter(font), atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
         var loop = new FrameLoop(runtime, renderer, _options, _game.Bot?.Invoke(runtime), Statistics);
         try
         {

@@ -6,9 +6,9 @@ namespace TrickTable.Platform.Desktop;
 /// <summary>
 /// Draws pictures as quads from the one atlas texture: stretched whole, or in nine slices whose ends keep the size
 /// they were painted at; a picture's bleed of shadow or glow goes around its rectangle, and a picture without a key is
-/// a plain rectangle in its tint.
+/// a plain rectangle in its tint. A picture with a shade is drawn from the shade.
 /// </summary>
-internal sealed class PicturePainter(AtlasTexture? atlas, GameLog log)
+internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, GameLog log)
 {
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
@@ -23,6 +23,11 @@ internal sealed class PicturePainter(AtlasTexture? atlas, GameLog log)
         if (tint.A == 0 || atlas is null || !(size.X > 0f) || !(size.Y > 0f))
             return;
         var colour = new Color(tint.R, tint.G, tint.B, tint.A);
+        if (picture.Shade is { } shade)
+        {
+            shades.Draw(shade, centre, size, rotation, colour);
+            return;
+        }
         if (picture.Key is not { } key)
         {
             Quad(atlas.Plain, centre, size * 0.5f, size, rotation, colour);
