@@ -9,8 +9,7 @@ namespace TrickTable.Platform;
 /// </summary>
 public sealed class RadialShade
 {
-    /// <summary>The most stops a shade may have.</summary>
-    public const int MaxStops = 4;
+    private readonly ColourGradient _gradient;
 
     /// <summary>
     /// A gradient from <paramref name="centre"/> out to an ellipse of <paramref name="radius"/> (both in fractions of the
@@ -18,13 +17,14 @@ public sealed class RadialShade
     /// </summary>
     public RadialShade(Vector2 centre, Vector2 radius, params (float At, Rgba Colour)[] stops)
     {
-        if (stops.Length is < 2 or > MaxStops)
-            throw new ArgumentException($"a shade needs 2 to {MaxStops} stops", nameof(stops));
+        if (stops.Length < 2)
+            throw new ArgumentException("a shade needs two stops or more", nameof(stops));
         if (!(radius.X > 0f) || !(radius.Y > 0f))
             throw new ArgumentOutOfRangeException(nameof(radius), radius, "a shade needs radii above 0");
         Centre = centre;
         Radius = radius;
         Stops = stops;
+        _gradient = new ColourGradient(stops);
         IsOpaque = Array.TrueForAll(stops, s => s.Colour.A == 255);
     }
 
@@ -36,6 +36,9 @@ public sealed class RadialShade
 
     /// <summary>The colours along the way, by distance.</summary>
     public IReadOnlyList<(float At, Rgba Colour)> Stops { get; }
+
+    /// <summary>The colour at <paramref name="distance"/> from the centre, where 1 is the ellipse.</summary>
+    public Rgba ColourAt(float distance) => _gradient.Evaluate(distance);
 
     /// <summary>Whether every colour of the shade is opaque.</summary>
     public bool IsOpaque { get; }

@@ -108,7 +108,7 @@ internal sealed unsafe class ShadePainter : IDisposable
             for (var column = 0; column < _xs.Length; column++)
             {
                 var distance = ((new Vector2(_xs[column], _ys[row]) - shade.Centre) / shade.Radius).Length();
-                var c = ColourAt(shade.Stops, distance);
+                var c = shade.ColourAt(distance);
                 _colours[(row * _xs.Length) + column] = new Color(c.R, c.G, c.B, c.A);
             }
         }
@@ -125,23 +125,6 @@ internal sealed unsafe class ShadePainter : IDisposable
             lines.Add(centre);
         lines.Sort();
         return [.. lines];
-    }
-
-    private static Rgba ColourAt(IReadOnlyList<(float At, Rgba Colour)> stops, float distance)
-    {
-        if (distance <= stops[0].At)
-            return stops[0].Colour;
-        for (var i = 1; i < stops.Count; i++)
-        {
-            var (at, colour) = stops[i];
-            if (distance <= at)
-            {
-                var (before, from) = stops[i - 1];
-                var span = at - before;
-                return span <= 0f ? colour : from.Lerp(colour, (distance - before) / span);
-            }
-        }
-        return stops[^1].Colour;
     }
 
     /// <inheritdoc/>
