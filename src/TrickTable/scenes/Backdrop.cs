@@ -8,7 +8,7 @@ namespace TrickTable.Scenes;
 internal static class Backdrop
 {
     // The cloth's light is worked out where it is drawn, so the picture that fills the screen costs no texture reads.
-    private static readonly RadialShade FeltShade = new(
+    internal static readonly RadialShade FeltShade = new(
         new Vector2(FeltLight.CentreX, FeltLight.CentreY),
         new Vector2(FeltLight.RadiusX, FeltLight.RadiusY),
         FeltLight.Stops.Select(s => (s.At, new Rgba((byte)(s.Rgb >> 16), (byte)(s.Rgb >> 8), (byte)s.Rgb))).ToArray());

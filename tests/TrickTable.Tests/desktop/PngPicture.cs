@@ -41,6 +41,13 @@ internal sealed record PngPicture(int Width, int Height, int Channels, byte[] Pi
         return new PngPicture(width, height, channels, Unfilter(inflated.ToArray(), width, height, channels));
     }
 
+    /// <summary>The colour of the pixel <paramref name="x"/> across and <paramref name="y"/> down.</summary>
+    public (int R, int G, int B) At(int x, int y)
+    {
+        var i = ((y * Width) + x) * Channels;
+        return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
+    }
+
     /// <summary>How many different colours the picture has.</summary>
     public int ColourCount()
     {

@@ -37,6 +37,32 @@ public sealed class WindowRunTests : IClassFixture<VirtualDisplay>, IDisposable
         Assert.True(PngPicture.Read(picture).ColourCount() > 500);
     }
 
+    [WindowFact]
+    public void During_the_deal_the_cloth_follows_its_light_and_the_pile_shows_its_top_card()
+    {
+        var picture = Path.Combine(_folder, "deal.png");
+
+        // Frame 90 of seed 7: the deal is under way, the pile still holds most of the pack.
+        var run = GameProcess.Run(_display.Name, "--autoplay", "--frames", "90", "--screenshot", picture, "--seed", "7", "--log-level", "error");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var png = PngPicture.Read(picture);
+        var shade = TrickTable.Scenes.Backdrop.FeltShade;
+        foreach (var (x, y) in new[] { (250, 460), (700, 190), (900, 260), (1100, 620), (800, 700), (20, 780), (1270, 10) })
+        {
+            var dx = ((x + 0.5f) / png.Width - shade.Centre.X) / shade.Radius.X;
+            var dy = ((y + 0.5f) / png.Height - shade.Centre.Y) / shade.Radius.Y;
+            var expected = shade.ColourAt(MathF.Sqrt((dx * dx) + (dy * dy)));
+            var (r, g, b) = png.At(x, y);
+            var off = Math.Max(Math.Abs(r - expected.R), Math.Max(Math.Abs(g - expected.G), Math.Abs(b - expected.B)));
+            Assert.True(off <= 3, $"the cloth at ({x}, {y}) is ({r}, {g}, {b}), its light gives ({expected.R}, {expected.G}, {expected.B})");
+        }
+
+        // The pile's top card lies at the bottom middle: its red back, not the cloth beneath.
+        var (red, green, _) = png.At(612, 690);
+        Assert.True(red > 120 && red > green + 50, $"the pile's top card shows ({red}, {green})");
+    }
+
     [Fact]
     public void A_screenshot_folder_that_is_not_there_stops_the_run_before_a_window_opens()
     {

@@ -11,7 +11,11 @@ internal sealed class AtlasTexture : IDisposable
 {
     private const int WhiteRows = 4;
 
+    // Drawn at no less than this share of the size it was painted at, the pictures need no mipmaps.
+    private const float NearPaintedScale = 0.8f;
+
     private readonly Dictionary<string, AtlasPiece> _pieces;
+    private TextureFilter _filter = TextureFilter.Trilinear;
 
     private AtlasTexture(Texture2D texture, Dictionary<string, AtlasPiece> pieces, int whiteTop, float pixelsPerUnit)
     {
@@ -52,6 +56,20 @@ internal sealed class AtlasTexture : IDisposable
         foreach (var (key, r) in atlas.Regions)
             pieces[key] = new AtlasPiece(new Rectangle(r.X, r.Y, r.Width, r.Height), r.Border.Left, r.Border.Top, r.Border.Right, r.Border.Bottom, r.Bleed);
         return new AtlasTexture(texture, pieces, source.Height, atlas.PixelsPerUnit);
+    }
+
+    /// <summary>
+    /// Filters for a frame drawn at <paramref name="windowPixelsPerAtlasPixel"/>: near the painted size a plain
+    /// bilinear read is as sharp as a trilinear one and cheaper for a software renderer; well below it, the mipmaps
+    /// keep the pictures from shimmering.
+    /// </summary>
+    public void FilterFor(float windowPixelsPerAtlasPixel)
+    {
+        var filter = windowPixelsPerAtlasPixel >= NearPaintedScale ? TextureFilter.Bilinear : TextureFilter.Trilinear;
+        if (filter == _filter)
+            return;
+        _filter = filter;
+        Raylib.SetTextureFilter(Texture, filter);
     }
 
     /// <summary>The piece of picture <paramref name="key"/>, if the atlas has it.</summary>

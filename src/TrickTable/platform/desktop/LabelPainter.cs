@@ -13,6 +13,18 @@ internal sealed unsafe class LabelPainter(FontFace face)
     private const float LineAdvance = 1.2f;
 
     /// <summary>
+    /// How far from its centre, in window pixels, any of <paramref name="label"/>'s text can reach: a line starts no
+    /// further out than its rectangle's edge, so the half diagonal plus the widest line and the block's height bound it.
+    /// </summary>
+    public float Reach(Label label, Vector2 size, float pixel)
+    {
+        var fontSize = label.FontSize * pixel;
+        var block = face.Blocks.Get(label.Text);
+        var height = fontSize * LineAdvance * block.Lines.Length;
+        return (size.Length() * 0.5f) + (block.WidestUnitWidth * fontSize) + height;
+    }
+
+    /// <summary>
     /// Draws <paramref name="label"/> in a rectangle of <paramref name="size"/> window pixels centred on <paramref name="centre"/>,
     /// turned <paramref name="rotation"/> degrees clockwise about it, a logical pixel being <paramref name="pixel"/> window pixels.
     /// </summary>

@@ -12,6 +12,9 @@ internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, G
 {
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
+    /// <summary>Readies the atlas for a frame whose atlas pixel is <paramref name="atlasPixel"/> window pixels long.</summary>
+    public void BeginFrame(float atlasPixel) => atlas?.FilterFor(atlasPixel);
+
     /// <summary>
     /// Draws <paramref name="picture"/> over a rectangle of <paramref name="size"/> window pixels centred on
     /// <paramref name="centre"/>, turned <paramref name="rotation"/> degrees clockwise about it; an atlas pixel of

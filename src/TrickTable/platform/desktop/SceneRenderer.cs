@@ -6,7 +6,8 @@ namespace TrickTable.Platform.Desktop;
 /// <summary>
 /// Draws a scene tree into the letterboxed frame: parents before children, siblings in order, inactive objects and
 /// everything below them skipped; each object's components in the order they were added. A scroll view clips what
-/// lies below it to its rectangle, and nothing is drawn outside the logical screen.
+/// lies below it to its rectangle, and nothing is drawn outside the logical screen; what lies wholly outside is not
+/// even handed to the renderer.
 /// </summary>
 internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels, float atlasPixelsPerUnit, ScreenSize referenceScreen)
 {
@@ -24,6 +25,7 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
         // Art is painted per reference-layout unit; the logical screen holds that layout scaled by the smaller factor.
         var unit = MathF.Min(box.LogicalWidth / referenceScreen.Width, box.LogicalHeight / referenceScreen.Height);
         _atlasPixel = box.Scale * unit / atlasPixelsPerUnit;
+        pictures.BeginFrame(_atlasPixel);
         var (x, y, w, h) = box.Frame;
         _clip = Clip.Of(x, y, x + w, y + h);
         _clip.Apply();
@@ -65,10 +67,12 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
             switch (components[i])
             {
                 case Picture picture:
-                    pictures.Draw(picture, centre, size, windowRotation, _atlasPixel * scale);
+                    if (_clip.Reaches(centre, size.Length() * 0.5f))
+                        pictures.Draw(picture, centre, size, windowRotation, _atlasPixel * scale);
                     break;
                 case Label label:
-                    labels.Draw(label, centre, size, windowRotation, pixel);
+                    if (_clip.Reaches(centre, labels.Reach(label, size, pixel)))
+                        labels.Draw(label, centre, size, windowRotation, pixel);
                     break;
                 case ScrollView scroll:
                     view = scroll;
@@ -86,12 +90,47 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
             _clip.Apply();
         }
         for (var i = 0; i < children.Count; i++)
+        {
+            if (i + 1 < children.Count && IsHiddenUnder(children[i], children[i + 1]))
+                continue;
             DrawTree(children[i], position, rotation, scale);
+        }
         if (view is not null)
         {
             _clip = outer;
             _clip.Apply();
         }
+    }
+
+    // A picture lying exactly under an identical one drawn next (a card in the pile beneath its neighbour) shows
+    // nothing of its own, and a pile of 52 such cards in a few tiles of the window would be the frame's slowest work.
+    private static bool IsHiddenUnder(SceneObject lower, SceneObject upper)
+    {
+        if (!upper.Active || lower.Children.Count > 0 || upper.Children.Count > 0
+            || lower.LocalPosition != upper.LocalPosition || lower.LocalRotation != upper.LocalRotation
+            || lower.LocalScale != upper.LocalScale || lower.Size != upper.Size)
+            return false;
+        return OnlyPicture(lower) is { Shade: null, Key: { } key } below && OnlyPicture(upper) is { } above
+            && above.Key == key && above.Tint == below.Tint && below.Tint.A == 255;
+    }
+
+    // The object's one picture, when it draws nothing else.
+    private static Picture? OnlyPicture(SceneObject o)
+    {
+        Picture? found = null;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Picture picture when found is null:
+                    found = picture;
+                    break;
+                case Picture or Label or ScrollView:
+                    return null;
+            }
+        }
+        return found;
     }
 
     // A scissor rectangle in whole window pixels.
@@ -102,6 +141,10 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
 
         public Clip Intersect(Clip other) =>
             new(Math.Max(Left, other.Left), Math.Max(Top, other.Top), Math.Min(Right, other.Right), Math.Min(Bottom, other.Bottom));
+
+        // Whether a circle of window pixels meets the rectangle: panels parked off screen cost no submission at all.
+        public bool Reaches(Vector2 centre, float radius) =>
+            centre.X + radius >= Left && centre.X - radius <= Right && centre.Y + radius >= Top && centre.Y - radius <= Bottom;
 
         public void Apply() => Raylib.BeginScissorMode(Left, Top, Math.Max(0, Right - Left), Math.Max(0, Bottom - Top));
     }

@@ -19,8 +19,9 @@ internal sealed unsafe class ShadePainter : IDisposable
         void main() { finalColor = fragColor; }
         """;
 
-    // At 1920 pixels a cell is 60 wide: far finer than the gradient bends, so the corners' blend cannot be told from the curve.
-    private const int Cells = 32;
+    // The cloth's gradient bends gently: at 12 cells a side the corners' blend stays within two colour levels of the
+    // curve everywhere, and every cell more is another quad for each frame's submission.
+    private const int Cells = 12;
 
     private readonly Shader? _program;
     private RadialShade? _cached;

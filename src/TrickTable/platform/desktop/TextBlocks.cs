@@ -3,7 +3,11 @@ using System.Text;
 namespace TrickTable.Platform.Desktop;
 
 /// <summary>A text split into lines, each as zero-terminated UTF-8 for the native drawing call, with its width per pixel of font size.</summary>
-internal sealed record TextBlock(byte[][] Lines, float[] UnitWidths);
+internal sealed record TextBlock(byte[][] Lines, float[] UnitWidths)
+{
+    /// <summary>The widest line's width per pixel of font size.</summary>
+    public float WidestUnitWidth { get; } = UnitWidths.Length == 0 ? 0f : UnitWidths.Max();
+}
 
 /// <summary>
 /// Keeps the lines of the texts drawn, so that a frame neither encodes nor measures a text it drew before.
