@@ -1,16 +1,13 @@
 using Raylib_cs;
-using TrickTable.Art;
 
 namespace TrickTable.Platform.Desktop;
 
 /// <summary>
-/// The one texture every picture is drawn from: the art book's atlas uploaded once with its mipmaps, plus a band of
-/// white under it for plain rectangles, so that a whole frame of pictures never changes texture.
+/// The one texture every picture is drawn from: the art book's atlas uploaded once with its mipmaps and its band of
+/// white for plain rectangles, so that a whole frame of pictures never changes texture.
 /// </summary>
 internal sealed class AtlasTexture : IDisposable
 {
-    private const int WhiteRows = 4;
-
     // Drawn at no less than this share of the size it was painted at, the pictures need no mipmaps.
     private const float NearPaintedScale = 0.8f;
 
@@ -37,25 +34,15 @@ internal sealed class AtlasTexture : IDisposable
     public float PixelsPerUnit { get; }
 
     /// <summary>Uploads <paramref name="atlas"/>; null (and a line in the log) when the graphics card does not take it.</summary>
-    public static AtlasTexture? Upload(TextureAtlas atlas, GameLog log)
+    public static AtlasTexture? Upload(AtlasPixels atlas, GameLog log)
     {
-        var source = atlas.Image;
-        int width = source.Width, height = source.Height + WhiteRows;
-        var rowBytes = width * PixelImage.Channels;
-        var pixels = new byte[rowBytes * height];
-        source.Pixels.AsSpan(0, rowBytes * source.Height).CopyTo(pixels);
-        pixels.AsSpan(rowBytes * source.Height).Fill(255);
-        var texture = MipmappedTexture.Upload(pixels, width, height, PixelFormat.UncompressedR8G8B8A8);
+        var texture = atlas.Pixels.Upload();
         if (!Raylib.IsTextureValid(texture))
         {
-            log.Once("atlas.upload", LogLevel.Error, $"pictures: the {source.Width}x{source.Height} atlas could not be uploaded; pictures are not drawn");
+            log.Once("atlas.upload", LogLevel.Error, $"pictures: the {atlas.Pixels.Width}x{atlas.WhiteTop} atlas could not be uploaded; pictures are not drawn");
             return null;
         }
-
-        var pieces = new Dictionary<string, AtlasPiece>(atlas.Regions.Count, StringComparer.Ordinal);
-        foreach (var (key, r) in atlas.Regions)
-            pieces[key] = new AtlasPiece(new Rectangle(r.X, r.Y, r.Width, r.Height), r.Border.Left, r.Border.Top, r.Border.Right, r.Border.Bottom, r.Bleed);
-        return new AtlasTexture(texture, pieces, source.Height, atlas.PixelsPerUnit);
+        return new AtlasTexture(texture, atlas.Pieces, atlas.WhiteTop, atlas.PixelsPerUnit);
     }
 
     /// <summary>

@@ -77,7 +77,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Play(GameLog log, Task<TextureAtlas> painting, float guessed)
+    private int Play(GameLog log, Task<AtlasPixels> painting, float guessed)
     {
         // Esc is the game's back key, not the library's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -134,21 +134,28 @@ internal sealed class DesktopHost
         return Math.Clamp(fit * deviceScale, 0.25f, 3f);
     }
 
-    private TextureAtlas Paint(float pixelsPerUnit)
+    // Painted and made ready for the graphics card off the window's thread, while the window opens.
+    private AtlasPixels Paint(float pixelsPerUnit)
     {
         var started = Stopwatch.GetTimestamp();
-        var atlas = _game.PaintAtlas(pixelsPerUnit);
+        var atlas = AtlasPixels.Prepare(_game.PaintAtlas(pixelsPerUnit));
+
+        // The painters' scratch and the painted picture are all garbage now; collected here, they never add to the
+        // memory the game holds at its peak.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
         return atlas;
     }
 
     // The painting started for the size asked for is kept unless the window came out otherwise (full screen, a dense display).
-    private AtlasTexture? Upload(GameLog log, Task<TextureAtlas> painting, float guessed, float deviceScale)
+    private AtlasTexture? Upload(GameLog log, Task<AtlasPixels> painting, float guessed, float deviceScale)
     {
         var wanted = PixelsPerUnit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), deviceScale);
         try
         {
-            var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : Paint(wanted);
+            if (wanted != guessed)
+                painting.ContinueWith(unused => unused.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            using var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : Paint(wanted);
             return AtlasTexture.Upload(painted, log);
         }
         catch (Exception e)

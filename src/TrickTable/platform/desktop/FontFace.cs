@@ -71,7 +71,9 @@ internal sealed unsafe class FontFace : IDisposable
         if (Raylib.IsImageValid(image) && image.Format is PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedR8G8B8A8)
         {
             var bytes = Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
-            texture = MipmappedTexture.Upload(new ReadOnlySpan<byte>(image.Data, bytes), image.Width, image.Height, image.Format);
+            var data = (byte*)image.Data;
+            using var pixels = MipmappedPixels.Build(image.Width, image.Height, image.Format, chain => new ReadOnlySpan<byte>(data, bytes).CopyTo(chain));
+            texture = pixels.Upload();
         }
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))

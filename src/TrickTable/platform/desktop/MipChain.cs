@@ -36,7 +36,7 @@ internal static class MipChain
     /// <paramref name="channels"/> bytes hold the picture, with every smaller level after it; <paramref name="chain"/>
     /// must be <see cref="ChainBytes"/> long.
     /// </summary>
-    public static void Fill(byte[] chain, int width, int height, int channels)
+    public static void Fill(Span<byte> chain, int width, int height, int channels)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(channels, 2);
         ArgumentOutOfRangeException.ThrowIfNotEqual(chain.Length, ChainBytes(width, height, channels));
@@ -54,7 +54,7 @@ internal static class MipChain
     private static int Half(int side) => Math.Max(1, side >> 1);
 
     // Each pixel of the level below is the alpha-weighted mean of the two by two above it (one by two or two by one at a side of one pixel).
-    private static void Halve(byte[] data, int from, int width, int height, int channels, int to)
+    private static void Halve(Span<byte> data, int from, int width, int height, int channels, int to)
     {
         int halfWidth = Half(width), halfHeight = Half(height);
         var stride = width * channels;

@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace TrickTable.Platform.Desktop;
+
+/// <summary>
+/// A picture with its whole chain of mipmaps, made on the processor so that it draws smoothly at any size. The chain
+/// can be built on any thread and lives in memory of its own, handed back on disposal, so that a large picture leaves
+/// nothing behind for the garbage collector; only the upload needs the window's thread.
+/// </summary>
+internal sealed unsafe class MipmappedPixels : IDisposable
+{
+    private byte* _chain;
+
+    private MipmappedPixels(byte* chain, int width, int height, PixelFormat format)
+    {
+        _chain = chain;
+        Width = width;
+        Height = height;
+        Format = format;
+    }
+
+    /// <summary>The picture's width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>The picture's height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>The layout of its pixels.</summary>
+    public PixelFormat Format { get; }
+
+    /// <summary>
+    /// The chain of a <paramref name="width"/> x <paramref name="height"/> picture of <paramref name="format"/>
+    /// (RGBA or grey and alpha), whose pixels <paramref name="paint"/> writes.
+    /// </summary>
+    public static MipmappedPixels Build(int width, int height, PixelFormat format, Action<Span<byte>> paint)
+    {
+        var channels = format switch
+        {
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            _ => throw new ArgumentOutOfRangeException(nameof(format), format, "only RGBA and grey-and-alpha pictures are mipmapped here"),
+        };
+        var length = MipChain.ChainBytes(width, height, channels);
+        var data = (byte*)NativeMemory.Alloc((nuint)length);
+        try
+        {
+            var chain = new Span<byte>(data, length);
+            paint(chain[..(width * height * channels)]);
+            MipChain.Fill(chain, width, height, channels);
+            return new MipmappedPixels(data, width, height, format);
+        }
+        catch
+        {
+            NativeMemory.Free(data);
+            throw;
+        }
+    }
+
+    /// <summary>A trilinear texture of the chain; check it for validity, the graphics card may refuse it.</summary>
+    public Texture2D Upload()
+    {
+        ObjectDisposedException.ThrowIf(_chain is null, this);
+        var image = new Image
+        {
+            Data = _chain,
+            Width = Width,
+            Height = Height,
+            Mipmaps = MipChain.LevelCount(Width, Height),
+            Format = Format,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (Raylib.IsTextureValid(texture))
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+        return texture;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        NativeMemory.Free(_chain);
+        _chain = null;
+    }
+}
