@@ -1,7 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using TrickTable.Platform;
 
@@ -91,7 +89,6 @@ public static partial class CommandLine
     private const int MinHeight = 150;
     private const int MaxSide = 8192;
 
-    private static readonly JsonSerializerOptions ValueQuoting = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     // Each option is one row: a new option is a new row, and the usage line follows from the table.
     private static readonly Option[] Options =
@@ -201,7 +198,7 @@ public static partial class CommandLine
         }
     }
 
-    private static string Quote(string value) => JsonSerializer.Serialize(value, ValueQuoting);
+    private static string Quote(string value) => QuotedText.Of(value);
 
     [GeneratedRegex("^(?<w>[0-9]{1,9})[xX](?<h>[0-9]{1,9})$", RegexOptions.CultureInvariant)]
     private static partial Regex SizePattern();

@@ -1,10 +1,13 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace TrickTable.Platform;
 
 /// <summary>
 /// A component with behaviour of its own: a scene-start step, a per-frame step and routines.
 /// </summary>
+// Every kind of behaviour keeps its public methods in a trimmed build, so that its own frame step can be found.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Behaviour : Component
 {
     private static readonly ConcurrentDictionary<Type, bool> OwnFrameStep = new();
@@ -31,8 +34,19 @@ public abstract class Behaviour : Component
     /// True when this kind of behaviour has a per-frame step of its own. Most components of a scene have none, and
     /// the frame's walk through the tree skips the parts where no behaviour has one.
     /// </summary>
-    internal bool HasOwnFrameStep =>
-        OwnFrameStep.GetOrAdd(GetType(), static type => type.GetMethod(nameof(OnFrame), Type.EmptyTypes)?.DeclaringType != typeof(Behaviour));
+    internal bool HasOwnFrameStep
+    {
+        get
+        {
+            var type = GetType();
+            if (!OwnFrameStep.TryGetValue(type, out var has))
+            {
+                has = type.GetMethod(nameof(OnFrame), Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+                OwnFrameStep.TryAdd(type, has);
+            }
+            return has;
+        }
+    }
 
     /// <summary>Starts a routine owned by this behaviour; its first step runs before this call returns.</summary>
     protected Routine StartRoutine(string name, IEnumerator<Wait> steps) => Runtime.Routines.Start(name, steps, this);

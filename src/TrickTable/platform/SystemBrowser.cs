@@ -3,8 +3,6 @@ using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 
 namespace TrickTable.Platform;
 
@@ -14,7 +12,6 @@ public sealed class SystemBrowser : IBrowser
     private const string OpenerFailedKey = "browser.opener";
 
     // Keeps a hostile address on one readable log line.
-    private static readonly JsonSerializerOptions LogQuoting = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly GameLog _log;
     private readonly Func<ProcessStartInfo, bool> _launch;
@@ -110,5 +107,5 @@ public sealed class SystemBrowser : IBrowser
     private static bool IsUnsafeCharacter(char c) =>
         char.IsControl(c) || char.IsWhiteSpace(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format;
 
-    private static string Quote(string? address) => JsonSerializer.Serialize(address ?? string.Empty, LogQuoting);
+    private static string Quote(string? address) => QuotedText.Of(address ?? string.Empty);
 }
