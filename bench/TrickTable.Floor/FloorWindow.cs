@@ -33,6 +33,12 @@ internal sealed unsafe class FloorWindow(FloorOptions options)
         var pixels = CardImage.Paint();
         stats.ArtGeneration = painting.Elapsed;
 
+        // The window library does not survive a display it cannot reach.
+        if (TrickTable.Platform.Desktop.DisplayProbe.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"TrickTable.Floor: no window can be opened: {noDisplay}");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Trick Table floor");
