@@ -41,6 +41,9 @@ public sealed record LaunchOptions
     /// <summary>How many of the first frames the printed figures per frame leave out.</summary>
     public int WarmUpFrames { get; init; }
 
+    /// <summary>Whether the painted art is read from and kept in the user's cache; off, it is painted afresh and nothing is kept.</summary>
+    public bool ArtCache { get; init; } = true;
+
     /// <summary>The lowest level the log writes.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
@@ -106,6 +109,7 @@ public static partial class CommandLine
         Valued("--screenshot", "FILE", "needs a file name", (o, v) =>
             FullPath(v) is { } path ? o with { ScreenshotPath = path } : null),
         Flag("--stats", o => o with { Stats = true }),
+        Flag("--no-art-cache", o => o with { ArtCache = false }),
         Valued("--warm-up", "N", $"needs a whole number from 0 to {int.MaxValue}", (o, v) =>
             ParseInt(v, NumberStyles.None) is { } frames ? o with { WarmUpFrames = frames } : null),
         Choice("--log-level", [("info", LogLevel.Info), ("error", LogLevel.Error)], (o, level) => o with { LogLevel = level }),

@@ -29,6 +29,7 @@ public class CommandLineTests
         { ["--screenshot", "shot.png"], Defaults with { ScreenshotPath = Path.GetFullPath("shot.png") } },
         { ["--screenshot", "no/such/folder/shot.png"], Defaults with { ScreenshotPath = Path.GetFullPath("no/such/folder/shot.png") } },
         { ["--stats"], Defaults with { Stats = true } },
+        { ["--no-art-cache"], Defaults with { ArtCache = false } },
         { ["--stats", "--warm-up", "62", "--frames", "225"], Defaults with { Stats = true, WarmUpFrames = 62, Frames = 225 } },
         { ["--warm-up", "0"], Defaults with { WarmUpFrames = 0 } },
         { ["--log-level", "info"], Defaults with { LogLevel = LogLevel.Info } },
@@ -161,7 +162,7 @@ public class CommandLineTests
     {
         Assert.Equal(
             "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--autoplay] [--idle-at-first-card] [--monkey SEED] [--frames N] "
-            + "[--screenshot FILE] [--stats] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
+            + "[--screenshot FILE] [--stats] [--no-art-cache] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
             CommandLine.Usage);
     }
 

@@ -12,7 +12,8 @@ internal sealed class AtlasPixels : IDisposable
     /// <summary>The rows of white under the painted pictures.</summary>
     public const int WhiteRows = 4;
 
-    private AtlasPixels(MipmappedPixels pixels, Dictionary<string, AtlasPiece> pieces, int whiteTop, float pixelsPerUnit)
+    /// <summary>An atlas made ready before, as <see cref="ArtCache"/> keeps it.</summary>
+    internal AtlasPixels(MipmappedPixels pixels, Dictionary<string, AtlasPiece> pieces, int whiteTop, float pixelsPerUnit)
     {
         Pixels = pixels;
         Pieces = pieces;

@@ -21,12 +21,14 @@ internal sealed class DesktopHost
     private readonly LaunchOptions _options;
     private readonly DesktopGame _game;
     private readonly TextWriter _errors;
+    private readonly ArtCache _artCache;
 
     /// <summary>A host for one run of <paramref name="game"/>, telling its errors on <paramref name="errors"/>.</summary>
     public DesktopHost(LaunchOptions options, DesktopGame game, TextWriter errors)
     {
         _options = options;
         _game = game;
+        _artCache = options.ArtCache ? ArtCache.ForUser(game.PaintAtlas.Method.Module.ModuleVersionId) : new ArtCache(null, Guid.Empty);
         _errors = errors;
         Statistics = new FrameStatistics(options.WarmUpFrames);
     }
@@ -134,16 +136,23 @@ internal sealed class DesktopHost
         return Math.Clamp(fit * deviceScale, 0.25f, 3f);
     }
 
-    // Painted and made ready for the graphics card off the window's thread, while the window opens.
+    // Read from the cache, or painted and made ready for the graphics card, off the window's thread while it opens.
     private AtlasPixels Paint(float pixelsPerUnit)
     {
         var started = Stopwatch.GetTimestamp();
-        var atlas = AtlasPixels.Prepare(_game.PaintAtlas(pixelsPerUnit));
+        var atlas = _artCache.Load(pixelsPerUnit);
+        if (atlas is not null)
+        {
+            Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
+            return atlas;
+        }
+        atlas = AtlasPixels.Prepare(_game.PaintAtlas(pixelsPerUnit));
 
         // The painters' scratch and the painted picture are all garbage now; collected here, they never add to the
         // memory the game holds at its peak.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
+        _artCache.Save(atlas);
         return atlas;
     }
 

@@ -35,12 +35,7 @@ internal sealed unsafe class MipmappedPixels : IDisposable
     /// </summary>
     public static MipmappedPixels Build(int width, int height, PixelFormat format, Action<Span<byte>> paint)
     {
-        var channels = format switch
-        {
-            PixelFormat.UncompressedR8G8B8A8 => 4,
-            PixelFormat.UncompressedGrayAlpha => 2,
-            _ => throw new ArgumentOutOfRangeException(nameof(format), format, "only RGBA and grey-and-alpha pictures are mipmapped here"),
-        };
+        var channels = Channels(format);
         var length = MipChain.ChainBytes(width, height, channels);
         var data = (byte*)NativeMemory.Alloc((nuint)length);
         try
@@ -48,6 +43,33 @@ internal sealed unsafe class MipmappedPixels : IDisposable
             var chain = new Span<byte>(data, length);
             paint(chain[..(width * height * channels)]);
             MipChain.Fill(chain, width, height, channels);
+            return new MipmappedPixels(data, width, height, format);
+        }
+        catch
+        {
+            NativeMemory.Free(data);
+            throw;
+        }
+    }
+
+    /// <summary>The whole chain, the picture first and every smaller level after it.</summary>
+    public ReadOnlySpan<byte> Chain
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(_chain is null, this);
+            return new ReadOnlySpan<byte>(_chain, MipChain.ChainBytes(Width, Height, Channels(Format)));
+        }
+    }
+
+    /// <summary>A chain written before (see <see cref="Chain"/>), read from <paramref name="source"/>; throws at its end.</summary>
+    public static MipmappedPixels Read(int width, int height, PixelFormat format, Stream source)
+    {
+        var length = MipChain.ChainBytes(width, height, Channels(format));
+        var data = (byte*)NativeMemory.Alloc((nuint)length);
+        try
+        {
+            source.ReadExactly(new Span<byte>(data, length));
             return new MipmappedPixels(data, width, height, format);
         }
         catch
@@ -77,6 +99,13 @@ internal sealed unsafe class MipmappedPixels : IDisposable
         }
         return texture;
     }
+
+    private static int Channels(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedR8G8B8A8 => 4,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        _ => throw new ArgumentOutOfRangeException(nameof(format), format, "only RGBA and grey-and-alpha pictures are mipmapped here"),
+    };
 
     /// <inheritdoc/>
     public void Dispose()
