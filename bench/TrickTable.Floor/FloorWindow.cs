@@ -34,7 +34,8 @@ internal sealed unsafe class FloorWindow(FloorOptions options)
         stats.ArtGeneration = painting.Elapsed;
 
         // The window library does not survive a display it cannot reach.
-        if (TrickTable.Platform.Desktop.DisplayProbe.Problem() is { } noDisplay)
+        using var probe = TrickTable.Platform.Desktop.DisplayProbe.Ask();
+        if (probe.Problem is { } noDisplay)
         {
             Console.Error.WriteLine($"TrickTable.Floor: no window can be opened: {noDisplay}");
             return 1;
@@ -42,6 +43,7 @@ internal sealed unsafe class FloorWindow(FloorOptions options)
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Trick Table floor");
+        probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("TrickTable.Floor: no window could be opened");

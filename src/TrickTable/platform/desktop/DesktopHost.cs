@@ -48,7 +48,8 @@ internal sealed class DesktopHost
 
         var log = new GameLog(new TextLogSink(_errors), _options.LogLevel);
 
-        if (DisplayProbe.Problem() is { } noDisplay)
+        using var probe = DisplayProbe.Ask();
+        if (probe.Problem is { } noDisplay)
         {
             log.Error($"window: no window can be opened: {noDisplay}");
             return NoWindowExitCode;
@@ -64,6 +65,7 @@ internal sealed class DesktopHost
         // No multisampling: each picture carries its own smooth edges, and on a software renderer it would triple a frame's cost.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
+        probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
             log.Error("window: the window could not be opened");
