@@ -110,7 +110,7 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
             || lower.LocalPosition != upper.LocalPosition || lower.LocalRotation != upper.LocalRotation
             || lower.LocalScale != upper.LocalScale || lower.Size != upper.Size)
             return false;
-        return OnlyPicture(lower) is { Shade: null, Key: { } key } below && OnlyPicture(upper) is { } above
+        return OnlyPicture(lower) is { Shade: null, Key: { } key } below && OnlyPicture(upper) is { Shade: null } above
             && above.Key == key && above.Tint == below.Tint && below.Tint.A == 255;
     }
 
