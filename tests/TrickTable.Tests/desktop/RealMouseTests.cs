@@ -38,6 +38,24 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     [MouseFact]
+    public void A_window_made_wider_shows_the_menu_between_bars_of_the_bar_colour()
+    {
+        var picture = Path.Combine(_folder, "bars.png");
+        using var player = PlayerAtTheWindow.Start(_display, _folder, "--frames", "240", "--seed", "2", "--screenshot", picture);
+
+        // The menu was laid out for 1280 x 800; in a 1280 x 400 window it sits at half size in the middle.
+        player.Resize(1280, 400);
+        var (exitCode, _) = player.Finish();
+
+        Assert.Equal(0, exitCode);
+        var png = PngPicture.Read(picture);
+        foreach (var x in new[] { 5, 300, 980, 1275 })
+            Assert.Equal((10, 12, 14), png.At(x, png.Height / 2));
+        var (_, green, _) = png.At(640, 20);
+        Assert.True(green > 60, "the cloth fills the middle");
+    }
+
+    [MouseFact]
     public void After_tiny_sizes_and_fullscreen_toggles_a_click_still_lands_on_its_button()
     {
         var picture = Path.Combine(_folder, "help.png");

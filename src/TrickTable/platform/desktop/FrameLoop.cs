@@ -104,13 +104,20 @@ internal sealed class FrameLoop
     {
         Raylib.BeginDrawing();
         MapWindowToFramebuffer();
-        Raylib.ClearBackground(BarColour);
+        var box = CurrentBox();
+
+        // A clear of the whole window costs a software renderer more than the cloth that covers it: under a scene
+        // that paints its whole screen only the bars around it are filled.
+        if (box.IsDrawable && SceneRenderer.CoversScreen(_runtime.Scene, box))
+            FillBars(box);
+        else
+            Raylib.ClearBackground(BarColour);
         if (!Raylib.IsWindowMinimized())
         {
             try
             {
                 var overlay = _runtime.Ads.IsShowing ? _runtime.Ads.Overlay?.Root : null;
-                _renderer.Draw(_runtime.Scene, overlay, CurrentBox());
+                _renderer.Draw(_runtime.Scene, overlay, box);
             }
             catch (Exception e)
             {
@@ -126,6 +133,23 @@ internal sealed class FrameLoop
         Raylib.SwapScreenBuffer();
         _presented = true;
         _statistics.FramePresented();
+    }
+
+    // The letterbox's bars, where the window is wider or taller than the screen the scene is laid out for.
+    private static void FillBars(Letterbox box)
+    {
+        var (x, y, width, height) = box.Frame;
+        float windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        if (x > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, x, windowHeight), BarColour);
+            Raylib.DrawRectangleRec(new Rectangle(x + width, 0f, windowWidth - x - width, windowHeight), BarColour);
+        }
+        if (y > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, windowWidth, y), BarColour);
+            Raylib.DrawRectangleRec(new Rectangle(0f, y + height, windowWidth, windowHeight - y - height), BarColour);
+        }
     }
 
     // The library keeps its own scale from window to framebuffer pixels, and it goes stale when a window manager resizes

@@ -102,6 +102,23 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
         }
     }
 
+    /// <summary>
+    /// Whether <paramref name="scene"/> begins with an opaque backdrop over the whole logical screen of
+    /// <paramref name="box"/> (the cloth), so that nothing of the frame needs clearing beneath it.
+    /// </summary>
+    public static bool CoversScreen(Scene? scene, Letterbox box)
+    {
+        if (scene is null || scene.Roots.Count == 0)
+            return false;
+        var backdrop = scene.Roots[0];
+        if (!backdrop.Active || backdrop.LocalRotation != 0f || backdrop.LocalScale != 1f
+            || OnlyPicture(backdrop) is not { Shade.IsOpaque: true, Tint.A: 255 })
+            return false;
+        var half = backdrop.Size * 0.5f;
+        var at = backdrop.LocalPosition;
+        return at.X - half.X <= 0f && at.Y - half.Y <= 0f && at.X + half.X >= box.LogicalWidth && at.Y + half.Y >= box.LogicalHeight;
+    }
+
     // A picture lying exactly under an identical one drawn next (a card in the pile beneath its neighbour) shows
     // nothing of its own, and a pile of 52 such cards in a few tiles of the window would be the frame's slowest work.
     private static bool IsHiddenUnder(SceneObject lower, SceneObject upper)
