@@ -142,19 +142,21 @@ internal sealed class DesktopHost
     private AtlasPixels Paint(float pixelsPerUnit)
     {
         var started = Stopwatch.GetTimestamp();
-        var atlas = _artCache.Load(pixelsPerUnit);
-        if (atlas is not null)
-        {
-            Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
-            return atlas;
-        }
-        atlas = AtlasPixels.Prepare(_game.PaintAtlas(pixelsPerUnit));
+        var kept = _artCache.Load(pixelsPerUnit);
+        var atlas = kept ?? PaintAfresh(pixelsPerUnit);
+        Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
+        if (kept is null)
+            _artCache.Save(atlas);
+        return atlas;
+    }
+
+    private AtlasPixels PaintAfresh(float pixelsPerUnit)
+    {
+        var atlas = AtlasPixels.Prepare(_game.PaintAtlas(pixelsPerUnit));
 
         // The painters' scratch and the painted picture are all garbage now; collected here, they never add to the
         // memory the game holds at its peak.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
-        _artCache.Save(atlas);
         return atlas;
     }
 

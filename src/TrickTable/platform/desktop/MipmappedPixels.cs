@@ -36,20 +36,11 @@ internal sealed unsafe class MipmappedPixels : IDisposable
     public static MipmappedPixels Build(int width, int height, PixelFormat format, Action<Span<byte>> paint)
     {
         var channels = Channels(format);
-        var length = MipChain.ChainBytes(width, height, channels);
-        var data = (byte*)NativeMemory.Alloc((nuint)length);
-        try
+        return Make(width, height, format, chain =>
         {
-            var chain = new Span<byte>(data, length);
             paint(chain[..(width * height * channels)]);
             MipChain.Fill(chain, width, height, channels);
-            return new MipmappedPixels(data, width, height, format);
-        }
-        catch
-        {
-            NativeMemory.Free(data);
-            throw;
-        }
+        });
     }
 
     /// <summary>The whole chain, the picture first and every smaller level after it.</summary>
@@ -63,21 +54,8 @@ internal sealed unsafe class MipmappedPixels : IDisposable
     }
 
     /// <summary>A chain written before (see <see cref="Chain"/>), read from <paramref name="source"/>; throws at its end.</summary>
-    public static MipmappedPixels Read(int width, int height, PixelFormat format, Stream source)
-    {
-        var length = MipChain.ChainBytes(width, height, Channels(format));
-        var data = (byte*)NativeMemory.Alloc((nuint)length);
-        try
-        {
-            source.ReadExactly(new Span<byte>(data, length));
-            return new MipmappedPixels(data, width, height, format);
-        }
-        catch
-        {
-            NativeMemory.Free(data);
-            throw;
-        }
-    }
+    public static MipmappedPixels Read(int width, int height, PixelFormat format, Stream source) =>
+        Make(width, height, format, chain => source.ReadExactly(chain));
 
     /// <summary>A trilinear texture of the chain; check it for validity, the graphics card may refuse it.</summary>
     public Texture2D Upload()
@@ -98,6 +76,23 @@ internal sealed unsafe class MipmappedPixels : IDisposable
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
         return texture;
+    }
+
+    // The chain's memory, filled whole by fill; handed back if filling it fails.
+    private static MipmappedPixels Make(int width, int height, PixelFormat format, Action<Span<byte>> fill)
+    {
+        var length = MipChain.ChainBytes(width, height, Channels(format));
+        var data = (byte*)NativeMemory.Alloc((nuint)length);
+        try
+        {
+            fill(new Span<byte>(data, length));
+            return new MipmappedPixels(data, width, height, format);
+        }
+        catch
+        {
+            NativeMemory.Free(data);
+            throw;
+        }
     }
 
     private static int Channels(PixelFormat format) => format switch
