@@ -102,8 +102,8 @@ public sealed class ArtCacheTests : IDisposable
         });
         var pieces = new Dictionary<string, AtlasPiece>(StringComparer.Ordinal)
         {
-            ["card/back"] = new(new Rectangle(0, 0, 2, 2), 0, 0, 0, 0, 0),
-            ["panel"] = new(new Rectangle(2, 0, 3, 2), 1, 1, 1, 1, 0.5f),
+            ["card/back"] = new(new Rectangle(0, 0, 2, 2), 0, 0, 0, 0, 0, 0.25f),
+            ["panel"] = new(new Rectangle(2, 0, 3, 2), 1, 1, 1, 1, 0.5f, -1f),
         };
         return new AtlasPixels(pixels, pieces, 2, pixelsPerUnit);
     }

@@ -40,13 +40,8 @@ public sealed class WindowRunTests : IClassFixture<VirtualDisplay>, IDisposable
     [WindowFact]
     public void During_the_deal_the_cloth_follows_its_light_and_the_pile_shows_its_top_card()
     {
-        var picture = Path.Combine(_folder, "deal.png");
-
         // Frame 90 of seed 7: the deal is under way, the pile still holds most of the pack.
-        var run = GameProcess.Run(_display.Name, "--autoplay", "--frames", "90", "--screenshot", picture, "--seed", "7", "--log-level", "error");
-
-        Assert.True(run.ExitCode == 0, run.Errors);
-        var png = PngPicture.Read(picture);
+        var png = FrameOfTheBotsGame(90);
         var shade = TrickTable.Scenes.Backdrop.FeltShade;
         foreach (var (x, y) in new[] { (250, 460), (700, 190), (900, 260), (1100, 620), (800, 700), (20, 780), (1270, 10) })
         {
@@ -61,6 +56,30 @@ public sealed class WindowRunTests : IClassFixture<VirtualDisplay>, IDisposable
         // The pile's top card lies at the bottom middle: its red back, not the cloth beneath.
         var (red, green, _) = png.At(612, 690);
         Assert.True(red > 120 && red > green + 50, $"the pile's top card shows ({red}, {green})");
+    }
+
+    [WindowFact]
+    public void The_computers_fanned_hands_show_card_after_card_with_no_cloth_between_them()
+    {
+        // Frame 225 of seed 7: the deal is done and the call panel is up; each computer holds thirteen cards.
+        var png = FrameOfTheBotsGame(225);
+        foreach (var (y, from, to) in new[] { (370, 50, 318), (370, 970, 1238), (110, 510, 778) })
+        {
+            for (var x = from; x <= to; x++)
+            {
+                var (r, g, _) = png.At(x, y);
+                Assert.False(g > r + 40, $"the cloth shows through the hand at ({x}, {y}): ({r}, {g})");
+            }
+        }
+    }
+
+    // The window's picture at a frame of the bot's game with seed 7.
+    private PngPicture FrameOfTheBotsGame(int frame)
+    {
+        var picture = Path.Combine(_folder, $"frame-{frame}.png");
+        var run = GameProcess.Run(_display.Name, "--autoplay", "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", picture, "--seed", "7", "--log-level", "error");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        return PngPicture.Read(picture);
     }
 
     [Fact]

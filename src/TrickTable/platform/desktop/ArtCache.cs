@@ -13,7 +13,7 @@ namespace TrickTable.Platform.Desktop;
 internal sealed class ArtCache(string? folder, Guid build)
 {
     private const string Magic = "TTAC";
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private const string Prefix = "atlas-";
     private const int LargestSide = 16384;
     private const int MostPieces = 4096;
@@ -45,7 +45,7 @@ internal sealed class ArtCache(string? folder, Guid build)
             {
                 var key = reader.ReadString();
                 var source = new Rectangle(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
-                pieces[key] = new AtlasPiece(source, reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                pieces[key] = new AtlasPiece(source, reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
             }
             var pixels = MipmappedPixels.Read(width, height, PixelFormat.UncompressedR8G8B8A8, file);
             if (file.Position != file.Length)
@@ -88,7 +88,7 @@ internal sealed class ArtCache(string? folder, Guid build)
                 {
                     writer.Write(key);
                     var s = piece.Source;
-                    foreach (var value in (ReadOnlySpan<float>)[s.X, s.Y, s.Width, s.Height, piece.Left, piece.Top, piece.Right, piece.Bottom, piece.Bleed])
+                    foreach (var value in (ReadOnlySpan<float>)[s.X, s.Y, s.Width, s.Height, piece.Left, piece.Top, piece.Right, piece.Bottom, piece.Bleed, piece.OpaqueInset])
                         writer.Write(value);
                 }
                 writer.Write(atlas.Pixels.Chain);

@@ -5,7 +5,7 @@ namespace TrickTable.Platform.Desktop;
 
 /// <summary>
 /// The art book's atlas made ready for the graphics card off the window's thread: its pixels with a band of white
-/// rows under them for plain rectangles, the whole chain of mipmaps, and each picture's piece.
+/// rows under them for plain rectangles, the whole chain of mipmaps, and each picture's piece with its opaque band.
 /// </summary>
 internal sealed class AtlasPixels : IDisposable
 {
@@ -45,7 +45,11 @@ internal sealed class AtlasPixels : IDisposable
         });
         var pieces = new Dictionary<string, AtlasPiece>(atlas.Regions.Count, StringComparer.Ordinal);
         foreach (var (key, r) in atlas.Regions)
-            pieces[key] = new AtlasPiece(new Rectangle(r.X, r.Y, r.Width, r.Height), r.Border.Left, r.Border.Top, r.Border.Right, r.Border.Bottom, r.Bleed);
+        {
+            var sliced = r.Border != (0, 0, 0, 0);
+            pieces[key] = new AtlasPiece(new Rectangle(r.X, r.Y, r.Width, r.Height), r.Border.Left, r.Border.Top, r.Border.Right, r.Border.Bottom, r.Bleed,
+                sliced ? -1f : OpaqueColumns.Inset(source, r));
+        }
         return new AtlasPixels(pixels, pieces, source.Height, atlas.PixelsPerUnit);
     }
 

@@ -18,9 +18,10 @@ internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, G
     /// <summary>
     /// Draws <paramref name="picture"/> over a rectangle of <paramref name="size"/> window pixels centred on
     /// <paramref name="centre"/>, turned <paramref name="rotation"/> degrees clockwise about it; an atlas pixel of
-    /// nine-slice end or bleed is <paramref name="atlasPixel"/> window pixels long.
+    /// nine-slice end or bleed is <paramref name="atlasPixel"/> window pixels long. Of a picture stretched whole only
+    /// <paramref name="span"/> across its width is drawn, with no bleed on a side cut off.
     /// </summary>
-    public void Draw(Picture picture, Vector2 centre, Vector2 size, float rotation, float atlasPixel)
+    public void Draw(Picture picture, Vector2 centre, Vector2 size, float rotation, float atlasPixel, VisibleSpan span)
     {
         var tint = picture.Tint;
         if (tint.A == 0 || atlas is null || !(size.X > 0f) || !(size.Y > 0f))
@@ -45,17 +46,44 @@ internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, G
         if (piece.IsSliced)
             DrawSliced(piece, centre, size, rotation, atlasPixel, colour);
         else
-            DrawWhole(piece, centre, size, rotation, colour);
+            DrawWhole(piece, centre, size, rotation, colour, span);
+    }
+
+    /// <summary>
+    /// The share of its width from either side past which <paramref name="picture"/>, drawn with atlas pixels
+    /// <paramref name="atlasPixel"/> window pixels long, is opaque from top to bottom as it lands on screen; null when it is not.
+    /// </summary>
+    public float? OpaqueShare(Picture picture, float atlasPixel)
+    {
+        if (atlas is null || picture.Key is not { } key || !atlas.TryGet(key, out var piece) || piece.OpaqueInsetShare is not { } share)
+            return null;
+
+        // Filtering blends a texel or two of the transparent rim into the band's edge, more where mipmaps are read.
+        var own = piece.Source.Width - (2f * piece.Bleed);
+        var blur = MathF.Max(2f, 2f / MathF.Max(atlasPixel, 0.01f));
+        var inset = share + (blur / own);
+        return inset < 0.5f ? inset : null;
     }
 
     // The picture's own rectangle, the region less its bleed, is stretched over the object's; the bleed follows at the same stretch.
-    private void DrawWhole(AtlasPiece piece, Vector2 centre, Vector2 size, float rotation, Color colour)
+    private void DrawWhole(AtlasPiece piece, Vector2 centre, Vector2 size, float rotation, Color colour, VisibleSpan span)
     {
         var source = Inset(piece.Source);
         var own = new Vector2(source.Width - (2f * piece.Bleed), source.Height - (2f * piece.Bleed));
         var bleed = own.X > 0f && own.Y > 0f ? piece.Bleed * size / own : Vector2.Zero;
         var outer = size + (2f * bleed);
-        Quad(source, centre, outer * 0.5f, outer, rotation, colour);
+        if (span.IsWhole)
+        {
+            Quad(source, centre, outer * 0.5f, outer, rotation, colour);
+            return;
+        }
+
+        // The cut runs through the source and the screen alike, measured from the outer left edge.
+        var left = span.From > 0f ? bleed.X + (span.From * size.X) : 0f;
+        var right = span.To < 1f ? bleed.X + (span.To * size.X) : outer.X;
+        var texels = source.Width / outer.X;
+        var cut = new Rectangle(source.X + (left * texels), source.Y, (right - left) * texels, source.Height);
+        Quad(cut, centre, new Vector2((outer.X * 0.5f) - left, outer.Y * 0.5f), new Vector2(right - left, outer.Y), rotation, colour);
     }
 
     // The ends are measured from the picture's own edge, so the bleed rides on them and stays outside the object's rectangle.

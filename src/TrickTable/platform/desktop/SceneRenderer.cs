@@ -11,6 +11,7 @@ namespace TrickTable.Platform.Desktop;
 /// </summary>
 internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels, float atlasPixelsPerUnit, ScreenSize referenceScreen)
 {
+    private readonly Func<Picture, float, float?> _opaqueShare = pictures.OpaqueShare;
     private Letterbox _box;
     private float _atlasPixel;
     private Clip _clip;
@@ -35,10 +36,10 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
             {
                 var roots = scene.Roots;
                 for (var i = 0; i < roots.Count; i++)
-                    DrawTree(roots[i], Vector2.Zero, 0f, 1f);
+                    DrawTree(roots[i], Vector2.Zero, 0f, 1f, VisibleSpan.Whole);
             }
             if (overlay is not null)
-                DrawTree(overlay, Vector2.Zero, 0f, 1f);
+                DrawTree(overlay, Vector2.Zero, 0f, 1f, VisibleSpan.Whole);
         }
         finally
         {
@@ -47,7 +48,8 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
     }
 
     // Screen position, turn and scale add up down the tree exactly as the scene objects compute them, without walking back up.
-    private void DrawTree(SceneObject o, Vector2 parentPosition, float parentRotation, float parentScale)
+    // Of a lone picture only <span> across its width is drawn: the rest lies under a sibling's opaque band.
+    private void DrawTree(SceneObject o, Vector2 parentPosition, float parentRotation, float parentScale, VisibleSpan span)
     {
         if (!o.Active)
             return;
@@ -68,7 +70,7 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
             {
                 case Picture picture:
                     if (_clip.Reaches(centre, size.Length() * 0.5f))
-                        pictures.Draw(picture, centre, size, windowRotation, _atlasPixel * scale);
+                        pictures.Draw(picture, centre, size, windowRotation, _atlasPixel * scale, span);
                     break;
                 case Label label:
                     if (_clip.Reaches(centre, labels.Reach(label, size, pixel)))
@@ -93,7 +95,9 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
         {
             if (i + 1 < children.Count && IsHiddenUnder(children[i], children[i + 1]))
                 continue;
-            DrawTree(children[i], position, rotation, scale);
+            var shown = RowCover.Of(children, i, rotation, scale, _opaqueShare, _atlasPixel);
+            if (!shown.IsEmpty)
+                DrawTree(children[i], position, rotation, scale, shown);
         }
         if (view is not null)
         {
@@ -112,7 +116,7 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
             return false;
         var backdrop = scene.Roots[0];
         if (!backdrop.Active || backdrop.LocalRotation != 0f || backdrop.LocalScale != 1f
-            || OnlyPicture(backdrop) is not { Shade.IsOpaque: true, Tint.A: 255 })
+            || LonePicture.Of(backdrop) is not { Shade.IsOpaque: true, Tint.A: 255 })
             return false;
         var half = backdrop.Size * 0.5f;
         var at = backdrop.LocalPosition;
@@ -127,27 +131,8 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
             || lower.LocalPosition != upper.LocalPosition || lower.LocalRotation != upper.LocalRotation
             || lower.LocalScale != upper.LocalScale || lower.Size != upper.Size)
             return false;
-        return OnlyPicture(lower) is { Shade: null, Key: { } key } below && OnlyPicture(upper) is { Shade: null } above
+        return LonePicture.Of(lower) is { Shade: null, Key: { } key } below && LonePicture.Of(upper) is { Shade: null } above
             && above.Key == key && above.Tint == below.Tint && below.Tint.A == 255;
-    }
-
-    // The object's one picture, when it draws nothing else.
-    private static Picture? OnlyPicture(SceneObject o)
-    {
-        Picture? found = null;
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Picture picture when found is null:
-                    found = picture;
-                    break;
-                case Picture or Label or ScrollView:
-                    return null;
-            }
-        }
-        return found;
     }
 
     // A scissor rectangle in whole window pixels.
