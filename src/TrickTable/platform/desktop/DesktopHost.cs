@@ -99,8 +99,9 @@ internal sealed class DesktopHost
         using var shades = ShadePainter.Load(log);
 
         var runtime = CreateRuntime(log, audio.Output);
+        var waiting = new WaitingText();
         var renderer = new SceneRenderer(
-            new PicturePainter(atlas, shades, log), new LabelPainter(font), atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
+            new PicturePainter(atlas, shades, waiting, log), new LabelPainter(font, waiting), waiting, atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
         var loop = new FrameLoop(runtime, renderer, _options, _game.Bot?.Invoke(runtime), Statistics);
         try
         {

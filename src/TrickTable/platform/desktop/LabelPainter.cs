@@ -5,12 +5,16 @@ namespace TrickTable.Platform.Desktop;
 
 /// <summary>
 /// Draws labels: each line placed by the label's alignment in its object's rectangle, the block of lines centred
-/// vertically, bold by a second pass one pixel to the right. Texts are split and measured once, then kept.
+/// vertically, bold by a second pass one pixel to the right. Texts are split and measured once, then kept. The lines
+/// wait in <paramref name="waiting"/> to be drawn with the others.
 /// </summary>
-internal sealed unsafe class LabelPainter(FontFace face)
+internal sealed class LabelPainter(FontFace face, WaitingText waiting)
 {
     // Baseline to baseline, per pixel of font size.
     private const float LineAdvance = 1.2f;
+
+    // How far, per pixel of font size, a glyph with its padding may reach outside the line's own box.
+    private const float GlyphOverhang = 0.25f;
 
     /// <summary>
     /// How far from its centre, in window pixels, any of <paramref name="label"/>'s text can reach: a line starts no
@@ -42,6 +46,7 @@ internal sealed unsafe class LabelPainter(FontFace face)
         var advance = fontSize * LineAdvance;
         var top = -(fontSize + ((lines.Length - 1) * advance)) * 0.5f;
         var upright = rotation == 0f;
+        var turnedBounds = upright ? WindowBounds.Empty : WindowBounds.Around(centre, Reach(label, size, pixel));
         for (var i = 0; i < lines.Length; i++)
         {
             var width = block.UnitWidths[i] * fontSize;
@@ -56,12 +61,13 @@ internal sealed unsafe class LabelPainter(FontFace face)
             var (at, origin) = upright
                 ? (new Vector2(MathF.Round(centre.X + corner.X), MathF.Round(centre.Y + corner.Y)), Vector2.Zero)
                 : (centre, -corner);
-            fixed (byte* line = lines[i])
-            {
-                Raylib.DrawTextPro(face.Font, (sbyte*)line, at, origin, rotation, fontSize, spacing, colour);
-                if (label.Bold)
-                    Raylib.DrawTextPro(face.Font, (sbyte*)line, at, origin - Vector2.UnitX, rotation, fontSize, spacing, colour);
-            }
+            var overhang = (fontSize * GlyphOverhang) + (label.Bold ? 1f : 0f);
+            var bounds = upright
+                ? new WindowBounds(at.X - overhang, at.Y - overhang, at.X + width + overhang, at.Y + fontSize + overhang)
+                : turnedBounds;
+            waiting.Add(face.Font, lines[i], at, origin, rotation, fontSize, spacing, colour, bounds);
+            if (label.Bold)
+                waiting.Add(face.Font, lines[i], at, origin - Vector2.UnitX, rotation, fontSize, spacing, colour, bounds);
         }
     }
 }

@@ -6,9 +6,10 @@ namespace TrickTable.Platform.Desktop;
 /// <summary>
 /// Draws pictures as quads from the one atlas texture: stretched whole, or in nine slices whose ends keep the size
 /// they were painted at; a picture's bleed of shadow or glow goes around its rectangle, and a picture without a key is
-/// a plain rectangle in its tint. A picture with a shade is drawn from the shade.
+/// a plain rectangle in its tint. A picture with a shade is drawn from the shade. Text still waiting to be drawn goes
+/// out first wherever a picture would cover it.
 /// </summary>
-internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, GameLog log)
+internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, WaitingText waiting, GameLog log)
 {
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
@@ -29,6 +30,7 @@ internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, G
         var colour = new Color(tint.R, tint.G, tint.B, tint.A);
         if (picture.Shade is { } shade)
         {
+            waiting.Flush();
             shades.Draw(shade, centre, size, rotation, colour);
             return;
         }
@@ -119,6 +121,9 @@ internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, G
         r.Width > 1f && r.Height > 1f ? new Rectangle(r.X + 0.5f, r.Y + 0.5f, r.Width - 1f, r.Height - 1f) : r;
 
     // A quad whose corner lies <origin> before <centre>, turned about the centre.
-    private void Quad(Rectangle source, Vector2 centre, Vector2 origin, Vector2 size, float rotation, Color colour) =>
+    private void Quad(Rectangle source, Vector2 centre, Vector2 origin, Vector2 size, float rotation, Color colour)
+    {
+        waiting.Before(WindowBounds.OfQuad(centre, origin, size, rotation));
         Raylib.DrawTexturePro(atlas!.Texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), origin, rotation, colour);
+    }
 }

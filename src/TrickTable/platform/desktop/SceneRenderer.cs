@@ -9,7 +9,7 @@ namespace TrickTable.Platform.Desktop;
 /// lies below it to its rectangle, and nothing is drawn outside the logical screen; what lies wholly outside is not
 /// even handed to the renderer.
 /// </summary>
-internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels, float atlasPixelsPerUnit, ScreenSize referenceScreen)
+internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels, WaitingText waiting, float atlasPixelsPerUnit, ScreenSize referenceScreen)
 {
     private readonly Func<Picture, float, float?> _opaqueShare = pictures.OpaqueShare;
     private Letterbox _box;
@@ -43,6 +43,7 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
         }
         finally
         {
+            waiting.Flush();
             Raylib.EndScissorMode();
         }
     }
@@ -89,6 +90,7 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
         {
             var half = size * 0.5f;
             _clip = outer.Intersect(Clip.Of(centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y));
+            waiting.Flush();
             _clip.Apply();
         }
         for (var i = 0; i < children.Count; i++)
@@ -102,6 +104,7 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
         if (view is not null)
         {
             _clip = outer;
+            waiting.Flush();
             _clip.Apply();
         }
     }
