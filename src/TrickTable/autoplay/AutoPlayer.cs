@@ -12,6 +12,7 @@ public sealed class AutoPlayer
     private readonly Func<SceneObject, bool> _press;
     private readonly float _thinkSeconds;
     private float _thinking;
+    private string? _callTag;
 
     /// <summary>Creates a bot that presses through <paramref name="press"/> and waits <paramref name="thinkSeconds"/> before each press.</summary>
     public AutoPlayer(Func<SceneObject, bool> press, float thinkSeconds)
@@ -62,7 +63,7 @@ public sealed class AutoPlayer
         if (OnScreen(scene, "trumpPanel"))
             return scene.FindByTag("trumpPanel");
         if (OnScreen(scene, "callPanel"))
-            return scene.FindByTag("call" + Call);
+            return scene.FindByTag(_callTag ??= "call" + Call);
         var manager = scene.FindByTag("Manager").Require<GameManager>();
         if (!manager.IsPlayersMove)
             return null;

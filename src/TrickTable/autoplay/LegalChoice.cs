@@ -3,26 +3,40 @@ namespace TrickTable.Autoplay;
 /// <summary>The bot's card: a legal one, chosen plainly so games stay varied but sensible.</summary>
 public static class LegalChoice
 {
-    /// <summary>The slot the bot plays from the player's hand, or null when it holds no card.</summary>
+    /// <summary>
+    /// The slot the bot plays from the player's hand, or null when it holds no card: leading, its highest card;
+    /// otherwise its lowest of the suit led, or its lowest card when it has none of that suit; the first of equals.
+    /// It looks every frame while the player's move waits, so it reads the hand in place instead of copying it.
+    /// </summary>
     public static int? Choose(GameManager m)
     {
-        var hand = m.myCardsList.Where(slot => slot != GameManager.PlayedMarker).ToList();
-        if (hand.Count == 0)
-            return null;
-        Card CardOf(int slot) => m.cards[slot].Require<Card>();
-
-        if (m.turner == 1)
-            return hand.OrderByDescending(slot => CardOf(slot).rank).First();
-
+        var leading = m.turner == 1;
         var led = m.turner switch
         {
             2 => m.ai1Throw,
             3 => m.ai2Throw,
             _ => m.ai3Throw,
         };
-        var ledSuit = led?.Require<Card>().suit ?? "";
-        var following = hand.Where(slot => CardOf(slot).suit == ledSuit).ToList();
-        var pool = following.Count > 0 ? following : hand;
-        return pool.OrderBy(slot => CardOf(slot).rank).First();
+        var ledSuit = leading ? "" : led?.Require<Card>().suit ?? "";
+        int? chosen = null;
+        var chosenRank = 0;
+        var chosenFollows = false;
+        foreach (var slot in m.myCardsList)
+        {
+            if (slot == GameManager.PlayedMarker)
+                continue;
+            var card = m.cards[slot].Require<Card>();
+            var follows = card.suit == ledSuit;
+            var better = leading
+                ? card.rank > chosenRank
+                : (follows && !chosenFollows) || (follows == chosenFollows && card.rank < chosenRank);
+            if (chosen is null || better)
+            {
+                chosen = slot;
+                chosenRank = card.rank;
+                chosenFollows = follows;
+            }
+        }
+        return chosen;
     }
 }
