@@ -12,13 +12,16 @@ internal readonly record struct AtlasPiece(Rectangle Source, float Left, float T
     /// <summary>Whether the picture is drawn in nine slices.</summary>
     public bool IsSliced => Left > 0f || Top > 0f || Right > 0f || Bottom > 0f;
 
-    /// <summary>The opaque band's inset as a share of the own rectangle's width; null when the picture has no such band.</summary>
-    public float? OpaqueInsetShare
+    /// <summary>
+    /// The share of the own rectangle's width, from either side, past which the picture stretched whole is opaque from
+    /// top to bottom, once <paramref name="margin"/> atlas pixels more are allowed for; null when it has no such band.
+    /// </summary>
+    public float? OpaqueShare(float margin)
     {
-        get
-        {
-            var own = Source.Width - (2f * Bleed);
-            return IsSliced || OpaqueInset < 0f || !(own > 0f) ? null : OpaqueInset / own;
-        }
+        var own = Source.Width - (2f * Bleed);
+        if (IsSliced || OpaqueInset < 0f || !(own > 0f))
+            return null;
+        var share = (OpaqueInset + margin) / own;
+        return share < 0.5f ? share : null;
     }
 }

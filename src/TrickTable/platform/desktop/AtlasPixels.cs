@@ -45,11 +45,7 @@ internal sealed class AtlasPixels : IDisposable
         });
         var pieces = new Dictionary<string, AtlasPiece>(atlas.Regions.Count, StringComparer.Ordinal);
         foreach (var (key, r) in atlas.Regions)
-        {
-            var sliced = r.Border != (0, 0, 0, 0);
-            pieces[key] = new AtlasPiece(new Rectangle(r.X, r.Y, r.Width, r.Height), r.Border.Left, r.Border.Top, r.Border.Right, r.Border.Bottom, r.Bleed,
-                sliced ? -1f : OpaqueColumns.Inset(source, r));
-        }
+            pieces[key] = new AtlasPiece(new Rectangle(r.X, r.Y, r.Width, r.Height), r.Border.Left, r.Border.Top, r.Border.Right, r.Border.Bottom, r.Bleed, OpaqueColumns.Inset(source, r));
         return new AtlasPixels(pixels, pieces, source.Height, atlas.PixelsPerUnit);
     }
 

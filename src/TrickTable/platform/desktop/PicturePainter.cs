@@ -57,14 +57,11 @@ internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, W
     /// </summary>
     public float? OpaqueShare(Picture picture, float atlasPixel)
     {
-        if (atlas is null || picture.Key is not { } key || !atlas.TryGet(key, out var piece) || piece.OpaqueInsetShare is not { } share)
+        if (atlas is null || picture.Key is not { } key || !atlas.TryGet(key, out var piece))
             return null;
 
         // Filtering blends a texel or two of the transparent rim into the band's edge, more where mipmaps are read.
-        var own = piece.Source.Width - (2f * piece.Bleed);
-        var blur = MathF.Max(2f, 2f / MathF.Max(atlasPixel, 0.01f));
-        var inset = share + (blur / own);
-        return inset < 0.5f ? inset : null;
+        return piece.OpaqueShare(MathF.Max(2f, 2f / MathF.Max(atlasPixel, 0.01f)));
     }
 
     // The picture's own rectangle, the region less its bleed, is stretched over the object's; the bleed follows at the same stretch.
