@@ -159,10 +159,10 @@ public sealed class GameRuntime
             switch (e.Kind)
             {
                 case InputKind.Tap:
-                    TapRouter.ButtonAt(scene.Roots, e.Point)?.Require<Button>().Press();
+                    TapRouter.ButtonAt(scene.Roots, Screen, e.Point)?.Require<Button>().Press();
                     break;
                 case InputKind.Drag:
-                    TapRouter.ScrollViewAt(scene.Roots, e.Point)?.DragBy(e.Delta);
+                    TapRouter.ScrollViewAt(scene.Roots, Screen, e.Point)?.DragBy(e.Delta);
                     break;
                 case InputKind.Back:
                     if (scene.Name == HomeScene)
@@ -185,7 +185,7 @@ public sealed class GameRuntime
         while (Input.TryTake(out var e))
         {
             if (e.Kind == InputKind.Tap && Ads.Overlay is { } overlay)
-                TapRouter.ButtonAt([overlay.Root], e.Point)?.Require<Button>().Press();
+                TapRouter.ButtonAt([overlay.Root], Screen, e.Point)?.Require<Button>().Press();
         }
     }
 
@@ -223,7 +223,7 @@ public sealed class GameRuntime
     public Vector2? ReachablePoint(SceneObject target)
     {
         if (Ads.Overlay is { } overlay && Ads.IsShowing)
-            return target.IsBelow(overlay.Root) || target == overlay.Root ? TapRouter.ReachablePoint([overlay.Root], target) : null;
-        return Scene is null ? null : TapRouter.ReachablePoint(Scene.Roots, target);
+            return target.IsBelow(overlay.Root) || target == overlay.Root ? TapRouter.ReachablePoint([overlay.Root], Screen, target) : null;
+        return Scene is null ? null : TapRouter.ReachablePoint(Scene.Roots, Screen, target);
     }
 }

@@ -5,20 +5,23 @@ namespace TrickTable.Platform;
 /// <summary>
 /// Finds what a tap at a screen point reaches: the topmost active object under the point that has an
 /// interactable button, unless a blocking picture lies above it. Later siblings lie above earlier
-/// ones and children above their parent; a scroll view hides what lies outside its viewport.
+/// ones and children above their parent; a scroll view hides what lies outside its viewport. Only a
+/// point on the screen reaches anything: what is parked off it, or a click in the window's bars, takes no tap.
 /// </summary>
 public static class TapRouter
 {
-    /// <summary>The object whose button a tap at <paramref name="point"/> presses, or null.</summary>
-    public static SceneObject? ButtonAt(IReadOnlyList<SceneObject> roots, Vector2 point)
+    /// <summary>The object whose button a tap at <paramref name="point"/> on <paramref name="screen"/> presses, or null.</summary>
+    public static SceneObject? ButtonAt(IReadOnlyList<SceneObject> roots, ScreenSize screen, Vector2 point)
     {
-        var hit = TopmostAt(roots, point);
+        var hit = TopmostAt(roots, screen, point);
         return hit is not null && IsPressable(hit) ? hit : null;
     }
 
-    /// <summary>The topmost object that takes a tap at <paramref name="point"/> (a button or a blocker), or null.</summary>
-    public static SceneObject? TopmostAt(IReadOnlyList<SceneObject> roots, Vector2 point)
+    /// <summary>The topmost object that takes a tap at <paramref name="point"/> (a button or a blocker), or null; null off <paramref name="screen"/>.</summary>
+    public static SceneObject? TopmostAt(IReadOnlyList<SceneObject> roots, ScreenSize screen, Vector2 point)
     {
+        if (!IsOnScreen(screen, point))
+            return null;
         for (var i = roots.Count - 1; i >= 0; i--)
         {
             var hit = Search(roots[i], point);
@@ -30,9 +33,10 @@ public static class TapRouter
 
     /// <summary>
     /// A point inside <paramref name="target"/>'s rectangle where a tap reaches its button, searched
-    /// over a grid from the centre outwards; null when the button is covered everywhere or cannot be pressed.
+    /// over a grid from the centre outwards; null when the button is covered everywhere, lies off
+    /// <paramref name="screen"/> or cannot be pressed.
     /// </summary>
-    public static Vector2? ReachablePoint(IReadOnlyList<SceneObject> roots, SceneObject target)
+    public static Vector2? ReachablePoint(IReadOnlyList<SceneObject> roots, ScreenSize screen, SceneObject target)
     {
         if (!target.ActiveInTree || !IsPressable(target))
             return null;
@@ -49,7 +53,7 @@ public static class TapRouter
                     var p = new Vector2(
                         b.Centre.X + (ix * b.Width * 0.49f / Steps),
                         b.Centre.Y + (iy * b.Height * 0.49f / Steps));
-                    if (TopmostAt(roots, p) == target)
+                    if (TopmostAt(roots, screen, p) == target)
                         return p;
                 }
             }
@@ -57,9 +61,11 @@ public static class TapRouter
         return null;
     }
 
-    /// <summary>The topmost active scroll view under <paramref name="point"/>, for drags.</summary>
-    public static ScrollView? ScrollViewAt(IReadOnlyList<SceneObject> roots, Vector2 point)
+    /// <summary>The topmost active scroll view under <paramref name="point"/>, for drags; null off <paramref name="screen"/>.</summary>
+    public static ScrollView? ScrollViewAt(IReadOnlyList<SceneObject> roots, ScreenSize screen, Vector2 point)
     {
+        if (!IsOnScreen(screen, point))
+            return null;
         for (var i = roots.Count - 1; i >= 0; i--)
         {
             var hit = SearchScroll(roots[i], point);
@@ -68,6 +74,10 @@ public static class TapRouter
         }
         return null;
     }
+
+    /// <summary>True when <paramref name="point"/> lies on <paramref name="screen"/>, its edges included.</summary>
+    public static bool IsOnScreen(ScreenSize screen, Vector2 point) =>
+        point.X >= 0 && point.Y >= 0 && point.X <= screen.Width && point.Y <= screen.Height;
 
     private static bool IsPressable(SceneObject o) => o.Get<Button>() is { Interactable: true };
 

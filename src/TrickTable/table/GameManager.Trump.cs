@@ -4,6 +4,10 @@ namespace TrickTable;
 
 public sealed partial class GameManager
 {
+    // The trump panel takes one tap per showing: a second tap would start two more dealing routines,
+    // and the four would run past the deck.
+    private bool trumpOnOffer;
+
     /// <summary>Shows the dealer's last card face up on the trump panel, with its suit's icon.</summary>
     public void showTrumpPanel()
     {
@@ -14,11 +18,15 @@ public sealed partial class GameManager
         card.state = 1;
         card.flipCard();
         FindByTag(suitIconTag(card.suit)).Position = new Vector2((scrW / 2) + (scrW * 100 / 1280), scrH / 2);
+        trumpOnOffer = true;
     }
 
     /// <summary>Bound to the trump panel: the trump suit is fixed, the card goes back on the pile and the deal starts.</summary>
     public void trumpPanelTap()
     {
+        if (!trumpOnOffer)
+            return;
+        trumpOnOffer = false;
         adCtr++;
         var card = cards[51].Require<Card>();
         card.state = 0;

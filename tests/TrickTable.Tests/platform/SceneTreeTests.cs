@@ -5,6 +5,8 @@ namespace TrickTable.Tests.Platform;
 
 public class SceneTreeTests
 {
+    private static readonly ScreenSize Screen = new(1280, 800);
+
     [Fact]
     public void A_reparented_object_keeps_its_screen_place_and_then_moves_with_its_new_parent()
     {
@@ -69,11 +71,11 @@ public class SceneTreeTests
         var first = scene.Add(Pressable("first", 100, 100, pressed));
         var second = scene.Add(Pressable("second", 110, 100, pressed));
 
-        Assert.Same(second, TapRouter.ButtonAt(scene.Roots, new Vector2(105, 100)));
+        Assert.Same(second, TapRouter.ButtonAt(scene.Roots, Screen, new Vector2(105, 100)));
         first.SetAsLastSibling();
-        Assert.Same(first, TapRouter.ButtonAt(scene.Roots, new Vector2(105, 100)));
+        Assert.Same(first, TapRouter.ButtonAt(scene.Roots, Screen, new Vector2(105, 100)));
         Assert.Equal(1, first.SiblingIndex);
-        Assert.Same(second, TapRouter.ButtonAt(scene.Roots, new Vector2(125, 100)));
+        Assert.Same(second, TapRouter.ButtonAt(scene.Roots, Screen, new Vector2(125, 100)));
     }
 
     [Theory]
@@ -89,7 +91,7 @@ public class SceneTreeTests
         panel.Add(new Picture("ui.panel") { BlocksTaps = blocking });
         panel.Active = !panelInactive;
 
-        var hit = TapRouter.ButtonAt(scene.Roots, new Vector2(100, 100));
+        var hit = TapRouter.ButtonAt(scene.Roots, Screen, new Vector2(100, 100));
 
         Assert.Equal(expected, hit?.Name);
     }

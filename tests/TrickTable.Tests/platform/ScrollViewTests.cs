@@ -5,6 +5,8 @@ namespace TrickTable.Tests.Platform;
 
 public class ScrollViewTests
 {
+    private static readonly ScreenSize Screen = new(1280, 800);
+
     private static (ScrollView View, SceneObject Content) Make(float contentW, float contentH)
     {
         var scene = new Scene("s");
@@ -73,7 +75,7 @@ public class ScrollViewTests
         var outside = content.AddChild(TestStage.Box("far", 350, 0, 40, 40));
         outside.Add(new Button(() => { }));
 
-        Assert.Null(TapRouter.ButtonAt(scene.Roots, outside.Position));
+        Assert.Null(TapRouter.ButtonAt(scene.Roots, Screen, outside.Position));
     }
 
     [Fact]

@@ -111,4 +111,43 @@ public class TrumpTests
         Assert.Equal(new Vector2(640, 80), t.M.cards[51].Position);
         Assert.Equal(0, t.CardAt(51).state);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    [InlineData(1.3f)]
+    public void A_second_trump_tap_in_a_round_starts_no_more_dealing_and_the_deal_ends_whole(float secondsBetween)
+    {
+        var t = RuleTable.AtTrumpPanel();
+        var adCtr = t.M.adCtr;
+
+        t.M.trumpPanelTap();
+        t.Host.Run(secondsBetween, 0.05f);
+        t.M.trumpPanelTap();
+        Assert.True(t.Host.Runtime.Routines.LiveCountOf(nameof(GameManager.FixTimeToRun)) <= 2);
+        Assert.True(t.Host.RunUntil(() => t.M.dealDone, 4f, 0.05f));
+        t.Host.Run(0.5f, 0.05f);
+
+        Assert.Equal(adCtr + 1, t.M.adCtr);
+        Assert.Equal((52, 51), (t.M.s, t.M.dealt));
+        Assert.Equal(52, t.Host.Sounds.Played.Count(p => p.Clip == "table"));
+        Assert.Equal(t.M.fixPositions[12] + new Vector2(8, 0), t.M.cards[51].Position);
+    }
+
+    [Fact]
+    public void The_trump_panel_takes_its_tap_again_in_the_next_round()
+    {
+        var t = RuleTable.AtTrumpPanel();
+        var watch = new TrickTable.Tests.Scenes.TableWatch(t.Host);
+        watch.PlayRound();
+        Assert.True(t.Host.Press("loButton"));
+        t.Host.Run(0.5f);
+        var adCtr = t.M.adCtr;
+
+        Assert.True(t.Host.Press("trumpPanel"));
+        t.Host.Step();
+
+        Assert.Equal(adCtr + 1, t.M.adCtr);
+        Assert.Equal(2, t.Host.Runtime.Routines.LiveCountOf(nameof(GameManager.FixTimeToRun)));
+    }
 }
