@@ -166,13 +166,13 @@ public sealed class TableInvariants(GameRuntime runtime)
             for (var k = 1; k <= m.round; k++)
             {
                 var cell = m.Scene.FindByTag("r" + k + "p" + (seat + 1)).Require<Label>().Text;
-                if (cell != NumberText.Of(scores[seat][k - 1]))
+                if (cell != NumberText.Score(scores[seat][k - 1]))
                     return $"the score cell of round {k}, seat {seat + 1} shows \"{cell}\"";
                 total += scores[seat][k - 1];
             }
             var shownTotal = m.Scene.FindByTag("t" + (seat + 1)).Require<Label>().Text;
-            if (shownTotal != NumberText.Of(total))
-                return $"the total of seat {seat + 1} shows \"{shownTotal}\" instead of {NumberText.Of(total)}";
+            if (shownTotal != NumberText.Score(total))
+                return $"the total of seat {seat + 1} shows \"{shownTotal}\" instead of {NumberText.Score(total)}";
         }
         return null;
     }

@@ -25,10 +25,10 @@ public sealed partial class GameManager
             var total = 0f;
             for (var k = 1; k <= round; k++)
             {
-                FindByTag("r" + k + "p" + p).Require<Label>().Text = NumberText.Of(scores[p - 1][k - 1]);
+                FindByTag("r" + k + "p" + p).Require<Label>().Text = NumberText.Score(scores[p - 1][k - 1]);
                 total += scores[p - 1][k - 1];
             }
-            FindByTag("t" + p).Require<Label>().Text = NumberText.Of(total);
+            FindByTag("t" + p).Require<Label>().Text = NumberText.Score(total);
         }
 
         if (round == 5)
@@ -58,7 +58,9 @@ public sealed partial class GameManager
             for (var k = 0; k < 5; k++)
                 totals[p] += scores[p][k];
         }
-        var (m, a, b, d) = (totals[0], totals[1], totals[2], totals[3]);
+        // The winner is read off the totals as the table shows them: two that read the same are a tie,
+        // whatever order single precision added them in.
+        var (m, a, b, d) = (NumberText.Tenths(totals[0]), NumberText.Tenths(totals[1]), NumberText.Tenths(totals[2]), NumberText.Tenths(totals[3]));
         var winnerLabel = FindByTag("winner").Require<Label>();
         if (m > a && m > b && m > d)
         {

@@ -68,4 +68,89 @@ public class NumberTextTests
         Assert.Equal("-13", NumberText.Of(-13));
         Assert.Equal("0", NumberText.Of(0));
     }
+
+    [Theory]
+    [InlineData(0.0999999f, "0.1")] // 4.1 + -4 in single precision
+    [InlineData(-0.4000001f, "-0.4")]
+    [InlineData(0.8000002f, "0.8")]
+    [InlineData(8.599999f, "8.6")]
+    [InlineData(4.2000003f, "4.2")]
+    [InlineData(3.2f, "3.2")]
+    [InlineData(3.1f, "3.1")]
+    [InlineData(4.9f, "4.9")]
+    [InlineData(3f, "3")]
+    [InlineData(-3f, "-3")]
+    [InlineData(0f, "0")]
+    [InlineData(-12.7f, "-12.7")]
+    [InlineData(40.5f, "40.5")]
+    public void A_score_reads_to_its_tenths(float score, string text)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            Assert.Equal(text, NumberText.Score(score));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
+    [InlineData(-0.4000001f, "\u2212", ",", "-0,4")]
+    [InlineData(-3f, "\u2212", ".", "-3")]
+    [InlineData(8.599999f, "~", "\u066B", "8\u066B6")]
+    [InlineData(-1.1f, "-", ",", "-1,1")]
+    public void A_score_takes_only_the_decimal_separator_from_the_culture_and_always_the_plain_minus(float score, string minus, string separator, string text)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+            culture.NumberFormat.NegativeSign = minus;
+            culture.NumberFormat.NumberDecimalSeparator = separator;
+            culture.NumberFormat.NativeDigits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+            CultureInfo.CurrentCulture = culture;
+            Assert.Equal(text, NumberText.Score(score));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
+    [InlineData(4.1f, 0, 4, "0.1")]
+    [InlineData(-3.6f, 3, 3, "-0.6")]
+    [InlineData(5.3f, 7, 3, "8.7")]
+    public void A_total_that_single_precision_carries_off_reads_to_its_tenths_in_the_table(float first, int tricks, int call, string total)
+    {
+        var t = RuleTable.InTrickPlay();
+        t.M.myScore[0] = first;
+        var rest = 13 - tricks;
+
+        t.FinishRound([tricks, rest, 0, 0], [call, 3, 3, 3], 2);
+
+        Assert.Equal(total, t.Host.TextOf("t1"));
+    }
+
+    [Theory]
+    [InlineData(new[] { 1.1f, 2.2f }, new[] { 3.3f }, "")] // both read 3.3
+    [InlineData(new[] { 4.1f, -4f }, new[] { 0.1f }, "")] // both read 0.1
+    [InlineData(new[] { 1.1f, 2.3f }, new[] { 3.3f }, "Game Over - You Win")]
+    public void Totals_that_read_the_same_are_a_tie_whatever_order_the_floats_were_added_in(float[] mine, float[] player1, string winnerLine)
+    {
+        var t = RuleTable.InTrickPlay();
+        var m = t.M;
+        mine.CopyTo(m.myScore, 0);
+        player1.CopyTo(m.ai1Score, 0);
+        (m.ai2Score[0], m.ai3Score[0]) = (-5f, -5f);
+
+        // The last round adds nothing to the first two: each calls 0 and takes none.
+        t.FinishRound([0, 0, 13, 0], [0, 0, 3, 3], 5);
+
+        Assert.Equal(t.Host.TextOf("t1") == t.Host.TextOf("t2"), winnerLine == "");
+        Assert.Equal(winnerLine, t.Host.TextOf("winner"));
+    }
 }
