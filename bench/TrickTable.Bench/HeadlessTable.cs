@@ -36,7 +36,7 @@ internal sealed class HeadlessTable
     public long Frames { get; private set; }
 
     /// <summary>The table controller, while the game scene is up.</summary>
-    public GameManager? Manager => Host.SceneName == "Game" ? Host.Find("Manager").Require<GameManager>() : null;
+    public GameManager? Manager => Host.SceneName == SceneNames.Game ? Host.Find(SceneTags.Manager).Require<GameManager>() : null;
 
     /// <summary>True while cards are being dealt: a dealing routine runs, or a dealt card still flies before any card is played.</summary>
     public bool Dealing => Manager is { } m

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using TrickTable.Scenes;
 
 namespace TrickTable.Bench;
 
@@ -19,7 +20,7 @@ public class WholeGameBenchmark
     {
         var table = new HeadlessTable(Seed, 1f / FramesPerSecond);
         table.StepUntil(t => t.Manager is not null);
-        table.StepUntil(t => t.Host.SceneName == "Menu");
+        table.StepUntil(t => t.Host.SceneName == SceneNames.Menu);
         return table.Frames;
     }
 }

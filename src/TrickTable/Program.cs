@@ -67,7 +67,7 @@ internal static class Program
     }
 
     private static bool IsPlayersMove(GameRuntime runtime) =>
-        runtime.Scene is { Name: GameScene.Name } scene && scene.FindByTag("Manager").Require<GameManager>().IsPlayersMove;
+        runtime.Scene is { Name: SceneNames.Game } scene && scene.FindByTag(SceneTags.Manager).Require<GameManager>().IsPlayersMove;
 
     private static AutoPlayer NewBot(GameRuntime runtime) =>
         new(

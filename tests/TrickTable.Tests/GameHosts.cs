@@ -25,13 +25,13 @@ internal static class GameHosts
         var host = OnMenu(width, height, seed, ads);
         Assert.True(host.Press("playButton"));
         host.Step();
-        Assert.Equal("Game", host.SceneName);
+        Assert.Equal(SceneNames.Game, host.SceneName);
         host.Step();
         return host;
     }
 
     /// <summary>The table controller of the current scene.</summary>
-    public static GameManager Manager(this HeadlessHost host) => host.Find("Manager").Require<GameManager>();
+    public static GameManager Manager(this HeadlessHost host) => host.Find(SceneTags.Manager).Require<GameManager>();
 
     /// <summary>True when the object tagged <paramref name="tag"/> stands on the screen rather than at the hide position.</summary>
     public static bool IsUp(this HeadlessHost host, string tag)

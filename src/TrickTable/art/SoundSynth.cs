@@ -24,9 +24,6 @@ public static class SoundSynth
     private static readonly Partial[] Soft = [new(1, 1), new(2, 0.15)];
     private static readonly Partial[] Buzz = [new(1, 1), new(2, 0.5), new(3, 0.3), new(4, 0.18), new(5, 0.1), new(1.006, 0.6)];
 
-    /// <summary>The names of every clip, in no particular order.</summary>
-    public static IReadOnlyList<string> ClipNames { get; } = ["table", "error", "suitSel", "win", "lose", "smallWin"];
-
     /// <summary>Renders <paramref name="clipName"/> as mono 16-bit samples at <paramref name="sampleRate"/>.</summary>
     /// <exception cref="ArgumentException">No clip has that name.</exception>
     public static short[] Render(string clipName, int sampleRate = 44100)
@@ -35,12 +32,12 @@ public static class SoundSynth
         ArgumentOutOfRangeException.ThrowIfGreaterThan(sampleRate, 192000);
         var (seconds, peak, compose) = clipName switch
         {
-            "table" => (0.09, 0.6, (Action<Mix>)Table),
-            "error" => (0.22, 0.5, Error),
-            "suitSel" => (0.25, 0.55, SuitSelect),
-            "win" => (1.2, 0.7, Win),
-            "lose" => (1.0, 0.6, Lose),
-            "smallWin" => (0.35, 0.6, SmallWin),
+            ClipNames.Table => (0.09, 0.6, (Action<Mix>)Table),
+            ClipNames.Error => (0.22, 0.5, Error),
+            ClipNames.SuitSelect => (0.25, 0.55, SuitSelect),
+            ClipNames.Win => (1.2, 0.7, Win),
+            ClipNames.Lose => (1.0, 0.6, Lose),
+            ClipNames.SmallWin => (0.35, 0.6, SmallWin),
             _ => throw new ArgumentException($"no sound clip is called \"{clipName}\"", nameof(clipName)),
         };
         var mix = new Mix(sampleRate, seconds);

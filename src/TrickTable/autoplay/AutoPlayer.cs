@@ -1,4 +1,5 @@
 using TrickTable.Platform;
+using TrickTable.Scenes;
 
 namespace TrickTable.Autoplay;
 
@@ -52,9 +53,9 @@ public sealed class AutoPlayer
     /// <summary>The button a player would press now, or null when nothing waits for the player.</summary>
     public SceneObject? NextTarget(Scene scene)
     {
-        if (scene.Name == "Menu")
+        if (scene.Name == SceneNames.Menu)
             return PlaysFromMenu ? scene.TryFindByTag("playButton") : null;
-        if (scene.Name != "Game")
+        if (scene.Name != SceneNames.Game)
             return null;
         if (OnScreen(scene, "adPanel"))
             return scene.FindByTag("closeAdButton");
@@ -64,7 +65,7 @@ public sealed class AutoPlayer
             return scene.FindByTag("trumpPanel");
         if (OnScreen(scene, "callPanel"))
             return scene.FindByTag(_callTag ??= "call" + Call);
-        var manager = scene.FindByTag("Manager").Require<GameManager>();
+        var manager = scene.FindByTag(SceneTags.Manager).Require<GameManager>();
         if (!manager.IsPlayersMove)
             return null;
         var slot = LegalChoice.Choose(manager);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TrickTable.Platform;
+using TrickTable.Scenes;
 
 namespace TrickTable.Autoplay;
 
@@ -43,7 +44,7 @@ public sealed class Monkey(int seed, float mischief = 0.08f)
             Tap(runtime, point);
             Tap(runtime, point);
         }
-        else if (scene.Name != runtime.HomeScene && (scene.Name != "Game" || _random.NextSingle() < 0.02f))
+        else if (scene.Name != runtime.HomeScene && (scene.Name != SceneNames.Game || _random.NextSingle() < 0.02f))
         {
             // Back on the home screen would close the window; at the table it is rare, like the back button.
             runtime.Input.Back();
@@ -71,7 +72,7 @@ public sealed class Monkey(int seed, float mischief = 0.08f)
         if (_buttons.Count == 0)
             return null;
         var pick = _buttons[_random.Next(_buttons.Count)];
-        var leaves = pick.Tag is "backButton" && scene.Name == "Game";
+        var leaves = pick.Tag is "backButton" && scene.Name == SceneNames.Game;
         return leaves && _random.NextSingle() > 0.02f ? null : pick;
     }
 

@@ -71,7 +71,7 @@ public static class MonkeyRun
         public bool Stalled(GameRuntime runtime, float frameTime)
         {
             var scene = runtime.Scene!;
-            var m = scene.Name == "Game" ? scene.FindByTag("Manager").Require<GameManager>() : null;
+            var m = scene.Name == SceneNames.Game ? scene.FindByTag(SceneTags.Manager).Require<GameManager>() : null;
             var played = m is null ? 0 : m.myCardCtr + m.ai1CardCtr + m.ai2CardCtr + m.ai3CardCtr;
             var mark = (scene.Name, (object?)m, m?.round ?? 0, m?.s ?? 0, played, m?.LevelOver ?? false, runtime.Ads.IsShowing);
             if (mark != _last)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TrickTable.Platform;
+using TrickTable.Scenes;
 
 namespace TrickTable.Autoplay;
 
@@ -32,14 +33,14 @@ public sealed class TableInvariants(GameRuntime runtime)
     public string? Check()
     {
         var scene = runtime.Scene;
-        if (scene is null || scene.Name != "Game")
+        if (scene is null || scene.Name != SceneNames.Game)
         {
             if (_manager is { GameOver: true })
                 GamesFinished++;
             _manager = null;
             return null;
         }
-        var m = scene.FindByTag("Manager").Require<GameManager>();
+        var m = scene.FindByTag(SceneTags.Manager).Require<GameManager>();
         if (!ReferenceEquals(m, _manager) || m.round != _round)
             StartRound(m);
 

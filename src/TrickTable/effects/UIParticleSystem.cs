@@ -121,7 +121,7 @@ public sealed class UIParticleSystem : Behaviour
         o.Active = true;
         o.LocalPosition = Vector2.Zero;
         var age = 0f;
-        var a = Runtime.Random.Range(EmissionAngle * -0.5f, EmissionAngle * 0.5f) * MathF.PI / 180f;
+        var a = Runtime.Random.FloatWithin(EmissionAngle * -0.5f, EmissionAngle * 0.5f) * MathF.PI / 180f;
         var direction = Vector2.Normalize(new Vector2(
             (EmissionDirection.X * MathF.Cos(a)) - (EmissionDirection.Y * MathF.Sin(a)),
             (EmissionDirection.X * MathF.Sin(a)) + (EmissionDirection.Y * MathF.Cos(a))));

@@ -23,8 +23,11 @@ public sealed class RandomSource
     /// <summary>A source over a given generator (tests pass one that returns chosen values).</summary>
     public RandomSource(Random random) => _random = random;
 
-    /// <summary>An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>.</summary>
-    public int Range(int minInclusive, int maxExclusive)
+    /// <summary>
+    /// An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>;
+    /// <paramref name="minInclusive"/> when the range is empty.
+    /// </summary>
+    public int IntBelow(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive)
             return minInclusive;
@@ -32,7 +35,7 @@ public sealed class RandomSource
     }
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both ends possible.</summary>
-    public float Range(float min, float max)
+    public float FloatWithin(float min, float max)
     {
         var step = _random.Next(0, FloatSteps + 1);
         return step == FloatSteps ? max : min + ((max - min) * (step / (float)FloatSteps));

@@ -33,5 +33,5 @@ public sealed class SilentSoundOutput : ISoundOutput
 public sealed class SoundSource : Component
 {
     /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/>.</summary>
-    public void PlayOneShot(SoundClip clip, float volume) => Scene.Runtime.Sound.Play(clip, volume);
+    public void Play(SoundClip clip, float volume) => Scene.Runtime.Sound.Play(clip, volume);
 }

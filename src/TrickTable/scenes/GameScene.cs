@@ -11,8 +11,6 @@ namespace TrickTable.Scenes;
 /// </summary>
 internal static class GameScene
 {
-    public const string Name = "Game";
-
     /// <summary>Where panels and markers wait off screen.</summary>
     public static readonly Vector2 Hidden = new(-1000, -1000);
 
@@ -22,9 +20,9 @@ internal static class GameScene
     {
         var layout = new Layout(screen);
         var table = new GameTable(layout);
-        var scene = new Scene(Name);
+        var scene = new Scene(SceneNames.Game);
 
-        var managerObject = Widgets.Node("table controller", Vector2.Zero, tag: "Manager");
+        var managerObject = Widgets.Node("table controller", Vector2.Zero, tag: SceneTags.Manager);
         managerObject.Add(new SoundSource());
         var manager = managerObject.Add(NewController());
         var ads = managerObject.Add(new ShowAds());
@@ -74,12 +72,12 @@ internal static class GameScene
         var manager = new GameManager { cardBack = PictureKeys.CardBack };
         for (var n = 1; n <= 52; n++)
             manager.cardFace.Add(PictureKeys.CardFace(n));
-        manager.table = new SoundClip("table");
-        manager.error = new SoundClip("error");
-        manager.suitSel = new SoundClip("suitSel");
-        manager.win = new SoundClip("win");
-        manager.lose = new SoundClip("lose");
-        manager.smallWin = new SoundClip("smallWin");
+        manager.table = new SoundClip(ClipNames.Table);
+        manager.error = new SoundClip(ClipNames.Error);
+        manager.suitSel = new SoundClip(ClipNames.SuitSelect);
+        manager.win = new SoundClip(ClipNames.Win);
+        manager.lose = new SoundClip(ClipNames.Lose);
+        manager.smallWin = new SoundClip(ClipNames.SmallWin);
         return manager;
     }
 

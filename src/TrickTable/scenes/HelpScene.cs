@@ -7,12 +7,10 @@ namespace TrickTable.Scenes;
 /// <summary>The help screen: the rules on a page that scrolls up and down, a way back, and the rules page link.</summary>
 internal static class HelpScene
 {
-    public const string Name = "Help";
-
     public static Scene Build(ScreenSize screen)
     {
         var layout = new Layout(screen);
-        var scene = new Scene(Name);
+        var scene = new Scene(SceneNames.Help);
         scene.Add(Backdrop.Felt(layout));
 
         var page = scene.Add(Widgets.Panel("page", PictureKeys.Panel, layout.At(640, 388), new Vector2(layout.Len(980), layout.Y(640))));

@@ -6,12 +6,10 @@ namespace TrickTable.Scenes;
 /// <summary>The menu: the game's name over a fan of cards, and Play, How to play and Quit.</summary>
 internal static class MenuScene
 {
-    public const string Name = "Menu";
-
     public static Scene Build(ScreenSize screen)
     {
         var layout = new Layout(screen);
-        var scene = new Scene(Name);
+        var scene = new Scene(SceneNames.Menu);
         scene.Add(Backdrop.Felt(layout));
 
         // Ace of spades, king of hearts, queen of diamonds, jack of clubs, ace of hearts.

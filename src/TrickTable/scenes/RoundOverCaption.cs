@@ -16,7 +16,7 @@ internal sealed class RoundOverCaption(Label title, SceneObject button, SceneObj
 
     public override void OnFrame()
     {
-        var manager = FindByTag("Manager").Require<GameManager>();
+        var manager = FindByTag(SceneTags.Manager).Require<GameManager>();
         if (manager.round == _round && manager.GameOver == _gameOver)
             return;
         _round = manager.round;

@@ -6,18 +6,18 @@ namespace TrickTable.Scenes;
 public static class SceneCatalog
 {
     /// <summary>The scene the game opens on, and the one Back leads to.</summary>
-    public const string Home = MenuScene.Name;
+    public const string Home = SceneNames.Menu;
 
     /// <summary>The names that <see cref="Create"/> knows.</summary>
-    public static IReadOnlyList<string> Names { get; } = [MenuScene.Name, HelpScene.Name, GameScene.Name];
+    public static IReadOnlyList<string> Names { get; } = [SceneNames.Menu, SceneNames.Help, SceneNames.Game];
 
     /// <summary>Builds the scene called <paramref name="name"/> for a screen of <paramref name="screen"/>.</summary>
     /// <exception cref="ArgumentException">No scene has that name.</exception>
     public static Scene Create(string name, ScreenSize screen) => name switch
     {
-        MenuScene.Name => MenuScene.Build(screen),
-        HelpScene.Name => HelpScene.Build(screen),
-        GameScene.Name => GameScene.Build(screen),
+        SceneNames.Menu => MenuScene.Build(screen),
+        SceneNames.Help => HelpScene.Build(screen),
+        SceneNames.Game => GameScene.Build(screen),
         _ => throw new ArgumentException($"there is no scene called \"{name}\"", nameof(name)),
     };
 }

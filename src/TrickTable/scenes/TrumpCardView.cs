@@ -15,7 +15,7 @@ internal sealed class TrumpCardView : Behaviour
 
     public override void OnFrame()
     {
-        var cards = FindByTag("Manager").Require<GameManager>().cards;
+        var cards = FindByTag(SceneTags.Manager).Require<GameManager>().cards;
         if (cards.Count < 52 || _shown is null)
             return;
         _trumpCard ??= cards[51].Require<Picture>();

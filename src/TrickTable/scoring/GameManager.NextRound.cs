@@ -1,4 +1,5 @@
 using System.Numerics;
+using TrickTable.Scenes;
 
 namespace TrickTable;
 
@@ -8,13 +9,13 @@ public sealed partial class GameManager
     public void handleLO()
     {
         if (GameOver)
-            Runtime.LoadScene("Menu");
+            Runtime.LoadScene(SceneNames.Menu);
         else if (LevelOver)
             resetLevel();
     }
 
     /// <summary>Leaves the game for the menu at any moment.</summary>
-    public void handleGO() => Runtime.LoadScene("Menu");
+    public void handleGO() => Runtime.LoadScene(SceneNames.Menu);
 
     /// <summary>Clears the finished round, moves the deal on one seat, gathers the cards and deals the next round.</summary>
     private void resetLevel()

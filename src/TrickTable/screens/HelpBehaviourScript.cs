@@ -1,4 +1,5 @@
 using TrickTable.Platform;
+using TrickTable.Scenes;
 
 namespace TrickTable;
 
@@ -13,7 +14,7 @@ public sealed class HelpBehaviourScript : Behaviour
     }
 
     /// <summary>Bound to the back button.</summary>
-    public void triggerButton() => Runtime.LoadScene("Menu");
+    public void triggerButton() => Runtime.LoadScene(SceneNames.Menu);
 
     /// <summary>Bound to the link button: the rules page in the system browser.</summary>
     public void OpenURL() => Runtime.Browser.Open(Runtime.Settings.HelpAddress);

@@ -1,4 +1,5 @@
 using TrickTable.Platform;
+using TrickTable.Scenes;
 
 namespace TrickTable;
 
@@ -9,9 +10,9 @@ public sealed class MenuBehaviourScript : Behaviour
     public void triggerButton(int i)
     {
         if (i == 0)
-            Runtime.LoadScene("Game");
+            Runtime.LoadScene(SceneNames.Game);
         else if (i == 1)
-            Runtime.LoadScene("Help");
+            Runtime.LoadScene(SceneNames.Help);
     }
 
     /// <summary>Bound to the menu's Quit button: the window closes after this frame.</summary>

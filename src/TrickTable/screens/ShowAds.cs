@@ -1,4 +1,5 @@
 using TrickTable.Platform;
+using TrickTable.Scenes;
 
 namespace TrickTable;
 
@@ -8,7 +9,7 @@ public sealed class ShowAds : Behaviour
     /// <summary>Shows the plain advert once the player has played a few rounds, unless a rewarded one was watched.</summary>
     public void PlayAds()
     {
-        var manager = FindByTag("Manager").Require<GameManager>();
+        var manager = FindByTag(SceneTags.Manager).Require<GameManager>();
         var shown = manager.adShown;
         var counter = manager.adCtr;
         var ready = Runtime.Ads.IsReady();
@@ -36,7 +37,7 @@ public sealed class ShowAds : Behaviour
                 break;
             case AdOutcome.Finished:
                 Runtime.Log.Info("The ad was successfully shown.");
-                var manager = FindByTag("Manager").Require<GameManager>();
+                var manager = FindByTag(SceneTags.Manager).Require<GameManager>();
                 manager.adShown = true;
                 manager.closeAdPanel();
                 break;

@@ -1,4 +1,5 @@
 using TrickTable.Platform;
+using TrickTable.Scenes;
 
 namespace TrickTable;
 
@@ -73,7 +74,7 @@ public sealed class Card : Behaviour
     public override void OnSceneStart()
     {
         _state = 1;
-        _manager = FindByTag("Manager");
+        _manager = FindByTag(SceneTags.Manager);
     }
 
     /// <summary>Takes the pictures for the current number and shows the one that fits the state.</summary>
@@ -95,5 +96,5 @@ public sealed class Card : Behaviour
             picture.Key = _cardFace;
     }
 
-    private GameManager Manager => (_manager ?? FindByTag("Manager")).Require<GameManager>();
+    private GameManager Manager => (_manager ?? FindByTag(SceneTags.Manager)).Require<GameManager>();
 }

@@ -18,7 +18,7 @@ public sealed partial class GameManager
         {
             int r;
             do
-                r = Runtime.Random.Range(0, cards.Count);
+                r = Runtime.Random.IntBelow(0, cards.Count);
             while (working[r] == 0);
             sDeck[i] = working[r];
             working[r] = 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TrickTable.Platform;
+using TrickTable.Scenes;
 
 namespace TrickTable;
 
@@ -107,7 +108,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The tags of the table that the controller uses; a scene without one of them is broken.</summary>
     public static readonly IReadOnlyList<string> RequiredTags =
     [
-        "Manager", "PE", "w1", "w2", "w3", "w4", "wait", "scrollPanel", "scrollContent",
+        SceneTags.Manager, "PE", "w1", "w2", "w3", "w4", "wait", "scrollPanel", "scrollContent",
         "stack0", "stack1", "stack2", "stack3", "adPanel", "round", "trumpPanel",
         "club", "spade", "diamond", "heart", "callPanel", "deck",
         "myHands", "ai1Hands", "ai2Hands", "ai3Hands", "loPanel",
@@ -180,12 +181,12 @@ public sealed partial class GameManager : Behaviour
     public string getCardBack() => cardBack;
 
     /// <summary>Bound to the game scene's back button: the game in progress is left.</summary>
-    public void triggerBack() => Runtime.LoadScene("Menu");
+    public void triggerBack() => Runtime.LoadScene(SceneNames.Menu);
 
     /// <summary>Plays a one-shot on the controller's source when the sound is on.</summary>
     private void playSound(SoundClip clip)
     {
         if (isSoundOn)
-            audioSource.PlayOneShot(clip, 0.7f);
+            audioSource.Play(clip, 0.7f);
     }
 }

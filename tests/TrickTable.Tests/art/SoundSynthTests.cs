@@ -19,7 +19,7 @@ public class SoundSynthTests
         { "smallWin", 350 },
     };
 
-    public static TheoryData<string> Clips => new(SoundSynth.ClipNames);
+    public static TheoryData<string> Clips => new(ClipNames.All);
 
     [Theory]
     [MemberData(nameof(ClipLengths))]
@@ -33,7 +33,7 @@ public class SoundSynthTests
     [Fact]
     public void The_length_table_covers_every_clip()
     {
-        Assert.Equal(SoundSynth.ClipNames.Order(), ClipLengths.Select(row => (string)row[0]).Order());
+        Assert.Equal(ClipNames.All.Order(), ClipLengths.Select(row => (string)row[0]).Order());
     }
 
     [Theory]
@@ -80,9 +80,9 @@ public class SoundSynthTests
     [Fact]
     public void The_clips_differ_from_one_another()
     {
-        var renders = SoundSynth.ClipNames.Select(name => Convert.ToBase64String(WavEncoder.Encode(SoundSynth.Render(name), Rate)));
+        var renders = ClipNames.All.Select(name => Convert.ToBase64String(WavEncoder.Encode(SoundSynth.Render(name), Rate)));
 
-        Assert.Equal(SoundSynth.ClipNames.Count, renders.Distinct().Count());
+        Assert.Equal(ClipNames.All.Count, renders.Distinct().Count());
     }
 
     [Theory]

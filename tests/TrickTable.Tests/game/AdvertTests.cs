@@ -1,5 +1,6 @@
 using TrickTable.Platform;
 using TrickTable.Platform.Headless;
+using TrickTable.Scenes;
 
 namespace TrickTable.Tests.Game;
 
@@ -16,7 +17,7 @@ public class AdvertTests
         return host;
     }
 
-    private static ShowAds Ads(HeadlessHost host) => host.Find("Manager").Require<ShowAds>();
+    private static ShowAds Ads(HeadlessHost host) => host.Find(SceneTags.Manager).Require<ShowAds>();
 
     [Theory]
     [InlineData(0, false, false)]
@@ -131,7 +132,7 @@ public class AdvertTests
         host.Tap(host.Find("soundOff").Position);
         Ads(host).ShowRewardedAd();
         host.Run(1f);
-        Assert.Equal("Game", host.SceneName);
+        Assert.Equal(SceneNames.Game, host.SceneName);
         Assert.True(m.isSoundOn);
         Assert.Equal(AdKind.Plain, host.Ads.Showing);
 

@@ -1,5 +1,6 @@
 using TrickTable.Autoplay;
 using TrickTable.Platform.Headless;
+using TrickTable.Scenes;
 using TrickTable.Tests.Scenes;
 
 namespace TrickTable.Tests.Game;
@@ -21,7 +22,7 @@ public class WholeGameTests
         var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
         var results = new List<RoundResult>();
         var leaders = new Dictionary<int, int>();
-        for (var frame = 0; frame < 30 * 60 * 20 && host.SceneName == "Game"; frame++)
+        for (var frame = 0; frame < 30 * 60 * 20 && host.SceneName == SceneNames.Game; frame++)
         {
             var m = host.Manager();
             if (host.IsUp("callPanel"))
@@ -89,7 +90,7 @@ public class WholeGameTests
 
         Assert.True(host.Press("loButton"));
         host.Step();
-        Assert.Equal("Menu", host.SceneName);
+        Assert.Equal(SceneNames.Menu, host.SceneName);
     }
 
     [Theory]
@@ -194,7 +195,7 @@ public class WholeGameTests
         Assert.True(host.Press("leaveButton"));
         host.Step();
 
-        Assert.Equal("Menu", host.SceneName);
+        Assert.Equal(SceneNames.Menu, host.SceneName);
     }
 
     [Fact]
@@ -233,7 +234,7 @@ public class WholeGameTests
             host.Manager().handleGO();
         host.Step();
 
-        Assert.Equal("Menu", host.SceneName);
+        Assert.Equal(SceneNames.Menu, host.SceneName);
         Assert.True(host.Press("playButton"));
         host.Step();
         host.Step();

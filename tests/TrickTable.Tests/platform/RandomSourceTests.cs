@@ -11,7 +11,7 @@ public class RandomSourceTests
         var seen = new HashSet<int>();
 
         for (var i = 0; i < 2000; i++)
-            seen.Add(random.Range(2, 5));
+            seen.Add(random.IntBelow(2, 5));
 
         Assert.Equal([2, 3, 4], seen.Order());
     }
@@ -23,8 +23,8 @@ public class RandomSourceTests
         var b = new RandomSource(42);
 
         Assert.Equal(
-            Enumerable.Range(0, 20).Select(_ => a.Range(0, 52)),
-            Enumerable.Range(0, 20).Select(_ => b.Range(0, 52)));
+            Enumerable.Range(0, 20).Select(_ => a.IntBelow(0, 52)),
+            Enumerable.Range(0, 20).Select(_ => b.IntBelow(0, 52)));
     }
 
     [Theory]
@@ -35,7 +35,7 @@ public class RandomSourceTests
     {
         var random = new RandomSource(new FixedDraw(draw));
 
-        Assert.Equal(expected, random.Range(-45f, 45f));
+        Assert.Equal(expected, random.FloatWithin(-45f, 45f));
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class RandomSourceTests
         var random = new RandomSource(5);
 
         for (var i = 0; i < 2000; i++)
-            Assert.InRange(random.Range(-0.5f, 0.5f), -0.5f, 0.5f);
+            Assert.InRange(random.FloatWithin(-0.5f, 0.5f), -0.5f, 0.5f);
     }
 
     private sealed class FixedDraw(int value) : Random

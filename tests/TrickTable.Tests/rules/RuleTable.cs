@@ -1,5 +1,6 @@
 using TrickTable.Platform;
 using TrickTable.Platform.Headless;
+using TrickTable.Scenes;
 
 namespace TrickTable.Tests.Rules;
 
@@ -29,7 +30,7 @@ internal sealed class RuleTable
         var host = GameHosts.OnMenu(width, height, seed);
         Assert.True(host.Press("playButton"));
         host.Step();
-        Assert.Equal("Game", host.SceneName);
+        Assert.Equal(SceneNames.Game, host.SceneName);
         return host;
     }
 

@@ -53,7 +53,7 @@ public class TableStartTests
         }
         Assert.Equal(m.waitPos[1], host.Find("wait").Position);
         Assert.Equal(Hidden, host.Find("PE").Position);
-        Assert.Same(host.Find("Manager").Require<SoundSource>(), m.audioSource);
+        Assert.Same(host.Find(SceneTags.Manager).Require<SoundSource>(), m.audioSource);
     }
 
     [Fact]

@@ -17,12 +17,12 @@ public class BrokenSceneTests
         host = new HeadlessHost(name =>
         {
             var scene = SceneCatalog.Create(name, host!.ScreenSize);
-            if (name == "Game")
+            if (name == SceneNames.Game)
                 scene.FindByTag(tag).Tag = "";
             return scene;
-        }, "Game");
+        }, SceneNames.Game);
 
-        var e = Assert.Throws<InvalidOperationException>(() => host.Load("Game"));
+        var e = Assert.Throws<InvalidOperationException>(() => host.Load(SceneNames.Game));
 
         Assert.Contains($"\"{tag}\"", e.Message);
     }

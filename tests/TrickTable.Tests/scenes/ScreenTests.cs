@@ -1,12 +1,13 @@
 using TrickTable.Platform;
+using TrickTable.Scenes;
 
 namespace TrickTable.Tests.Scenes;
 
 public class ScreenTests
 {
     [Theory]
-    [InlineData("playButton", "Game")]
-    [InlineData("helpButton", "Help")]
+    [InlineData("playButton", SceneNames.Game)]
+    [InlineData("helpButton", SceneNames.Help)]
     public void The_menu_buttons_load_their_scenes(string button, string scene)
     {
         var host = GameHosts.OnMenu();
@@ -28,7 +29,7 @@ public class ScreenTests
         host.Find("menu").Require<MenuBehaviourScript>().triggerButton(value);
         host.Step();
 
-        Assert.Equal("Menu", host.SceneName);
+        Assert.Equal(SceneNames.Menu, host.SceneName);
         Assert.False(host.Runtime.QuitRequested);
     }
 
@@ -58,7 +59,7 @@ public class ScreenTests
         Assert.True(view.NormalizedY < 1f);
         Assert.True(host.Press("backButton"));
         host.Step();
-        Assert.Equal("Menu", host.SceneName);
+        Assert.Equal(SceneNames.Menu, host.SceneName);
         host.Press("helpButton");
         host.Step();
 
@@ -90,7 +91,7 @@ public class ScreenTests
 
         Assert.True(host.Press("backButton"));
         host.Step();
-        Assert.Equal("Menu", host.SceneName);
+        Assert.Equal(SceneNames.Menu, host.SceneName);
         host.Press("playButton");
         host.Step();
         host.Step();

@@ -37,7 +37,7 @@ internal sealed class DesktopAudio : ISoundOutput, IDisposable
             return audio;
         }
         audio._deviceOpen = true;
-        foreach (var name in SoundSynth.ClipNames)
+        foreach (var name in ClipNames.All)
         {
             var voices = LoadVoices(name);
             if (voices is null)
@@ -45,7 +45,7 @@ internal sealed class DesktopAudio : ISoundOutput, IDisposable
             else
                 audio._clips[name] = voices;
         }
-        log.Info($"audio: {audio._clips.Count} clips of {SoundSynth.ClipNames.Count} loaded, {VoicesPerClip} voices each");
+        log.Info($"audio: {audio._clips.Count} clips of {ClipNames.All.Count} loaded, {VoicesPerClip} voices each");
         return audio;
     }
 
