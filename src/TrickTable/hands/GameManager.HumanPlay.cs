@@ -43,10 +43,33 @@ public sealed partial class GameManager
     /// <summary>The follow-suit check: true when the player may play slot <paramref name="sel"/>; a refusal plays the error sound.</summary>
     public bool checkMyDeck(int sel)
     {
-        if (turner < 2)
-            return refuse();
-        var led = ledCard();
-        var ledSuit = led is null ? "" : led.Require<Card>().suit;
+        if (turner >= 2 && followsSuit(sel))
+            return true;
+        playSound(error);
+        return false;
+    }
+
+    /// <summary>
+    /// True when a tap on slot <paramref name="slot"/> now would play it: the player's move, a face-up card of the
+    /// player's hand, and the follow-suit rule kept. It only looks; nothing changes and no sound plays.
+    /// </summary>
+    public bool MayPlay(int slot)
+    {
+        if (!IsPlayersMove)
+            return false;
+        var p = myCardsList.IndexOf(slot);
+        if (p < 0 || p > 12 || cardOf(slot).state == 0)
+            return false;
+        return turner == 1 || followsSuit(slot);
+    }
+
+    /// <summary>The suit of the card led to the current trick, or "" when the player leads or nothing is led yet.</summary>
+    public string LedSuit => turner == 1 ? "" : ledCard()?.Require<Card>().suit ?? "";
+
+    // The follow-suit rule for a trick another seat led: a card of the led suit, or any card when the hand has none.
+    private bool followsSuit(int sel)
+    {
+        var ledSuit = LedSuit;
         var count = 0;
         for (var p = 0; p <= 12; p++)
         {
@@ -54,17 +77,7 @@ public sealed partial class GameManager
             if (slot != PlayedMarker && cardOf(slot).suit == ledSuit)
                 count++;
         }
-        if (count == 0)
-            return true;
-        if (cardOf(sel).suit == ledSuit)
-            return true;
-        return refuse();
-
-        bool refuse()
-        {
-            playSound(error);
-            return false;
-        }
+        return count == 0 || cardOf(sel).suit == ledSuit;
     }
 
     /// <summary>The card the leader of the current trick played.</summary>

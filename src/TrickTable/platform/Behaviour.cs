@@ -11,6 +11,7 @@ namespace TrickTable.Platform;
 public abstract class Behaviour : Component
 {
     private static readonly ConcurrentDictionary<Type, bool> OwnFrameStep = new();
+    private static readonly ConcurrentDictionary<Type, bool> OwnLateStep = new();
 
     /// <summary>The runtime that plays the scene: screen, time, random, log, sound, adverts, browser.</summary>
     protected GameRuntime Runtime => Scene.Runtime;
@@ -31,21 +32,32 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>
+    /// Runs once per frame after the frame's routines, just before drawing, while the object is active: the place for a
+    /// component that shows the state of the frame, so that what is drawn never lags a change made by a routine.
+    /// </summary>
+    public virtual void OnLateFrame()
+    {
+    }
+
+    /// <summary>True when this kind of behaviour has a late step of its own.</summary>
+    internal bool HasOwnLateStep => Overrides(OwnLateStep, nameof(OnLateFrame));
+
+    /// <summary>
     /// True when this kind of behaviour has a per-frame step of its own. Most components of a scene have none, and
     /// the frame's walk through the tree skips the parts where no behaviour has one.
     /// </summary>
-    internal bool HasOwnFrameStep
+    internal bool HasOwnFrameStep => Overrides(OwnFrameStep, nameof(OnFrame));
+
+    // Whether this kind of behaviour declares its own step of that name, asked once per kind.
+    private bool Overrides(ConcurrentDictionary<Type, bool> known, string step)
     {
-        get
+        var type = GetType();
+        if (!known.TryGetValue(type, out var has))
         {
-            var type = GetType();
-            if (!OwnFrameStep.TryGetValue(type, out var has))
-            {
-                has = type.GetMethod(nameof(OnFrame), Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
-                OwnFrameStep.TryAdd(type, has);
-            }
-            return has;
+            has = type.GetMethod(step, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+            known.TryAdd(type, has);
         }
+        return has;
     }
 
     /// <summary>Starts a routine owned by this behaviour; its first step runs before this call returns.</summary>

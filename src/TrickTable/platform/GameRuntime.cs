@@ -12,7 +12,7 @@ public sealed record RuntimeServices(
     GameSettings Settings);
 
 /// <summary>
-/// Plays scenes frame by frame, on one thread, in a fixed order: input, per-frame steps, due routines,
+/// Plays scenes frame by frame, on one thread, in a fixed order: input, per-frame steps, due routines, late steps,
 /// drawing, end-of-frame routines; a scene load asked for during a frame happens after it.
 /// While an advert is on screen the scene is paused: it takes no input and its time stands still.
 /// </summary>
@@ -77,6 +77,15 @@ public sealed class GameRuntime
     /// <summary>Drawing, step 4 of every frame; the headless host leaves it empty.</summary>
     public Action? Draw { get; set; }
 
+    /// <summary>Where the pointer was last seen on the logical screen, or null before it was.</summary>
+    public Vector2? PointerPoint { get; private set; }
+
+    /// <summary>True while the pointer's button is held down.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pressable object under the pointer, or null: what a click there would press.</summary>
+    public SceneObject? Hovered => PointerPoint is { } p && Scene is { } scene && !Ads.IsShowing ? TapRouter.ButtonAt(scene.Roots, p) : null;
+
     /// <summary>Set when the back key is pressed on the home scene: the host should close.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -115,6 +124,7 @@ public sealed class GameRuntime
             DeliverInput();
             RunFrameSteps();
             Routines.RunDue();
+            RunLateSteps();
             Draw?.Invoke();
             Routines.RunEndOfFrame();
         }
@@ -164,6 +174,9 @@ public sealed class GameRuntime
                 case InputKind.Drag:
                     TapRouter.ScrollViewAt(scene.Roots, Screen, e.Point)?.DragBy(e.Delta);
                     break;
+                case InputKind.Pointer:
+                    (PointerPoint, PointerHeld) = (e.Point, e.Delta.X > 0f);
+                    break;
                 case InputKind.Back:
                     if (scene.Name == HomeScene)
                         QuitRequested = true;
@@ -184,6 +197,8 @@ public sealed class GameRuntime
     {
         while (Input.TryTake(out var e))
         {
+            if (e.Kind == InputKind.Pointer)
+                (PointerPoint, PointerHeld) = (e.Point, e.Delta.X > 0f);
             if (e.Kind == InputKind.Tap && Ads.Overlay is { } overlay)
                 TapRouter.ButtonAt([overlay.Root], Screen, e.Point)?.Require<Button>().Press();
         }
@@ -197,6 +212,18 @@ public sealed class GameRuntime
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
             RunFrameSteps(roots[i]);
+    }
+
+    private void RunLateSteps()
+    {
+        var late = Scene?.LateBehaviours;
+        if (late is null)
+            return;
+        for (var i = 0; i < late.Count; i++)
+        {
+            if (late[i].Owner.ActiveInTree)
+                late[i].OnLateFrame();
+        }
     }
 
     private static void RunFrameSteps(SceneObject o)

@@ -16,6 +16,9 @@ public enum InputKind
 
     /// <summary>The back key: back to the home scene, or quit from it.</summary>
     Back,
+
+    /// <summary>The pointer moved or its button changed: where it is now, and whether its button is held (Delta.X 1).</summary>
+    Pointer,
 }
 
 /// <summary>Input waiting for the next frame. Hosts fill it; the runtime empties it at the start of each frame.</summary>
@@ -31,6 +34,9 @@ public sealed class InputQueue
 
     /// <summary>Queues the back key.</summary>
     public void Back() => _events.Enqueue(new InputEvent(InputKind.Back, Vector2.Zero, Vector2.Zero));
+
+    /// <summary>Queues where the pointer is now and whether its button is held, for hover and pressed looks.</summary>
+    public void Pointer(Vector2 point, bool held) => _events.Enqueue(new InputEvent(InputKind.Pointer, point, new Vector2(held ? 1f : 0f, 0f)));
 
     /// <summary>The number of events waiting.</summary>
     public int Count => _events.Count;

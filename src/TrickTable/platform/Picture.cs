@@ -23,4 +23,16 @@ public sealed class Picture : Component
 
     /// <summary>A blocking picture stops taps from reaching what lies beneath it.</summary>
     public bool BlocksTaps { get; set; }
+
+    /// <summary>
+    /// A shift of the drawn picture from its object's place, in screen points (y up), for a moment's show such as a
+    /// card lifted under the pointer; taps, layout and the object's position do not follow it.
+    /// </summary>
+    public System.Numerics.Vector2 Nudge { get; set; }
+
+    /// <summary>
+    /// Lightens (towards 1) or darkens (towards -1) the drawn colours, for hover, pressed and dimmed looks; 0 draws the
+    /// tint as it is.
+    /// </summary>
+    public float Light { get; set; }
 }

@@ -6,6 +6,7 @@ public sealed class Scene
     private readonly List<SceneObject> _roots = [];
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
     private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _lateBehaviours = [];
 
     /// <summary>Creates an empty scene.</summary>
     public Scene(string name) => Name = name;
@@ -21,6 +22,9 @@ public sealed class Scene
 
     /// <summary>Every behaviour component of the scene, in the order they were added.</summary>
     internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>The behaviours with a late step, in the order they were added.</summary>
+    internal IReadOnlyList<Behaviour> LateBehaviours => _lateBehaviours;
 
     /// <summary>Adds a detached object (with everything below it) as the last root.</summary>
     public SceneObject Add(SceneObject root)
@@ -110,6 +114,8 @@ public sealed class Scene
         if (c is Behaviour b)
         {
             _behaviours.Add(b);
+            if (b.HasOwnLateStep)
+                _lateBehaviours.Add(b);
             Runtime?.BehaviourJoined(b);
         }
     }

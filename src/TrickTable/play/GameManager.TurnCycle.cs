@@ -11,6 +11,9 @@ public sealed partial class GameManager
     // Set from the trick's fourth card until it is collected: the player's taps wait for the next trick.
     private bool trickComplete;
 
+    /// <summary>True from a trick's fourth card until the trick is collected.</summary>
+    public bool IsTrickComplete => trickComplete;
+
     /// <summary>The pending computer move, if one waits.</summary>
     public Routine? PendingPlay => pendingPlay is { IsAlive: true } ? pendingPlay : null;
 

@@ -26,6 +26,8 @@ internal static class GameScene
         managerObject.Add(new SoundSource());
         var manager = managerObject.Add(NewController());
         var ads = managerObject.Add(new ShowAds());
+        managerObject.Add(new PlayableCards(layout.Len(14)));
+        var refusal = managerObject.Add(new CardRefusal(layout.Len(9)));
 
         // First, so that the controller's frame step runs before the pieces that show its state.
         scene.Add(managerObject);
@@ -49,7 +51,7 @@ internal static class GameScene
         for (var slot = 0; slot < 52; slot++)
         {
             var card = Widgets.Image("card " + slot, PictureKeys.CardBack, table.SlotPoint(slot), table.CardSize);
-            card.Add(new Button(manager.handleCards, slot));
+            card.Add(new Button(refusal.Tap, slot));
             card.Add(new Card());
             deck.AddChild(card);
             manager.cards.Add(card);
@@ -62,6 +64,8 @@ internal static class GameScene
         scene.Add(GamePanels.RoundOverPanel(table, manager, ads));
         foreach (var item in TableFurniture.TopBar(table, manager))
             scene.Add(item);
+        foreach (var aid in TableAidWidgets.Build(table))
+            scene.Add(aid);
         scene.Add(Confetti(layout));
         scene.Add(GamePanels.AdPanel(table, manager, ads));
         return scene;

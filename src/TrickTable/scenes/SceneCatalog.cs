@@ -13,11 +13,18 @@ public static class SceneCatalog
 
     /// <summary>Builds the scene called <paramref name="name"/> for a screen of <paramref name="screen"/>.</summary>
     /// <exception cref="ArgumentException">No scene has that name.</exception>
-    public static Scene Create(string name, ScreenSize screen) => name switch
+    public static Scene Create(string name, ScreenSize screen)
     {
-        SceneNames.Menu => MenuScene.Build(screen),
-        SceneNames.Help => HelpScene.Build(screen),
-        SceneNames.Game => GameScene.Build(screen),
-        _ => throw new ArgumentException($"there is no scene called \"{name}\"", nameof(name)),
-    };
+        var scene = name switch
+        {
+            SceneNames.Menu => MenuScene.Build(screen),
+            SceneNames.Help => HelpScene.Build(screen),
+            SceneNames.Game => GameScene.Build(screen),
+            _ => throw new ArgumentException($"there is no scene called \"{name}\"", nameof(name)),
+        };
+
+        // Every screen's buttons answer the pointer the same way.
+        scene.Add(new SceneObject("pointer feedback")).Add(new PointerFeedback());
+        return scene;
+    }
 }

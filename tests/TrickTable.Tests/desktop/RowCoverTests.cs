@@ -51,6 +51,8 @@ public class RowCoverTests
         { "the next card lies exactly on it", [Card(0), Card(0)] },
         { "the next card's rounded corner covers the edge", [Card(0), Card(4)] },
         { "the card is turned itself", [Turned(Card(0)), Card(25)] },
+        { "the next card is lifted under the pointer", [Card(0), Lifted(Card(25))] },
+        { "the card is lifted itself", [Lifted(Card(0)), Card(25)] },
     };
 
     [Theory]
@@ -98,6 +100,12 @@ public class RowCoverTests
     private static SceneObject Parent(SceneObject o)
     {
         o.AddChild(new SceneObject("mark"));
+        return o;
+    }
+
+    private static SceneObject Lifted(SceneObject o)
+    {
+        o.Require<Picture>().Nudge = new Vector2(0, 8);
         return o;
     }
 

@@ -24,7 +24,7 @@ internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, W
     /// </summary>
     public void Draw(Picture picture, Vector2 centre, Vector2 size, float rotation, float atlasPixel, VisibleSpan span)
     {
-        var tint = picture.Tint;
+        var tint = Lit(picture);
         if (tint.A == 0 || atlas is null || !(size.X > 0f) || !(size.Y > 0f))
             return;
         var colour = new Color(tint.R, tint.G, tint.B, tint.A);
@@ -111,6 +111,16 @@ internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, W
                 Quad(new Rectangle(sx, sy, sw, sh), centre, new Vector2(half.X - dx, half.Y - dy), new Vector2(dw, dh), rotation, colour);
             }
         }
+    }
+
+    // The tint as drawn: lightened towards white or darkened towards black by the picture's light, its alpha kept.
+    private static Rgba Lit(Picture picture)
+    {
+        var tint = picture.Tint;
+        if (picture.Light == 0f)
+            return tint;
+        var towards = picture.Light > 0f ? Rgba.White.WithAlpha(tint.A) : Rgba.Black.WithAlpha(tint.A);
+        return tint.Lerp(towards, MathF.Abs(picture.Light));
     }
 
     // The outer edge is sampled at the middle of its texels: a picture stretched far would otherwise fade into the clear gutter around its region.

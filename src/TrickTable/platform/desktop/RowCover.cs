@@ -17,7 +17,7 @@ internal static class RowCover
         Func<Picture, float, float?> opaqueShare, float atlasPixel)
     {
         var lower = siblings[index];
-        if (!IsUpright(lower, parentRotation) || lower.Children.Count > 0 || !(lower.Size.X > 0f) || LonePicture.Of(lower) is not { Shade: null })
+        if (!IsUpright(lower, parentRotation) || lower.Children.Count > 0 || !(lower.Size.X > 0f) || LonePicture.Of(lower) is not { Shade: null } below)
             return VisibleSpan.Whole;
         var width = lower.Size.X * parentScale * lower.LocalScale;
         var pixel = atlasPixel * parentScale * lower.LocalScale;
@@ -27,7 +27,8 @@ internal static class RowCover
             var upper = siblings[i];
             if (!IsUpright(upper, parentRotation) || upper.Children.Count > 0 || upper.Size != lower.Size
                 || upper.LocalScale != lower.LocalScale || upper.LocalPosition.Y != lower.LocalPosition.Y
-                || LonePicture.Of(upper) is not { Shade: null, Tint.A: 255 } picture || opaqueShare(picture, pixel) is not { } share)
+                || LonePicture.Of(upper) is not { Shade: null, Tint.A: 255 } picture || picture.Nudge != below.Nudge
+                || opaqueShare(picture, pixel) is not { } share)
                 continue;
 
             // The upper's opaque band, in shares of the lower's width from its left edge.

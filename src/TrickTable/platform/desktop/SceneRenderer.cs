@@ -70,8 +70,9 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
             switch (components[i])
             {
                 case Picture picture:
-                    if (_clip.Reaches(centre, size.Length() * 0.5f))
-                        pictures.Draw(picture, centre, size, windowRotation, _atlasPixel * scale, span);
+                    var at = picture.Nudge == Vector2.Zero ? centre : centre + (new Vector2(picture.Nudge.X, -picture.Nudge.Y) * pixel);
+                    if (_clip.Reaches(at, size.Length() * 0.5f))
+                        pictures.Draw(picture, at, size, windowRotation, _atlasPixel * scale, span);
                     break;
                 case Label label:
                     if (_clip.Reaches(centre, labels.Reach(label, size, pixel)))
@@ -135,7 +136,8 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
             || lower.LocalScale != upper.LocalScale || lower.Size != upper.Size)
             return false;
         return LonePicture.Of(lower) is { Shade: null, Key: { } key } below && LonePicture.Of(upper) is { Shade: null } above
-            && above.Key == key && above.Tint == below.Tint && below.Tint.A == 255;
+            && above.Key == key && above.Tint == below.Tint && below.Tint.A == 255
+            && above.Nudge == below.Nudge && above.Light == below.Light;
     }
 
     // A scissor rectangle in whole window pixels.

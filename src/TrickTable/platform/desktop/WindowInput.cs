@@ -3,12 +3,14 @@ using Raylib_cs;
 namespace TrickTable.Platform.Desktop;
 
 /// <summary>
-/// Hands the window's input of one frame to the game: the pointer (mouse or first touch) as taps and drags, the wheel as
+/// Hands the window's input of one frame to the game: the pointer (mouse or first touch) as taps and drags and where it hovers, the wheel as
 /// a drag of the view under the pointer, Esc as the back key. F11 and a minimised window are the host's business.
 /// </summary>
 internal sealed class WindowInput
 {
     private readonly PointerTracker _pointer = new();
+    private System.Numerics.Vector2 _seenPoint = new(float.NaN);
+    private bool _seenHeld;
 
     /// <summary>True when F11 was pressed since the last frame.</summary>
     public bool FullscreenAsked { get; private set; }
@@ -27,6 +29,11 @@ internal sealed class WindowInput
         var touches = Raylib.GetTouchPointCount();
         var point = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         var held = touches > 0 || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (point != _seenPoint || held != _seenHeld)
+        {
+            (_seenPoint, _seenHeld) = (point, held);
+            queue.Pointer(box.ToLogical(point), held);
+        }
         _pointer.Update(held, point, box, queue);
         PointerTracker.Wheel(point, Raylib.GetMouseWheelMoveV(), box, queue);
     }

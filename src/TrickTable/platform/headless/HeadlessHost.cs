@@ -100,6 +100,9 @@ public sealed class HeadlessHost
     /// <summary>Presses the button of the object tagged <paramref name="tag"/>.</summary>
     public bool Press(string tag) => Press(Find(tag));
 
+    /// <summary>Queues the pointer's move to a screen point, its button held or not, delivered at the start of the next frame.</summary>
+    public void PointAt(Vector2 point, bool held = false) => Runtime.Input.Pointer(point, held);
+
     /// <summary>Log lines as text, oldest first.</summary>
     public IEnumerable<string> LogLines => LogSink.Lines.Select(l => l.Message);
 }

@@ -1,0 +1,41 @@
+using System.Numerics;
+using TrickTable.Platform;
+
+namespace TrickTable.Scenes;
+
+/// <summary>
+/// Shows the player which cards may be played: on the player's move the cards of the hand that the follow-suit rule
+/// refuses are dimmed, and a card that may be played lifts a little under the pointer or the keyboard's focus.
+/// Outside the player's move nothing is dimmed. Only the drawing changes; the cards stay where the table put them.
+/// </summary>
+internal sealed class PlayableCards(float lift) : Behaviour
+{
+    /// <summary>How dark a card that may not be played is drawn.</summary>
+    public const float Dimmed = -0.45f;
+
+    private GameManager? _manager;
+
+    /// <inheritdoc/>
+    public override void OnSceneStart() => _manager = Owner.Require<GameManager>();
+
+    /// <inheritdoc/>
+    public override void OnLateFrame()
+    {
+        if (_manager is not { } m)
+            return;
+        var hovered = Runtime.Hovered;
+        var move = m.IsPlayersMove;
+        for (var slot = 0; slot < m.cards.Count; slot++)
+        {
+            var card = m.cards[slot];
+            var picture = card.Require<Picture>();
+            var playable = move && m.MayPlay(slot);
+            var light = move && !playable && m.myCardsList.Contains(slot) ? Dimmed : 0f;
+            var up = playable && card == hovered ? lift : 0f;
+            if (picture.Light != light)
+                picture.Light = light;
+            if (picture.Nudge.Y != up)
+                picture.Nudge = new Vector2(picture.Nudge.X, up);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using TrickTable.Platform;
+
+namespace TrickTable.Scenes;
+
+/// <summary>
+/// The status line near the player's row: what the table waits for or does, in words, read from the table's state
+/// just before each frame is drawn, so that it always says what the turn marker shows.
+/// </summary>
+internal sealed class TurnStatus : Behaviour
+{
+    private static readonly string[] SuitNames = ["clubs", "diamonds", "hearts", "spades"];
+    private static readonly string[] Follow = [.. SuitNames.Select(s => "Your turn: follow " + s)];
+    private static readonly string[] Void = [.. SuitNames.Select(s => "Your turn: no " + s + ", play any card")];
+    private static readonly string[] Playing = [.. GameTable.SeatNames.Select(n => n + " is playing")];
+    private static readonly string[] Takes = ["You take the trick", .. GameTable.SeatNames.Skip(1).Select(n => n + " takes the trick")];
+
+    private Label? _label;
+    private Picture? _plate;
+    private GameManager? _manager;
+
+    /// <inheritdoc/>
+    public override void OnSceneStart()
+    {
+        _label = Owner.Children[0].Require<Label>();
+        _plate = Owner.Require<Picture>();
+        _manager = FindByTag("Manager").Require<GameManager>();
+        OnLateFrame();
+    }
+
+    /// <inheritdoc/>
+    public override void OnLateFrame()
+    {
+        if (_label is null || _plate is null || _manager is null)
+            return;
+        var text = Of(_manager, Scene);
+        if (!ReferenceEquals(text, _label.Text))
+            _label.Text = text;
+        var shown = text.Length > 0;
+        if (shown != (_plate.Tint.A > 0))
+            _plate.Tint = _plate.Tint.WithAlpha(shown ? (byte)255 : (byte)0);
+    }
+
+    /// <summary>What the table waits for or does now; empty while a panel of its own asks the player.</summary>
+    public static string Of(GameManager m, Scene scene)
+    {
+        if (IsUp(scene, "adPanel"))
+            return "";
+        if (IsUp(scene, "trumpPanel"))
+            return "Click the trump panel to deal";
+        if (m.LevelOver)
+            return m.GameOver ? "Game over" : "Round over";
+        if (!m.dealDone)
+            return m.trump.Length > 0 ? "Dealing" : "";
+        if (IsUp(scene, "callPanel"))
+            return "Your call";
+        if (m.IsTrickComplete)
+            return Takes[Winner(m) - 1];
+        if (m.turn == 1)
+        {
+            if (!m.IsPlayersMove)
+                return "";
+            if (m.turner == 1)
+                return "Your lead";
+            var suit = SuitIndex(m.LedSuit);
+            if (suit < 0)
+                return "Your turn";
+            return Holds(m, m.LedSuit) ? Follow[suit] : Void[suit];
+        }
+        return m.turn is >= 2 and <= 4 ? Playing[m.turn - 1] : "";
+    }
+
+    /// <summary>The seat that takes the complete trick on the table, by the winner flags.</summary>
+    public static int Winner(GameManager m) =>
+        m.isAi1Hand ? 2 : m.isAi2Hand ? 3 : m.isAi3Hand ? 4 : 1;
+
+    private static int SuitIndex(string letter) => letter switch
+    {
+        "c" => 0,
+        "d" => 1,
+        "h" => 2,
+        "s" => 3,
+        _ => -1,
+    };
+
+    private static bool Holds(GameManager m, string suit)
+    {
+        foreach (var slot in m.myCardsList)
+        {
+            if (slot != GameManager.PlayedMarker && m.cards[slot].Require<Card>().suit == suit)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool IsUp(Scene scene, string tag)
+    {
+        var p = scene.FindByTag(tag).Position;
+        var screen = scene.Runtime.Screen;
+        return p.X >= 0 && p.Y >= 0 && p.X <= screen.Width && p.Y <= screen.Height;
+    }
+}
