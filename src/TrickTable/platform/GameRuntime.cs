@@ -84,7 +84,7 @@ public sealed class GameRuntime
     public bool PointerHeld { get; private set; }
 
     /// <summary>The pressable object under the pointer, or null: what a click there would press.</summary>
-    public SceneObject? Hovered => PointerPoint is { } p && Scene is { } scene && !Ads.IsShowing ? TapRouter.ButtonAt(scene.Roots, p) : null;
+    public SceneObject? Hovered => PointerPoint is { } p && Scene is { } scene && !Ads.IsShowing ? TapRouter.ButtonAt(scene.Roots, Screen, p) : null;
 
     /// <summary>Set when the back key is pressed on the home scene: the host should close.</summary>
     public bool QuitRequested { get; private set; }

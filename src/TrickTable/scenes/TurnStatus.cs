@@ -23,7 +23,7 @@ internal sealed class TurnStatus : Behaviour
     {
         _label = Owner.Children[0].Require<Label>();
         _plate = Owner.Require<Picture>();
-        _manager = FindByTag("Manager").Require<GameManager>();
+        _manager = FindByTag(SceneTags.Manager).Require<GameManager>();
         OnLateFrame();
     }
 

@@ -18,15 +18,15 @@ public class TableAidsTests
     private static void PlayWholeGame(HeadlessHost host, Action<GameManager> afterFrame)
     {
         var bot = new AutoPlayer(host.Press, 0.2f) { PlaysFromMenu = false };
-        for (var frame = 0; frame < 30 * 60 * 20 && host.SceneName == "Game"; frame++)
+        for (var frame = 0; frame < 30 * 60 * 20 && host.SceneName == SceneNames.Game; frame++)
         {
             bot.BeforeFrame(host.Runtime, Frame);
             host.Step(Frame);
-            if (host.SceneName != "Game")
+            if (host.SceneName != SceneNames.Game)
                 break;
             afterFrame(host.Manager());
         }
-        Assert.Equal("Menu", host.SceneName);
+        Assert.Equal(SceneNames.Menu, host.SceneName);
     }
 
     private static bool IsDimmed(SceneObject card) => card.Require<Picture>().Light == PlayableCards.Dimmed;
@@ -209,6 +209,6 @@ public class TableAidsTests
         host.PointAt(new System.Numerics.Vector2(5, 5));
         host.Step();
         Assert.Equal(0f, help.Require<Picture>().Light);
-        Assert.Equal("Menu", host.SceneName);
+        Assert.Equal(SceneNames.Menu, host.SceneName);
     }
 }
