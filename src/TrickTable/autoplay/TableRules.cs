@@ -1,0 +1,122 @@
+using System.Globalization;
+
+namespace TrickTable.Autoplay;
+
+/// <summary>
+/// The rules of the game worked out on their own, from card numbers and seats alone, so that the checker
+/// never takes the table's word for what the table should have done.
+/// </summary>
+public static class TableRules
+{
+    /// <summary>Rounds in a game.</summary>
+    public const int Rounds = 5;
+
+    /// <summary>Tricks in a round.</summary>
+    public const int Tricks = 13;
+
+    /// <summary>The lowest and highest call the player is offered.</summary>
+    public const int PlayerCallLow = 1, PlayerCallHigh = 8;
+
+    /// <summary>The lowest and highest call a computer player makes.</summary>
+    public const int ComputerCallLow = 2, ComputerCallHigh = 4;
+
+    private static readonly string[] SuitLetters = ["c", "d", "h", "s"];
+
+    /// <summary>The suit letter of card number <paramref name="number"/> (1 to 52): clubs, diamonds, hearts, spades, thirteen each.</summary>
+    public static string SuitOf(int number) => SuitLetters[(number - 1) / 13];
+
+    /// <summary>The rank of card number <paramref name="number"/>: 2 to 13, the ace (first of its suit) 14.</summary>
+    public static int RankOf(int number)
+    {
+        var rank = ((number - 1) % 13) + 1;
+        return rank == 1 ? 14 : rank;
+    }
+
+    /// <summary>The seat that deals round <paramref name="round"/>: the player first, then one seat on each round.</summary>
+    public static int DealerOf(int round) => ((round - 1) % 4) + 1;
+
+    /// <summary>The seat after <paramref name="seat"/> in play order 1, 2, 3, 4, 1.</summary>
+    public static int Next(int seat) => (seat % 4) + 1;
+
+    /// <summary>The seat that leads the first trick of round <paramref name="round"/>, and is served first: the one after the dealer.</summary>
+    public static int FirstLeadOf(int round) => Next(DealerOf(round));
+
+    /// <summary>The seat dealt slot <paramref name="slot"/>: one card a seat in play order from the seat after the dealer.</summary>
+    public static int SeatOfSlot(int round, int slot) => ((FirstLeadOf(round) - 1 + slot) % 4) + 1;
+
+    /// <summary>The table point of a seat's played card: the player's is the first, then the seats counter-clockwise round the table.</summary>
+    public static int TablePointOf(int seat) => seat == 1 ? 0 : 5 - seat;
+
+    /// <summary>
+    /// The seat that takes a trick of card numbers played by seats 1 to 4 (index = seat - 1), led by
+    /// <paramref name="leader"/>: the highest trump, or with no trump the highest card of the suit led.
+    /// </summary>
+    public static int TrickWinner(ReadOnlySpan<int> numbers, int leader, string trump)
+    {
+        var best = -1;
+        for (var i = 0; i < 4; i++)
+        {
+            if (SuitOf(numbers[i]) == trump && (best < 0 || RankOf(numbers[i]) > RankOf(numbers[best])))
+                best = i;
+        }
+        if (best >= 0)
+            return best + 1;
+        best = leader - 1;
+        var led = SuitOf(numbers[best]);
+        for (var i = 0; i < 4; i++)
+        {
+            if (SuitOf(numbers[i]) == led && RankOf(numbers[i]) > RankOf(numbers[best]))
+                best = i;
+        }
+        return best + 1;
+    }
+
+    /// <summary>A round's score: minus the call when short of it, the call when made, and a tenth more for each trick beyond it.</summary>
+    public static float RoundScore(int tricks, int call)
+    {
+        if (tricks < call)
+            return -call;
+        if (tricks == call)
+            return call;
+        return ((tricks - call) / 10.0f) + call;
+    }
+
+    /// <summary>A round's score in whole tenths, as the table reads it.</summary>
+    public static int RoundScoreTenths(int tricks, int call) => tricks < call ? -10 * call : (10 * call) + (tricks - call);
+
+    /// <summary>A total of round scores in tenths.</summary>
+    public static int Total(ReadOnlySpan<int> tenths)
+    {
+        var total = 0;
+        foreach (var score in tenths)
+            total += score;
+        return total;
+    }
+
+    /// <summary>A score in tenths as a player writes it: "3", "3.2", "-0.4", with the culture's decimal separator.</summary>
+    public static string ScoreText(int tenths)
+    {
+        var digits = Math.Abs(tenths).ToString("D2", CultureInfo.InvariantCulture);
+        var whole = digits[..^1].TrimStart('0');
+        var text = (whole.Length == 0 ? "0" : whole) + (digits[^1] == '0' ? "" : NumberFormatInfo.CurrentInfo.NumberDecimalSeparator + digits[^1]);
+        return tenths < 0 ? "-" + text : text;
+    }
+
+    /// <summary>The seat whose total is strictly the highest, or null when the top total is shared.</summary>
+    public static int? GameWinner(ReadOnlySpan<int> totals)
+    {
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            var above = true;
+            for (var other = 1; other <= 4; other++)
+                above &= other == seat || totals[seat - 1] > totals[other - 1];
+            if (above)
+                return seat;
+        }
+        return null;
+    }
+
+    /// <summary>The game-over line that names a seat.</summary>
+    public static string WinnerText(int seat) =>
+        seat == 1 ? "Game Over - You Win" : $"Game Over - Player {seat - 1} Wins";
+}
