@@ -31,6 +31,7 @@ internal static class Program
             SceneCatalog.Create,
             AdOverlays.Build,
             ArtBook.Paint,
+            ArtBook.LayOut,
             new ScreenSize(Layout.ReferenceWidth, Layout.ReferenceHeight),
             options.Autoplay || options.MonkeySeed is not null ? runtime => Bot(runtime, options) : null);
         var host = new DesktopHost(options, game, Console.Error);

@@ -14,10 +14,33 @@ public static class ArtBook
     private const float BandOverlap = 8f;
 
     /// <summary>
+    /// Where every key of <see cref="PictureKeys.All"/> will lie in the atlas painted at <paramref name="pixelsPerUnit"/>,
+    /// worked out without painting anything: the same scale always gives the same layout.
+    /// </summary>
+    public static AtlasLayout LayOut(float pixelsPerUnit) => Arrange(pixelsPerUnit).Layout;
+
+    /// <summary>
     /// Paints every key of <see cref="PictureKeys.All"/> at <paramref name="pixelsPerUnit"/> atlas pixels per
-    /// reference-layout unit. The same scale always gives the same bytes.
+    /// reference-layout unit, where <see cref="LayOut"/> places them. The same scale always gives the same bytes.
     /// </summary>
     public static TextureAtlas Paint(float pixelsPerUnit)
+    {
+        var (layout, sizes) = Arrange(pixelsPerUnit);
+        var sheets = PictureCatalogue.Sheets;
+        var atlas = new PixelImage(layout.Width, layout.Height);
+        var bands = Bands(sizes);
+        WorkCrew.Run(bands.Length, () => new Painter(), (painter, n) =>
+        {
+            var (sheet, top, rows) = bands[n];
+            var region = layout.Regions[sheets[sheet].Key];
+            Render(painter, sheets[sheet], sizes[sheet], top, rows, pixelsPerUnit, atlas, (region.X, region.Y));
+        });
+        foreach (var region in layout.Regions.Values)
+            AtlasPacker.BleedIntoGutter(atlas, region.X, region.Y, region.Width, region.Height);
+        return new TextureAtlas(atlas, layout.Regions, pixelsPerUnit);
+    }
+
+    private static (AtlasLayout Layout, PictureSize[] Sizes) Arrange(float pixelsPerUnit)
     {
         if (!(pixelsPerUnit > 0f) || float.IsInfinity(pixelsPerUnit))
             throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "the scale must be a positive number");
@@ -30,23 +53,14 @@ public static class ArtBook
             boxes[i] = (sizes[i].Width, sizes[i].Height);
         }
         var places = AtlasPacker.Arrange(boxes, out var width, out var height);
-        var atlas = new PixelImage(width, height);
-        var bands = Bands(sizes);
-        WorkCrew.Run(bands.Length, () => new Painter(), (painter, n) =>
-        {
-            var (sheet, top, rows) = bands[n];
-            Render(painter, sheets[sheet], sizes[sheet], top, rows, pixelsPerUnit, atlas, places[sheet]);
-        });
-
-        var regions = new Dictionary<string, AtlasRegion>(sheets.Count);
+        var regions = new Dictionary<string, AtlasRegion>(sheets.Count, StringComparer.Ordinal);
         for (var i = 0; i < sheets.Count; i++)
         {
             var (x, y) = places[i];
-            AtlasPacker.BleedIntoGutter(atlas, x, y, sizes[i].Width, sizes[i].Height);
             var border = (int)MathF.Round(sheets[i].Border * pixelsPerUnit);
             regions[sheets[i].Key] = new AtlasRegion(x, y, sizes[i].Width, sizes[i].Height, (border, border, border, border), sizes[i].Bleed);
         }
-        return new TextureAtlas(atlas, regions, pixelsPerUnit);
+        return (new AtlasLayout(width, height, regions, pixelsPerUnit), sizes);
     }
 
     // The picture's own rectangle fills whole pixels; the bleed lies around it at the same scale.

@@ -17,10 +17,15 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The debug log. Lines below <see cref="MinimumLevel"/> are dropped before they reach the sink.</summary>
+/// <summary>
+/// The debug log. Lines below <see cref="MinimumLevel"/> are dropped before they reach the sink. The game writes from
+/// its one thread, but the art's painting and a finished browser opener tell theirs from others, so a line is
+/// written whole, one at a time.
+/// </summary>
 public sealed class GameLog
 {
     private readonly HashSet<string> _onceKeys = new(StringComparer.Ordinal);
+    private readonly Lock _writing = new();
 
     /// <summary>Creates a log writing to <paramref name="sink"/>.</summary>
     public GameLog(ILogSink sink, LogLevel minimumLevel = LogLevel.Info)
@@ -44,13 +49,18 @@ public sealed class GameLog
     /// <summary>Writes a line the first time <paramref name="key"/> is seen, and never again: a fault that repeats is told once.</summary>
     public void Once(string key, LogLevel level, string message)
     {
-        if (_onceKeys.Add(key))
-            Write(level, message);
+        lock (_writing)
+        {
+            if (_onceKeys.Add(key))
+                Write(level, message);
+        }
     }
 
     private void Write(LogLevel level, string message)
     {
-        if (level >= MinimumLevel)
+        if (level < MinimumLevel)
+            return;
+        lock (_writing)
             Sink.Write(level, message);
     }
 }

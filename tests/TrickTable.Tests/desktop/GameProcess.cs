@@ -14,9 +14,14 @@ internal static class GameProcess
     }
 
     /// <summary>Runs the game with <paramref name="args"/> on <paramref name="display"/> (null: with no display at all).</summary>
-    public static Outcome Run(string? display, params string[] args)
+    public static Outcome Run(string? display, params string[] args) => Run(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game as <see cref="Run(string?, string[])"/> does, with <paramref name="environment"/> added to its environment.</summary>
+    public static Outcome Run(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = StartInfo(display, args);
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

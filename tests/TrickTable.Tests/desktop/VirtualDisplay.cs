@@ -63,3 +63,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "Xvfb is not installed (Debian package xvfb), so no window can be opened for this test";
     }
 }
+
+/// <summary>A table of cases that each open a real window; skipped, with the reason, where there is no Xvfb.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (VirtualDisplay.XvfbPath is null)
+            Skip = "Xvfb is not installed (Debian package xvfb), so no window can be opened for this test";
+    }
+}

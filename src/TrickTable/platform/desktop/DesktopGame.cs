@@ -7,6 +7,7 @@ namespace TrickTable.Platform.Desktop;
 /// <param name="CreateScene">Builds a scene by name for a logical screen.</param>
 /// <param name="BuildOverlay">Builds what an advert shows on a logical screen.</param>
 /// <param name="PaintAtlas">Paints every picture at a number of atlas pixels per reference-layout unit.</param>
+/// <param name="LayOutAtlas">Where <paramref name="PaintAtlas"/> places every picture at a scale, without painting.</param>
 /// <param name="ReferenceScreen">The screen the reference layout, and so the art's units, are written for.</param>
 /// <param name="Bot">
 /// Given the runtime, the step a bot takes before each frame with that frame's time, false once it has left the seat
@@ -17,5 +18,6 @@ internal sealed record DesktopGame(
     Func<string, ScreenSize, Scene> CreateScene,
     Func<AdKind, LocalAdService, ScreenSize, AdOverlay> BuildOverlay,
     Func<float, TextureAtlas> PaintAtlas,
+    Func<float, AtlasLayout> LayOutAtlas,
     ScreenSize ReferenceScreen,
     Func<GameRuntime, Func<float, bool>>? Bot = null);

@@ -21,14 +21,13 @@ internal sealed class DesktopHost
     private readonly LaunchOptions _options;
     private readonly DesktopGame _game;
     private readonly TextWriter _errors;
-    private readonly ArtCache _artCache;
+    private ArtCache? _artCache;
 
     /// <summary>A host for one run of <paramref name="game"/>, telling its errors on <paramref name="errors"/>.</summary>
     public DesktopHost(LaunchOptions options, DesktopGame game, TextWriter errors)
     {
         _options = options;
         _game = game;
-        _artCache = options.ArtCache ? ArtCache.ForUser(game.PaintAtlas.Method.Module.ModuleVersionId) : new ArtCache(null, Guid.Empty);
         _errors = errors;
         Statistics = new FrameStatistics(options.WarmUpFrames);
     }
@@ -47,6 +46,8 @@ internal sealed class DesktopHost
         }
 
         var log = new GameLog(new TextLogSink(_errors), _options.LogLevel);
+        var build = _game.PaintAtlas.Method.Module.ModuleVersionId;
+        _artCache = _options.ArtCache ? ArtCache.ForUser(build, _game.LayOutAtlas, log) : new ArtCache(null, build, _game.LayOutAtlas, log);
 
         using var probe = DisplayProbe.Ask();
         if (probe.Problem is { } noDisplay)
@@ -57,7 +58,7 @@ internal sealed class DesktopHost
 
         // The art is painted while the window opens, for the size asked for.
         var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
-        var painting = Task.Run(() => Paint(guessed));
+        var painting = Task.Run(() => Paint(guessed, log));
 
         // Every load below is checked and told in the game's own log, so the library's own chatter stays off.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -140,12 +141,14 @@ internal sealed class DesktopHost
     }
 
     // Read from the cache, or painted and made ready for the graphics card, off the window's thread while it opens.
-    private AtlasPixels Paint(float pixelsPerUnit)
+    private AtlasPixels Paint(float pixelsPerUnit, GameLog log)
     {
         var started = Stopwatch.GetTimestamp();
-        var kept = _artCache.Load(pixelsPerUnit);
+        var kept = _artCache!.Load(pixelsPerUnit);
         var atlas = kept ?? PaintAfresh(pixelsPerUnit);
         Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
+        var scale = pixelsPerUnit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        log.Info(kept is null ? $"art: the pictures were painted at scale {scale}" : $"art: the pictures at scale {scale} were read from the cache");
         if (kept is null)
             _artCache.Save(atlas);
         return atlas;
@@ -169,7 +172,7 @@ internal sealed class DesktopHost
         {
             if (wanted != guessed)
                 painting.ContinueWith(unused => unused.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-            using var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : Paint(wanted);
+            using var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : Paint(wanted, log);
             return AtlasTexture.Upload(painted, log);
         }
         catch (Exception e)

@@ -53,9 +53,9 @@ internal sealed unsafe class MipmappedPixels : IDisposable
         }
     }
 
-    /// <summary>A chain written before (see <see cref="Chain"/>), read from <paramref name="source"/>; throws at its end.</summary>
-    public static MipmappedPixels Read(int width, int height, PixelFormat format, Stream source) =>
-        Make(width, height, format, chain => source.ReadExactly(chain));
+    /// <summary>A chain written before (see <see cref="Chain"/>), which <paramref name="read"/> fills whole or throws.</summary>
+    public static MipmappedPixels Read(int width, int height, PixelFormat format, Action<Span<byte>> read) =>
+        Make(width, height, format, read);
 
     /// <summary>A trilinear texture of the chain; check it for validity, the graphics card may refuse it.</summary>
     public Texture2D Upload()
