@@ -229,19 +229,8 @@ public sealed class ArtCacheTests : IDisposable
         using (var good = SmallAtlas(1f))
             new ArtCache(documents, Build, LayOut, new GameLog(new MemoryLogSink())).Save(good);
         File.WriteAllText(Path.Combine(documents, $"atlas-{OtherBuild:N}-1.bin"), "looks like the game's, is the player's now");
-        var before = Snapshot(documents);
-        Directory.CreateSymbolicLink(Folder, documents);
 
-        var cache = Cache();
-        using var read = cache.Load(1f);
-        using (var atlas = SmallAtlas(2f))
-            cache.Save(atlas);
-
-        Assert.Null(read);
-        Assert.Equal(before, Snapshot(documents));
-        var line = Assert.Single(_log.Lines);
-        Assert.Equal(LogLevel.Info, line.Level);
-        Assert.Contains("symbolic link", line.Message, StringComparison.Ordinal);
+        AssertRefused(documents, () => Directory.CreateSymbolicLink(Folder, documents), "symbolic link");
     }
 
     [RootOnLinuxFact]
@@ -249,8 +238,15 @@ public sealed class ArtCacheTests : IDisposable
     {
         using (var good = SmallAtlas(1f))
             Cache().Save(good);
-        var before = Snapshot(Folder);
-        Chown(Folder, 4242);
+
+        AssertRefused(Folder, () => Chown(Folder, 4242), "another user");
+    }
+
+    // Once spoilt, the game's folder is neither read nor written, what lies in watched is untouched, and one line says why.
+    private void AssertRefused(string watched, Action spoil, string why)
+    {
+        var before = Snapshot(watched);
+        spoil();
 
         var cache = Cache();
         using var read = cache.Load(1f);
@@ -258,8 +254,10 @@ public sealed class ArtCacheTests : IDisposable
             cache.Save(atlas);
 
         Assert.Null(read);
-        Assert.Equal(before, Snapshot(Folder));
-        Assert.Contains("another user", Assert.Single(_log.Lines).Message, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot(watched));
+        var line = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Info, line.Level);
+        Assert.Contains(why, line.Message, StringComparison.Ordinal);
     }
 
     [Fact]
