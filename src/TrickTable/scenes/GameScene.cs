@@ -42,11 +42,6 @@ internal static class GameScene
         }
         scene.Add(TableFurniture.WaitMarker(table));
 
-        var rowHeight = table.CardSize.Y * 1.2f;
-        var scrollPanel = scene.Add(Widgets.Node("player's row", new Vector2(layout.Width / 2, table.PlayerRowY), new Vector2(layout.Width, rowHeight), "scrollPanel"));
-        var scrollContent = scrollPanel.AddChild(Widgets.Node("player's cards", Vector2.Zero, scrollPanel.Size, "scrollContent"));
-        scrollPanel.Add(new ScrollView { Content = scrollContent, Horizontal = true, Vertical = false });
-
         var deck = scene.Add(Widgets.Node("deck", Vector2.Zero, tag: "deck"));
         for (var slot = 0; slot < 52; slot++)
         {
@@ -56,6 +51,15 @@ internal static class GameScene
             deck.AddChild(card);
             manager.cards.Add(card);
         }
+
+        // Bottom to top: the pile, the player's row, the cards dealt to the other seats with every card in flight.
+        // So no card of the pile hides a dealt card, and a card in flight is seen all the way; the player's row
+        // reaches every edge of the table, so that its view cuts off none of the player's cards on their way.
+        var rowReach = 2 * Math.Max(table.PlayerRowY, layout.Height - table.PlayerRowY);
+        var scrollPanel = scene.Add(Widgets.Node("player's row", new Vector2(layout.Width / 2, table.PlayerRowY), new Vector2(layout.Width, rowReach), "scrollPanel"));
+        var scrollContent = scrollPanel.AddChild(Widgets.Node("player's cards", Vector2.Zero, scrollPanel.Size, "scrollContent"));
+        scrollPanel.Add(new ScrollView { Content = scrollContent, Horizontal = true, Vertical = false });
+        scene.Add(Widgets.Node("dealt cards", Vector2.Zero, tag: "dealtCards"));
 
         scene.Add(GamePanels.TrumpPanel(table, manager));
         foreach (var (letter, tag) in Suits)

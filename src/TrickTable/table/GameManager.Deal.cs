@@ -75,7 +75,7 @@ public sealed partial class GameManager
             endPos = new Vector2(endPositions[dealt].X + offset, endPositions[dealt].Y);
             dealt = Math.Min(dealt + 1, 51);
             playSound(table);
-            startMove(xList[s], endPos, face);
+            startDealtCardMove(xList[s], endPos, face);
             s++;
             if (s >= 52)
             {
@@ -139,6 +139,38 @@ public sealed partial class GameManager
         var slot = cards.IndexOf(card);
         settleMove(slot);
         cardMoves[slot] = (StartRoutine(nameof(MoveTo), MoveTo(card, point, 0.1f, state)), state);
+    }
+
+    /// <summary>
+    /// Starts a dealt card's flight among the dealt cards, which lie above the pile and the player's row, so that
+    /// the card is seen from the moment it leaves the pile: dealt last, it is drawn on top. Another seat's card
+    /// stays there, so that each row is drawn in the order it was dealt; the player's goes back to the top of the
+    /// player's row on landing.
+    /// </summary>
+    private void startDealtCardMove(SceneObject card, Vector2 point, int state)
+    {
+        var slot = cards.IndexOf(card);
+        settleMove(slot);
+        var home = card.Parent;
+        card.SetParent(FindByTag("dealtCards"));
+        var flight = MoveTo(card, point, 0.1f, state);
+        cardMoves[slot] = (StartRoutine(nameof(MoveTo), home == FindByTag("scrollContent") ? landingIn(home, card, flight) : flight), state);
+    }
+
+    // The flight itself, frame by frame; wherever it ends, on arrival or cut short, the card goes home.
+    private static IEnumerator<Wait> landingIn(SceneObject? home, SceneObject card, IEnumerator<Wait> flight)
+    {
+        try
+        {
+            while (flight.MoveNext())
+                yield return flight.Current;
+        }
+        finally
+        {
+            flight.Dispose();
+            if (card.Parent != home)
+                card.SetParent(home);
+        }
     }
 
     /// <summary>

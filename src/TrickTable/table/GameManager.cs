@@ -110,7 +110,7 @@ public sealed partial class GameManager : Behaviour
     [
         SceneTags.Manager, "PE", "w1", "w2", "w3", "w4", "wait", "scrollPanel", "scrollContent",
         "stack0", "stack1", "stack2", "stack3", "adPanel", "round", "trumpPanel",
-        "club", "spade", "diamond", "heart", "callPanel", "deck",
+        "club", "spade", "diamond", "heart", "callPanel", "deck", "dealtCards",
         "myHands", "ai1Hands", "ai2Hands", "ai3Hands", "loPanel",
         "r1p1", "r1p2", "r1p3", "r1p4", "r2p1", "r2p2", "r2p3", "r2p4", "r3p1", "r3p2", "r3p3", "r3p4",
         "r4p1", "r4p2", "r4p3", "r4p4", "r5p1", "r5p2", "r5p3", "r5p4",

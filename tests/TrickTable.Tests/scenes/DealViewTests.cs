@@ -1,0 +1,84 @@
+using System.Numerics;
+using TrickTable.Platform;
+using TrickTable.Platform.Headless;
+
+namespace TrickTable.Tests.Scenes;
+
+public class DealViewTests
+{
+    // Plays rounds through the real buttons up to the trump panel of round <paramref name="round"/>.
+    private static HeadlessHost AtTrumpPanelOfRound(int round, int width, int height)
+    {
+        var host = GameHosts.AtTable(width, height, seed: 12);
+        Assert.True(host.Press("closeAdButton"));
+        host.Step();
+        for (var r = 1; r < round; r++)
+        {
+            new TableWatch(host).PlayRound();
+            Assert.True(host.Press("loButton"));
+            Assert.True(host.RunUntil(() => host.Manager().round == r + 1 && !host.Ads.IsShowing, 20f));
+        }
+        host.Step();
+        Assert.True(host.IsUp("trumpPanel"));
+        return host;
+    }
+
+    public static TheoryData<int, int, int> Rounds => new()
+    {
+        { 1, 1280, 800 },
+        { 2, 1280, 800 },
+        { 3, 1920, 1080 },
+        { 4, 1024, 768 },
+        { 5, 1366, 768 },
+        { 5, 800, 600 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rounds))]
+    public void Every_dealt_card_is_seen_for_its_whole_flight_and_where_it_lands(int round, int width, int height)
+    {
+        var host = AtTrumpPanelOfRound(round, width, height);
+        var m = host.Manager();
+        var hands = new Dictionary<SceneObject, int>();
+        for (var slot = 0; slot < 52; slot++)
+            hands[m.cards[slot]] = m.seatOfSlot(slot);
+        Assert.True(host.Press("trumpPanel"));
+        // The tap puts the trump card back on the pile; from here on every card that moves has been dealt.
+        host.Step(1f / 60f);
+
+        // Each frame as drawn: every card's place and its rank in the drawing order.
+        var frames = new List<(Vector2[] At, int[] Rank, bool[] Clipped)>();
+        for (var frame = 0; frame < 60 * 4 && !(m.dealDone && frames.Count > 2 && frames[^1].At.SequenceEqual(frames[^2].At)); frame++)
+        {
+            var order = SceneView.DrawOrder(host.Scene);
+            frames.Add((
+                [.. m.cards.Select(c => c.Position)],
+                [.. m.cards.Select(c => order.IndexOf(c))],
+                [.. m.cards.Select(c => !SceneView.IsInsideItsClips(c))]));
+            host.Step(1f / 60f);
+        }
+        Assert.True(m.dealDone);
+
+        var size = m.cards[0].Bounds;
+        ScreenRect At(Vector2 p) => new(p.X - (size.Width / 2), p.Y - (size.Height / 2), p.X + (size.Width / 2), p.Y + (size.Height / 2));
+        var dealt = new bool[52];
+        for (var f = 1; f < frames.Count; f++)
+        {
+            bool Moving(int slot) => frames[f].At[slot] != frames[f - 1].At[slot] || (f + 1 < frames.Count && frames[f + 1].At[slot] != frames[f].At[slot]);
+            for (var slot = 0; slot < 52; slot++)
+                dealt[slot] |= Moving(slot);
+            for (var slot = 0; slot < 52; slot++)
+            {
+                if (!dealt[slot])
+                    continue;
+                Assert.False(frames[f].Clipped[slot], $"frame {f}: slot {slot} is cut off by its scroll view at {frames[f].At[slot]}");
+                var over = Enumerable.Range(0, 52)
+                    .Where(o => frames[f].Rank[o] > frames[f].Rank[slot] && !Moving(o) && !(dealt[o] && hands[m.cards[o]] == hands[m.cards[slot]]))
+                    .Where(o => SceneView.Overlap(At(frames[f].At[o]), At(frames[f].At[slot])) > 0)
+                    .ToList();
+                Assert.True(over.Count == 0, $"frame {f}: slot {slot} of seat {hands[m.cards[slot]]} at {frames[f].At[slot]} lies under slots {string.Join(", ", over.Take(4))}");
+            }
+        }
+        Assert.All(dealt, Assert.True);
+    }
+}
