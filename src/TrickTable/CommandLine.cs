@@ -1,61 +1,12 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using TrickTable.Platform;
 
 namespace TrickTable;
-
-/// <summary>How the program was asked to run.</summary>
-public sealed record LaunchOptions
-{
-    /// <summary>Window width in pixels.</summary>
-    public int Width { get; init; } = 1280;
-
-    /// <summary>Window height in pixels.</summary>
-    public int Height { get; init; } = 800;
-
-    /// <summary>Whether the window fills the screen.</summary>
-    public bool Fullscreen { get; init; }
-
-    /// <summary>The seed of the game's random numbers; null for a fresh game each run.</summary>
-    public int? Seed { get; init; }
-
-    /// <summary>Whether a bot plays the player's seat.</summary>
-    public bool Autoplay { get; init; }
-
-    /// <summary>Whether the bot leaves the seat at the player's first card of the run, so that the table waits for the player.</summary>
-    public bool IdleAtFirstCard { get; init; }
-
-    /// <summary>The seed of random taps mixed into the bot's play, with every frame checked against the table's rules; null for none.</summary>
-    public int? MonkeySeed { get; init; }
-
-    /// <summary>How many frames to run before closing; null to run until the window is closed.</summary>
-    public int? Frames { get; init; }
-
-    /// <summary>The full path of the picture to write when the run ends; null for none.</summary>
-    public string? ScreenshotPath { get; init; }
-
-    /// <summary>Whether to print what the run cost, one figure per line, when it ends.</summary>
-    public bool Stats { get; init; }
-
-    /// <summary>How many of the first frames the printed figures per frame leave out.</summary>
-    public int WarmUpFrames { get; init; }
-
-    /// <summary>Whether the painted art is read from and kept in the user's cache; off, it is painted afresh and nothing is kept.</summary>
-    public bool ArtCache { get; init; } = true;
-
-    /// <summary>The lowest level the log writes.</summary>
-    public LogLevel LogLevel { get; init; } = LogLevel.Info;
-
-    /// <summary>How the advert service behaves.</summary>
-    public AdMode AdMode { get; init; } = AdMode.Ready;
-
-    /// <summary>Where the help link leads; null for the rules page shipped beside the program.</summary>
-    public string? HelpUrl { get; init; }
-
-    /// <summary>Whether to print the usage and stop.</summary>
-    public bool ShowHelp { get; init; }
-}
 
 /// <summary>The outcome of reading the command line: the options, or the one line that tells what was wrong.</summary>
 public sealed class CommandLineResult
@@ -91,100 +42,212 @@ public static partial class CommandLine
     private const int MinWidth = 200;
     private const int MinHeight = 150;
     private const int MaxSide = 8192;
+    private const string WholeNumber = "needs a whole number from";
 
+    private static readonly Option<(int Width, int Height)?> Size = Valued<(int, int)?>(
+        "--size", "WxH", "window size in pixels (default 1280x800)",
+        $"needs WxH, width {MinWidth} to {MaxSide} and height {MinHeight} to {MaxSide}", ReadSize);
 
-    // Each option is one row: a new option is a new row, and the usage line follows from the table.
-    private static readonly Option[] Options =
-    [
-        Valued("--size", "WxH", $"needs WxH, width {MinWidth} to {MaxSide} and height {MinHeight} to {MaxSide}", ApplySize),
-        Flag("--fullscreen", o => o with { Fullscreen = true }),
-        Valued("--seed", "N", $"needs a whole number from {int.MinValue} to {int.MaxValue}", (o, v) =>
-            ParseInt(v, NumberStyles.AllowLeadingSign) is { } seed ? o with { Seed = seed } : null),
-        Flag("--autoplay", o => o with { Autoplay = true }),
-        Flag("--idle-at-first-card", o => o with { IdleAtFirstCard = true }),
-        Valued("--monkey", "SEED", $"needs a whole number from {int.MinValue} to {int.MaxValue}", (o, v) =>
-            ParseInt(v, NumberStyles.AllowLeadingSign) is { } seed ? o with { MonkeySeed = seed } : null),
-        Valued("--frames", "N", $"needs a whole number from 1 to {int.MaxValue}", (o, v) =>
-            ParseInt(v, NumberStyles.None) is { } frames and > 0 ? o with { Frames = frames } : null),
-        Valued("--screenshot", "FILE", "needs a file name", (o, v) =>
-            FullPath(v) is { } path ? o with { ScreenshotPath = path } : null),
-        Flag("--stats", o => o with { Stats = true }),
-        Flag("--no-art-cache", o => o with { ArtCache = false }),
-        Valued("--warm-up", "N", $"needs a whole number from 0 to {int.MaxValue}", (o, v) =>
-            ParseInt(v, NumberStyles.None) is { } frames ? o with { WarmUpFrames = frames } : null),
-        Choice("--log-level", [("info", LogLevel.Info), ("error", LogLevel.Error)], (o, level) => o with { LogLevel = level }),
-        Choice("--ads", [("ready", AdMode.Ready), ("fail", AdMode.Fail), ("off", AdMode.Off)], (o, mode) => o with { AdMode = mode }),
-        Valued("--help-url", "URL", "needs an absolute http, https or file address", (o, v) =>
-            SystemBrowser.TryNormalise(v, out _) ? o with { HelpUrl = v } : null),
-        Flag("--help", o => o with { ShowHelp = true }),
-    ];
+    private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start in fullscreen (F11 toggles it at any time)");
+
+    private static readonly Option<int?> Seed = AnySeed("--seed", "N", "seed the game's random numbers, so a game can be played again card for card");
+
+    private static readonly Option<bool> Autoplay = Flag("--autoplay", "a bot plays your seat, game after game, by pressing the buttons you would press");
+
+    private static readonly Option<bool> IdleAtFirstCard = Flag(
+        "--idle-at-first-card", "with --autoplay: the bot leaves your seat when your first card is due, and the table waits for you");
+
+    private static readonly Option<int?> Monkey = AnySeed(
+        "--monkey", "SEED", "mix random taps, presses and Back into the play, and check every frame against the table's rules");
+
+    private static readonly Option<int?> Frames = Valued<int?>(
+        "--frames", "N", "close after N frames (every frame is drawn, so runs are reproducible)",
+        $"{WholeNumber} 1 to {int.MaxValue}", v => ReadInt(v, NumberStyles.None) is { } n and > 0 ? n : null);
+
+    private static readonly Option<string?> Screenshot = Valued(
+        "--screenshot", "FILE", "write the last frame as a PNG when the run ends; the folder must exist", "needs a file name", FullPath);
+
+    private static readonly Option<bool> Stats = Flag("--stats", "at exit, print what the run cost, one figure per line");
+
+    private static readonly Option<bool> NoArtCache = Flag(
+        "--no-art-cache", "paint the art afresh and keep nothing; otherwise the painted art is kept in the user's cache and read back");
+
+    private static readonly Option<int?> WarmUp = Valued(
+        "--warm-up", "N", "leave the first N frames out of the per-frame figures of --stats",
+        $"{WholeNumber} 0 to {int.MaxValue}", v => ReadInt(v, NumberStyles.None));
+
+    private static readonly Option<LogLevel?> Log = Choice(
+        "--log-level", "the lowest level the log (on standard error) writes", [("info", LogLevel.Info), ("error", LogLevel.Error)]);
+
+    private static readonly Option<AdMode?> Ads = Choice(
+        "--ads", "how the stand-in advertising service behaves", [("ready", AdMode.Ready), ("fail", AdMode.Fail), ("off", AdMode.Off)]);
+
+    private static readonly Option<string?> HelpUrl = Valued(
+        "--help-url", "URL", "an http or https address for the help screen's rules link instead of docs/rules.html",
+        "needs an absolute http, https or file address", v => SystemBrowser.TryNormalise(v, out _) ? v : null);
+
+    private static readonly HelpOption ShowHelp = new("--help") { Description = "print this help" };
+
+    // Each option is one field above and one entry here, in the order the usage lists them.
+    private static readonly Command Program = new("TrickTable", "A card game at a four-seat table against three computer players.")
+    {
+        Size, Fullscreen, Seed, Autoplay, IdleAtFirstCard, Monkey, Frames, Screenshot, Stats, NoArtCache, WarmUp, Log, Ads, HelpUrl, ShowHelp,
+    };
+
+    // Response files and bundled short flags would let an argument mean something other than what it says.
+    private static readonly ParserConfiguration Plain = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
 
     /// <summary>The usage line.</summary>
     public static string Usage { get; } =
-        "Usage: TrickTable " + string.Join(' ', Options.Select(o => o.ValueHint is null ? $"[{o.Name}]" : $"[{o.Name} {o.ValueHint}]"));
+        "Usage: TrickTable " + string.Join(' ', Program.Options.Select(o => o.HelpName is null ? $"[{o.Name}]" : $"[{o.Name} {o.HelpName}]"));
+
+    /// <summary>What <c>--help</c> prints: the usage line and what each option does.</summary>
+    public static string Help { get; } = WriteHelp();
 
     /// <summary>Reads <paramref name="args"/>; options left out keep their defaults.</summary>
     public static CommandLineResult Parse(string[] args)
     {
-        var options = new LaunchOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Length; i++)
+        var parsed = Program.Parse(args, Plain);
+        if (Problem(parsed) is { } problem)
+            return CommandLineResult.Bad($"TrickTable: {problem}. {Usage}");
+
+        var defaults = new LaunchOptions();
+        var size = parsed.GetValue(Size);
+        return CommandLineResult.Good(new LaunchOptions
         {
-            var arg = args[i];
-            var option = Array.Find(Options, o => o.Name == arg);
-            if (option is null)
-                return Bad(arg.StartsWith('-') ? $"unknown option {Quote(arg)}" : $"unexpected argument {Quote(arg)}");
-            if (!seen.Add(option.Name))
-                return Bad($"{option.Name} is given twice");
-            var value = string.Empty;
-            if (option.ValueHint is not null)
-            {
-                if (i + 1 == args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    return Bad($"{option.Name} needs a value ({option.ValueHint})");
-                value = args[++i];
-            }
-
-            var applied = option.Apply(options, value);
-            if (applied is null)
-                return Bad($"{option.Name} {option.Need} (got {Quote(value)})");
-            options = applied;
-        }
-
-        return CommandLineResult.Good(options);
-    }
-
-    private static CommandLineResult Bad(string problem) => CommandLineResult.Bad($"TrickTable: {problem}. {Usage}");
-
-    private static Option Flag(string name, Func<LaunchOptions, LaunchOptions> apply) =>
-        new(name, null, string.Empty, (o, _) => apply(o));
-
-    private static Option Valued(string name, string valueHint, string need, Func<LaunchOptions, string, LaunchOptions?> apply) =>
-        new(name, valueHint, need, apply);
-
-    private static Option Choice<T>(string name, (string Word, T Value)[] words, Func<LaunchOptions, T, LaunchOptions> apply)
-    {
-        var hint = string.Join('|', words.Select(w => w.Word));
-        var need = "needs one of " + string.Join(", ", words.Select(w => w.Word));
-        return Valued(name, hint, need, (o, v) =>
-        {
-            var index = Array.FindIndex(words, w => w.Word == v);
-            return index < 0 ? null : apply(o, words[index].Value);
+            Width = size?.Width ?? defaults.Width,
+            Height = size?.Height ?? defaults.Height,
+            Fullscreen = parsed.GetValue(Fullscreen),
+            Seed = parsed.GetValue(Seed),
+            Autoplay = parsed.GetValue(Autoplay),
+            IdleAtFirstCard = parsed.GetValue(IdleAtFirstCard),
+            MonkeySeed = parsed.GetValue(Monkey),
+            Frames = parsed.GetValue(Frames),
+            ScreenshotPath = parsed.GetValue(Screenshot),
+            Stats = parsed.GetValue(Stats),
+            WarmUpFrames = parsed.GetValue(WarmUp) ?? defaults.WarmUpFrames,
+            ArtCache = !parsed.GetValue(NoArtCache),
+            LogLevel = parsed.GetValue(Log) ?? defaults.LogLevel,
+            AdMode = parsed.GetValue(Ads) ?? defaults.AdMode,
+            HelpUrl = parsed.GetValue(HelpUrl),
+            ShowHelp = parsed.GetResult(ShowHelp) is not null,
         });
     }
 
-    private static LaunchOptions? ApplySize(LaunchOptions options, string value)
+    // The first thing wrong, told as the player would look for it: an option twice, a word the program does not know,
+    // then a value that does not fit.
+    private static string? Problem(ParseResult parsed)
+    {
+        foreach (var option in Program.Options)
+        {
+            if (parsed.GetResult(option) is { IdentifierTokenCount: > 1 })
+                return $"{option.Name} is given twice";
+        }
+        // The library's own words ("--" ending the options, bracketed directives) mean nothing to this program.
+        var stray = parsed.Tokens.FirstOrDefault(t => t.Type is TokenType.DoubleDash or TokenType.Directive)?.Value;
+        if (stray is not null || parsed.UnmatchedTokens.Count > 0)
+        {
+            var word = stray ?? parsed.UnmatchedTokens[0];
+            if (!word.StartsWith('-'))
+                return $"unexpected argument {Quote(word)}";
+            return NearestOption(word) is { } near ? $"unknown option {Quote(word)} (did you mean {near}?)" : $"unknown option {Quote(word)}";
+        }
+        foreach (var error in parsed.Errors)
+        {
+            return error.SymbolResult switch
+            {
+                OptionResult { Tokens.Count: 0 } missing => $"{missing.Option.Name} needs a value ({missing.Option.HelpName})",
+                ArgumentResult => error.Message,
+                _ => error.Message.TrimEnd('.'),
+            };
+        }
+        return null;
+    }
+
+    // The option a mistyped word most likely meant: the same but for case, or at most a couple of letters off.
+    private static string? NearestOption(string word)
+    {
+        string? nearest = null;
+        var best = int.MaxValue;
+        foreach (var option in Program.Options)
+        {
+            var distance = EditDistance(word.ToLowerInvariant(), option.Name);
+            if (distance < best)
+                (nearest, best) = (option.Name, distance);
+        }
+        return best <= Math.Max(2, word.Length / 4) ? nearest : null;
+    }
+
+    private static int EditDistance(string a, string b)
+    {
+        var row = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++)
+            row[j] = j;
+        for (var i = 1; i <= a.Length; i++)
+        {
+            var diagonal = row[0];
+            row[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
+    }
+
+    private static Option<bool> Flag(string name, string description) =>
+        new(name) { Description = description, Arity = ArgumentArity.Zero };
+
+    // An option with one value, read by `read` (null when the value does not fit); a value that looks like an option
+    // is an option left without its value, not a value.
+    private static Option<T> Valued<T>(string name, string hint, string description, string need, Func<string, T> read)
+    {
+        var option = new Option<T>(name) { Description = description, HelpName = hint, Arity = ArgumentArity.ExactlyOne };
+        option.CustomParser = result =>
+        {
+            var text = result.Tokens[0].Value;
+            if (text.StartsWith("--", StringComparison.Ordinal))
+            {
+                result.AddError($"{name} needs a value ({hint})");
+                return default;
+            }
+            var value = read(text);
+            if (value is null)
+                result.AddError($"{name} {need} (got {Quote(text)})");
+            return value;
+        };
+        return option;
+    }
+
+    private static Option<int?> AnySeed(string name, string hint, string description) =>
+        Valued(name, hint, description, $"{WholeNumber} {int.MinValue} to {int.MaxValue}", v => ReadInt(v, NumberStyles.AllowLeadingSign));
+
+    private static Option<T?> Choice<T>(string name, string description, (string Word, T Value)[] words) where T : struct
+    {
+        var hint = string.Join('|', words.Select(w => w.Word));
+        var need = "needs one of " + string.Join(", ", words.Select(w => w.Word));
+        return Valued<T?>(name, hint, description, need, v =>
+        {
+            var index = Array.FindIndex(words, w => w.Word == v);
+            return index < 0 ? null : words[index].Value;
+        });
+    }
+
+    private static (int, int)? ReadSize(string value)
     {
         var match = SizePattern().Match(value);
         if (!match.Success)
             return null;
-        var width = ParseInt(match.Groups["w"].Value, NumberStyles.None);
-        var height = ParseInt(match.Groups["h"].Value, NumberStyles.None);
+        var width = ReadInt(match.Groups["w"].Value, NumberStyles.None);
+        var height = ReadInt(match.Groups["h"].Value, NumberStyles.None);
         if (width is not (>= MinWidth and <= MaxSide) || height is not (>= MinHeight and <= MaxSide))
             return null;
-        return options with { Width = width.Value, Height = height.Value };
+        return (width.Value, height.Value);
     }
 
-    private static int? ParseInt(string value, NumberStyles styles) =>
+    private static int? ReadInt(string value, NumberStyles styles) =>
         int.TryParse(value, styles, CultureInfo.InvariantCulture, out var number) ? number : null;
 
     // The folder is checked when the picture is written, so that a missing one is told where it matters.
@@ -202,10 +265,16 @@ public static partial class CommandLine
         }
     }
 
+    // The library's own help, with the option table's descriptions.
+    private static string WriteHelp()
+    {
+        using var text = new StringWriter(CultureInfo.InvariantCulture);
+        Program.Parse([ShowHelp.Name], Plain).Invoke(new InvocationConfiguration { Output = text });
+        return text.ToString();
+    }
+
     private static string Quote(string value) => QuotedText.Of(value);
 
     [GeneratedRegex("^(?<w>[0-9]{1,9})[xX](?<h>[0-9]{1,9})$", RegexOptions.CultureInvariant)]
     private static partial Regex SizePattern();
-
-    private sealed record Option(string Name, string? ValueHint, string Need, Func<LaunchOptions, string, LaunchOptions?> Apply);
 }

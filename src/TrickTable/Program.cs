@@ -22,7 +22,7 @@ internal static class Program
         var options = parsed.Options;
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.Write(CommandLine.Help);
             return 0;
         }
 

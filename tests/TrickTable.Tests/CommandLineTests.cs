@@ -112,6 +112,25 @@ public class CommandLineTests
         { ["--fullscreen", "--fullscreen"], "--fullscreen" },
         { ["--help", "--help"], "--help" },
         { ["--ads", "off", "--autoplay", "--ads", "fail"], "--ads" },
+        { ["--fullscreen", "true"], "true" },
+        { ["--screenshot", "--stats"], "--screenshot" },
+        { ["--"], "--" },
+        { ["--seed", "1", "--", "--frames"], "--" },
+        { ["[diagram]", "--seed", "1"], "[diagram]" },
+        { ["@args.txt"], "@args.txt" },
+        { ["-h"], "-h" },
+        { ["--version"], "--version" },
+    };
+
+    public static TheoryData<string, string> Misspellings => new()
+    {
+        { "--sed", "--seed" },
+        { "--SIZE", "--size" },
+        { "--fulscreen", "--fullscreen" },
+        { "--autoplya", "--autoplay" },
+        { "--log-levle", "--log-level" },
+        { "--helpurl", "--help-url" },
+        { "--no-art-cahce", "--no-art-cache" },
     };
 
     [Theory]
@@ -136,6 +155,47 @@ public class CommandLineTests
         Assert.Contains(option, result.Error, StringComparison.Ordinal);
         Assert.Contains("Usage:", result.Error, StringComparison.Ordinal);
         Assert.DoesNotContain(result.Error, c => char.IsControl(c));
+    }
+
+    [Theory]
+    [MemberData(nameof(Misspellings))]
+    public void A_mistyped_option_is_answered_with_the_one_it_most_likely_meant(string typed, string meant)
+    {
+        var result = CommandLine.Parse([typed]);
+
+        Assert.StartsWith($"TrickTable: unknown option \"{typed}\" (did you mean {meant}?). Usage:", result.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("-s")]
+    [InlineData("--quit")]
+    public void A_word_near_no_option_gets_no_guess(string typed)
+    {
+        var result = CommandLine.Parse([typed]);
+
+        Assert.DoesNotContain("did you mean", result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_describes_every_option_on_a_line_of_its_own()
+    {
+        var lines = CommandLine.Help.Split('\n');
+
+        foreach (var (option, words) in new[]
+        {
+            ("--size <WxH>", "window size in pixels"), ("--fullscreen", "start in fullscreen"), ("--seed <N>", "seed the game's random numbers"),
+            ("--autoplay", "a bot plays your seat"), ("--idle-at-first-card", "the bot leaves your seat"), ("--monkey <SEED>", "random taps"),
+            ("--frames <N>", "close after N frames"), ("--screenshot <FILE>", "write the last frame as a PNG"), ("--stats", "what the run cost"),
+            ("--no-art-cache", "paint the art afresh"), ("--warm-up <N>", "leave the first N frames out"),
+            ("--log-level <info|error>", "the lowest level the log"), ("--ads <ready|fail|off>", "advertising service"),
+            ("--help-url <URL>", "the help screen's rules link"), ("--help", "print this help"),
+        })
+        {
+            Assert.Single(lines, line => line.TrimStart().StartsWith(option + " ", StringComparison.Ordinal) && line.Contains(words, StringComparison.Ordinal));
+        }
+        foreach (var option in CommandLine.Usage.Split('[').Skip(1).Select(o => o.Split(' ', ']')[0]))
+            Assert.Single(lines, line => line.TrimStart().StartsWith(option + " ", StringComparison.Ordinal) && line.Trim().Length > option.Length + 10);
     }
 
     [Fact]

@@ -1,0 +1,55 @@
+using TrickTable.Platform;
+
+namespace TrickTable;
+
+/// <summary>How the program was asked to run.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 800;
+
+    /// <summary>Whether the window fills the screen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The seed of the game's random numbers; null for a fresh game each run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Whether a bot plays the player's seat.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Whether the bot leaves the seat at the player's first card of the run, so that the table waits for the player.</summary>
+    public bool IdleAtFirstCard { get; init; }
+
+    /// <summary>The seed of random taps mixed into the bot's play, with every frame checked against the table's rules; null for none.</summary>
+    public int? MonkeySeed { get; init; }
+
+    /// <summary>How many frames to run before closing; null to run until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The full path of the picture to write when the run ends; null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Whether to print what the run cost, one figure per line, when it ends.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>How many of the first frames the printed figures per frame leave out.</summary>
+    public int WarmUpFrames { get; init; }
+
+    /// <summary>Whether the painted art is read from and kept in the user's cache; off, it is painted afresh and nothing is kept.</summary>
+    public bool ArtCache { get; init; } = true;
+
+    /// <summary>The lowest level the log writes.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>How the advert service behaves.</summary>
+    public AdMode AdMode { get; init; } = AdMode.Ready;
+
+    /// <summary>Where the help link leads; null for the rules page shipped beside the program.</summary>
+    public string? HelpUrl { get; init; }
+
+    /// <summary>Whether to print the usage and stop.</summary>
+    public bool ShowHelp { get; init; }
+}
