@@ -13,13 +13,17 @@ internal sealed class HeadlessTable
 {
     private readonly AutoPlayer _bot;
 
-    /// <summary>A game on the menu with seed <paramref name="seed"/>; the bot waits <paramref name="thinkSeconds"/> before each press.</summary>
-    public HeadlessTable(int seed, float frameTime, float thinkSeconds = 0f)
+    /// <summary>
+    /// A game on the menu with seed <paramref name="seed"/>; the bot waits <paramref name="thinkSeconds"/> before each press;
+    /// with <paramref name="passOverStillFrames"/> the frames in which nothing can happen are passed over.
+    /// </summary>
+    public HeadlessTable(int seed, float frameTime, float thinkSeconds = 0f, bool passOverStillFrames = false)
     {
         HeadlessHost? host = null;
         host = new HeadlessHost(name => SceneCatalog.Create(name, host!.ScreenSize), SceneCatalog.Home, seed: seed);
         AdOverlays.Install(host.Ads, () => host.Runtime.Screen);
         host.Runtime.Log.Sink = new NullLogSink();
+        host.Runtime.PassOverStillFrames = passOverStillFrames;
         host.Load(SceneCatalog.Home);
         Host = host;
         FrameTime = frameTime;

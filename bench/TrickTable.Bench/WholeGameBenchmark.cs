@@ -14,11 +14,15 @@ public class WholeGameBenchmark
     [Params(60, 30)]
     public int FramesPerSecond { get; set; }
 
+    /// <summary>Whether the frames in which nothing can happen are passed over, as simulations step the game.</summary>
+    [Params(true, false)]
+    public bool PassOverStillFrames { get; set; }
+
     /// <summary>Plays one game; the frames it took.</summary>
     [Benchmark]
     public long WholeGame()
     {
-        var table = new HeadlessTable(Seed, 1f / FramesPerSecond);
+        var table = new HeadlessTable(Seed, 1f / FramesPerSecond, passOverStillFrames: PassOverStillFrames);
         table.StepUntil(t => t.Manager is not null);
         table.StepUntil(t => t.Host.SceneName == SceneNames.Menu);
         return table.Frames;

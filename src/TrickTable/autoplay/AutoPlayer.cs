@@ -14,6 +14,7 @@ public sealed class AutoPlayer
     private readonly float _thinkSeconds;
     private float _thinking;
     private string? _callTag;
+    private SceneObject? _target;
 
     /// <summary>Creates a bot that presses through <paramref name="press"/> and waits <paramref name="thinkSeconds"/> before each press.</summary>
     public AutoPlayer(Func<SceneObject, bool> press, float thinkSeconds)
@@ -36,7 +37,8 @@ public sealed class AutoPlayer
     {
         if (runtime.Ads.IsShowing || runtime.Scene is not { } scene)
             return;
-        var target = NextTarget(scene);
+        // A frame passed over left the scene as it was, so the button to press is the one found before it.
+        var target = _target = runtime.LastFramePassedOver ? _target : NextTarget(scene);
         if (target is null)
         {
             _thinking = 0f;

@@ -27,6 +27,7 @@ public static class MonkeyRun
         AdOverlays.Install(host.Ads, () => host.Runtime.Screen);
         host.Load(SceneCatalog.Home);
         var runtime = host.Runtime;
+        runtime.PassOverStillFrames = true;
         var bot = new AutoPlayer(host.Press, thinkSeconds: 0f);
         var monkey = new Monkey(seed);
         var invariants = new TableInvariants(runtime, playerSeated: true);

@@ -39,6 +39,14 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// True while this behaviour's steps of every frame (its frame step and its late step) settle: they only bring objects
+    /// of its own in line with state that no such step writes, so that running them again, with nothing else changed
+    /// since, changes nothing. A headless run may pass over frames in which only such steps would run. A behaviour
+    /// without steps of its own settles.
+    /// </summary>
+    public virtual bool FrameStepSettles => !HasOwnFrameStep && !HasOwnLateStep;
+
     /// <summary>True when this kind of behaviour has a late step of its own.</summary>
     internal bool HasOwnLateStep => Overrides(OwnLateStep, nameof(OnLateFrame));
 

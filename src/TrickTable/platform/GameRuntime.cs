@@ -26,6 +26,12 @@ public sealed class GameRuntime
     private string? _pendingScene;
     private bool _sceneStarted;
 
+    // The last frame run changed nothing but through steps of every frame that settle, so the next one would change nothing.
+    private bool _settled;
+
+    // Every step of every frame run in the last frame settles.
+    private bool _stepsSettle;
+
     /// <summary>Creates a runtime that builds scenes with <paramref name="sceneFactory"/> and reads the window's size from <paramref name="screenSource"/> at each load.</summary>
     public GameRuntime(RuntimeServices services, Func<string, Scene> sceneFactory, Func<ScreenSize> screenSource, string homeScene)
     {
@@ -106,12 +112,36 @@ public sealed class GameRuntime
             SwapScene();
     }
 
+    /// <summary>
+    /// When set, a frame in which nothing can happen is passed over: its time is counted as it would have been, and
+    /// nothing else runs. Nothing can happen when no input waits, no scene load is asked for, no advert has work, no
+    /// routine is due, and the frame before changed nothing but through steps of every frame that all settle. Only for
+    /// a host that draws nothing and changes the scene only through input.
+    /// </summary>
+    public bool PassOverStillFrames { get; set; }
+
+    /// <summary>True when the last frame was passed over: the scene is as the frame before left it.</summary>
+    public bool LastFramePassedOver { get; private set; }
+
+    /// <summary>Frames passed over so far.</summary>
+    public long FramesPassedOver { get; private set; }
+
     /// <summary>Runs one whole frame of <paramref name="frameTime"/> seconds.</summary>
     public void Step(float frameTime)
     {
         FrameTime = Math.Clamp(frameTime, 0f, MaxFrameTime);
         FramesRun++;
+        LastFramePassedOver = PassOverStillFrames && IsStill(FrameTime);
+        if (LastFramePassedOver)
+        {
+            FramesPassedOver++;
+            Routines.BeginFrame(FrameTime);
+            return;
+        }
+        var stepsBefore = Routines.StepsTaken;
+        var changedOutside = Input.Count > 0 || Ads.HasWork;
         var paused = Ads.IsShowing;
+        _stepsSettle = true;
         Ads.Tick(FrameTime);
         if (paused)
         {
@@ -128,9 +158,15 @@ public sealed class GameRuntime
             Draw?.Invoke();
             Routines.RunEndOfFrame();
         }
-        if (_pendingScene is not null)
+        var swapping = _pendingScene is not null;
+        if (swapping)
             SwapScene();
+        _settled = !paused && !changedOutside && !swapping && _stepsSettle && Routines.StepsTaken == stepsBefore;
     }
+
+    // A frame is still when nothing in it could differ from the frame before, which changed nothing that a step of every frame reads.
+    private bool IsStill(float frameTime) =>
+        _settled && Draw is null && Input.Count == 0 && _pendingScene is null && !Ads.HasWork && !Routines.WouldStepIn(frameTime);
 
     /// <summary>Called when a behaviour joins the current scene after it started: it wakes and starts at once.</summary>
     internal void BehaviourJoined(Behaviour b)
@@ -222,11 +258,14 @@ public sealed class GameRuntime
         for (var i = 0; i < late.Count; i++)
         {
             if (late[i].Owner.ActiveInTree)
+            {
+                _stepsSettle &= late[i].FrameStepSettles;
                 late[i].OnLateFrame();
+            }
         }
     }
 
-    private static void RunFrameSteps(SceneObject o)
+    private void RunFrameSteps(SceneObject o)
     {
         if (!o.Active || o.FrameStepsBelow == 0)
             return;
@@ -236,7 +275,10 @@ public sealed class GameRuntime
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is Behaviour b)
+                {
+                    _stepsSettle &= b.FrameStepSettles;
                     b.OnFrame();
+                }
             }
             if (o.FrameStepsBelow == o.OwnFrameSteps)
                 return;

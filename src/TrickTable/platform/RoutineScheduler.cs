@@ -46,6 +46,26 @@ public sealed class RoutineScheduler
     /// <summary>True when some live routine waits for time or a frame, so frames must go on being run.</summary>
     public bool HasWork => LiveCount > 0;
 
+    /// <summary>Routine steps taken so far, starts included: when it is the same after a frame, no routine did anything in it.</summary>
+    public long StepsTaken { get; private set; }
+
+    /// <summary>True when a frame of <paramref name="frameTime"/> begun now would step some routine.</summary>
+    internal bool WouldStepIn(float frameTime)
+    {
+        // Between frames every waiting routine is in the lists for the next frame.
+        foreach (var r in _endWaitersNext)
+        {
+            if (r.IsAlive)
+                return true;
+        }
+        foreach (var r in _frameWaitersNext)
+        {
+            if (r.IsAlive && IsDue(r, Frame + 1, Clock + frameTime))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Starts a routine: its first step runs now, before this call returns.</summary>
     public Routine Start(string name, IEnumerator<Wait> steps, Behaviour? owner = null)
     {
@@ -72,7 +92,7 @@ public sealed class RoutineScheduler
             var r = current[i];
             if (!r.IsAlive)
                 continue;
-            if (!IsDue(r))
+            if (!IsDue(r, Frame, Clock))
             {
                 _frameWaitersNext.Add(r);
                 continue;
@@ -129,11 +149,12 @@ public sealed class RoutineScheduler
         Clock = 0;
     }
 
-    private bool IsDue(Routine r) => r.WaitFrame < Frame &&
-        (r.Pending.Kind == WaitKind.NextFrame || Clock >= r.DueAt - ClockTolerance);
+    private static bool IsDue(Routine r, long frame, double clock) => r.WaitFrame < frame &&
+        (r.Pending.Kind == WaitKind.NextFrame || clock >= r.DueAt - ClockTolerance);
 
     private void Resume(Routine r)
     {
+        StepsTaken++;
         if (!r.Advance())
             return;
         var wait = r.Pending;

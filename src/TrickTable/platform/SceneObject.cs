@@ -220,6 +220,17 @@ public readonly record struct ScreenRect(float Left, float Bottom, float Right, 
     /// <summary>True when the point lies inside or on the edge.</summary>
     public bool Contains(Vector2 p) => p.X >= Left && p.X <= Right && p.Y >= Bottom && p.Y <= Top;
 
+    /// <summary>The points inside both rectangles; when they do not meet, a rectangle that contains no point.</summary>
+    public ScreenRect Intersect(ScreenRect other) =>
+        new(MathF.Max(Left, other.Left), MathF.Max(Bottom, other.Bottom), MathF.Min(Right, other.Right), MathF.Min(Top, other.Top));
+
+    /// <summary>True when some point lies inside both rectangles.</summary>
+    public bool Overlaps(ScreenRect other)
+    {
+        var both = Intersect(other);
+        return both.Left <= both.Right && both.Bottom <= both.Top;
+    }
+
     /// <summary>The centre point.</summary>
     public Vector2 Centre => new((Left + Right) * 0.5f, (Bottom + Top) * 0.5f);
 

@@ -40,6 +40,21 @@ public static class TapRouter
     {
         if (!target.ActiveInTree || !IsPressable(target))
             return null;
+        // Only what takes taps above the target and overlaps where it can be tapped can come between.
+        var above = t_above ??= [];
+        above.Clear();
+        ScreenRect? reach = null;
+        for (var i = roots.Count - 1; i >= 0 && reach is null; i--)
+            reach = CollectAbove(roots[i], target, Everywhere, above);
+        if (reach is not { } area)
+            return null;
+        var kept = 0;
+        for (var i = 0; i < above.Count; i++)
+        {
+            if (above[i].Overlaps(area))
+                above[kept++] = above[i];
+        }
+        above.RemoveRange(kept, above.Count - kept);
         var b = target.Bounds;
         const int Steps = 8;
         for (var ring = 0; ring <= Steps; ring++)
@@ -53,11 +68,48 @@ public static class TapRouter
                     var p = new Vector2(
                         b.Centre.X + (ix * b.Width * 0.49f / Steps),
                         b.Centre.Y + (iy * b.Height * 0.49f / Steps));
-                    if (TopmostAt(roots, screen, p) == target)
+                    if (IsOnScreen(screen, p) && area.Contains(p) && !AnyContains(above, p))
                         return p;
                 }
             }
         }
+        return null;
+    }
+
+    private static readonly ScreenRect Everywhere = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+
+    // One list per thread: the soak presses on many threads at once.
+    [ThreadStatic]
+    private static List<ScreenRect>? t_above;
+
+    private static bool AnyContains(List<ScreenRect> rects, Vector2 p)
+    {
+        foreach (var r in rects)
+        {
+            if (r.Contains(p))
+                return true;
+        }
+        return false;
+    }
+
+    // Walks in the order a tap searches (Search below), gathering where each object that takes taps can be hit,
+    // until the target: then where the target can be hit, or null when it is not below o.
+    private static ScreenRect? CollectAbove(SceneObject o, SceneObject target, ScreenRect view, List<ScreenRect> above)
+    {
+        if (!o.Active)
+            return null;
+        if (o.Get<ScrollView>() is not null)
+            view = view.Intersect(o.Bounds);
+        var children = o.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (CollectAbove(children[i], target, view, above) is { } found)
+                return found;
+        }
+        if (o == target)
+            return view.Intersect(o.Bounds);
+        if (TakesTap(o))
+            above.Add(view.Intersect(o.Bounds));
         return null;
     }
 

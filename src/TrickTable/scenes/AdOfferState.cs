@@ -17,6 +17,8 @@ internal sealed class AdOfferState : Behaviour
         Apply();
     }
 
+    public override bool FrameStepSettles => true;
+
     public override void OnFrame() => Apply();
 
     private void Apply()

@@ -10,6 +10,8 @@ internal sealed class ConfettiCue : Behaviour
 
     public override void OnSceneStart() => _emitter = Owner.Require<UIParticleSystem>();
 
+    public override bool FrameStepSettles => true;
+
     public override void OnFrame()
     {
         if (_emitter is null || _emitter.IsPlaying || Owner.Position.Y < 0)

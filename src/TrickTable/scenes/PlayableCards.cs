@@ -19,6 +19,9 @@ internal sealed class PlayableCards(float lift) : Behaviour
     public override void OnSceneStart() => _manager = Owner.Require<GameManager>();
 
     /// <inheritdoc/>
+    public override bool FrameStepSettles => true;
+
+    /// <inheritdoc/>
     public override void OnLateFrame()
     {
         if (_manager is not { } m)

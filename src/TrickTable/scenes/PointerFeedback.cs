@@ -17,6 +17,9 @@ internal sealed class PointerFeedback : Behaviour
     private Picture? _lit;
 
     /// <inheritdoc/>
+    public override bool FrameStepSettles => true;
+
+    /// <inheritdoc/>
     public override void OnLateFrame()
     {
         var target = Runtime.Hovered is { } o && o.Get<Card>() is null ? o.Get<Picture>() : null;

@@ -14,6 +14,8 @@ internal sealed class RoundOverCaption(Label title, SceneObject button, SceneObj
     private int _round = -1;
     private bool _gameOver;
 
+    public override bool FrameStepSettles => true;
+
     public override void OnFrame()
     {
         var manager = FindByTag(SceneTags.Manager).Require<GameManager>();

@@ -13,6 +13,8 @@ internal sealed class TrumpCardView : Behaviour
 
     public override void OnSceneStart() => _shown = Owner.Require<Picture>();
 
+    public override bool FrameStepSettles => true;
+
     public override void OnFrame()
     {
         var cards = FindByTag(SceneTags.Manager).Require<GameManager>().cards;

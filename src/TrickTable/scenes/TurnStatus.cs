@@ -28,6 +28,9 @@ internal sealed class TurnStatus : Behaviour
     }
 
     /// <inheritdoc/>
+    public override bool FrameStepSettles => true;
+
+    /// <inheritdoc/>
     public override void OnLateFrame()
     {
         if (_label is null || _plate is null || _manager is null)

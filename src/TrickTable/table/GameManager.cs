@@ -161,6 +161,10 @@ public sealed partial class GameManager : Behaviour
         }
     }
 
+    // Once the cards are laid out, the frame step only puts the turn marker where the turn says.
+    /// <inheritdoc/>
+    public override bool FrameStepSettles => init;
+
     /// <inheritdoc/>
     public override void OnFrame()
     {

@@ -9,9 +9,9 @@ internal sealed class TestStage
 {
     private readonly Dictionary<string, Func<Scene>> _scenes = [];
 
-    public TestStage(int seed = 7)
+    public TestStage(int seed = 7, AdMode ads = AdMode.Ready)
     {
-        Host = new HeadlessHost(Build, "Home", seed: seed);
+        Host = new HeadlessHost(Build, "Home", seed: seed, ads: ads);
     }
 
     public HeadlessHost Host { get; }
@@ -53,6 +53,8 @@ internal sealed class Probe : Behaviour
     public override void OnSceneStart() => Start?.Invoke(this);
 
     public override void OnFrame() => Frame?.Invoke(this);
+
+    public override bool FrameStepSettles => Frame is null;
 
     public Routine Run(string name, IEnumerator<Wait> steps) => StartRoutine(name, steps);
 
