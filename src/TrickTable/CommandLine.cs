@@ -50,7 +50,15 @@ public static partial class CommandLine
 
     private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start in fullscreen (F11 toggles it at any time)");
 
-    private static readonly Option<int?> Seed = AnySeed("--seed", "N", "seed the game's random numbers, so a game can be played again card for card");
+    private static readonly Option<int?> Seed = AnySeed(
+        "--seed", "N", "play deal number N: the same number gives the same five deals and computer calls on every machine");
+
+    private static readonly Option<CardDeck?> Deck = Choice(
+        "--deck", "print the suits in two colours, or in four (clubs green, diamonds blue)",
+        [("two-colour", CardDeck.TwoColour), ("four-colour", CardDeck.FourColour)]);
+
+    private static readonly Option<TablePace?> Speed = Choice(
+        "--speed", "the table's own pace, or a fast one with shorter waits", [("normal", TablePace.Normal), ("fast", TablePace.Fast)]);
 
     private static readonly Option<bool> Autoplay = Flag("--autoplay", "a bot plays your seat, game after game, by pressing the buttons you would press");
 
@@ -91,7 +99,7 @@ public static partial class CommandLine
     // Each option is one field above and one entry here, in the order the usage lists them.
     private static readonly Command Program = new("TrickTable", "A card game at a four-seat table against three computer players.")
     {
-        Size, Fullscreen, Seed, Autoplay, IdleAtFirstCard, Monkey, Frames, Screenshot, Stats, NoArtCache, WarmUp, Log, Ads, HelpUrl, ShowHelp,
+        Size, Fullscreen, Seed, Deck, Speed, Autoplay, IdleAtFirstCard, Monkey, Frames, Screenshot, Stats, NoArtCache, WarmUp, Log, Ads, HelpUrl, ShowHelp,
     };
 
     // Response files and bundled short flags would let an argument mean something other than what it says.
@@ -119,6 +127,8 @@ public static partial class CommandLine
             Height = size?.Height ?? defaults.Height,
             Fullscreen = parsed.GetValue(Fullscreen),
             Seed = parsed.GetValue(Seed),
+            Deck = parsed.GetValue(Deck) ?? defaults.Deck,
+            Pace = parsed.GetValue(Speed) ?? defaults.Pace,
             Autoplay = parsed.GetValue(Autoplay),
             IdleAtFirstCard = parsed.GetValue(IdleAtFirstCard),
             MonkeySeed = parsed.GetValue(Monkey),

@@ -14,8 +14,14 @@ public sealed record LaunchOptions
     /// <summary>Whether the window fills the screen.</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>The seed of the game's random numbers; null for a fresh game each run.</summary>
+    /// <summary>The deal number of the first game: the seed of its random numbers; null for a fresh deal.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>How the suits are printed on the cards.</summary>
+    public CardDeck Deck { get; init; } = CardDeck.TwoColour;
+
+    /// <summary>How quickly the table plays.</summary>
+    public TablePace Pace { get; init; } = TablePace.Normal;
 
     /// <summary>Whether a bot plays the player's seat.</summary>
     public bool Autoplay { get; init; }

@@ -19,6 +19,11 @@ public class CommandLineTests
         { ["--seed", "0"], Defaults with { Seed = 0 } },
         { ["--seed", "2147483647"], Defaults with { Seed = int.MaxValue } },
         { ["--seed", "-2147483648"], Defaults with { Seed = int.MinValue } },
+        { ["--deck", "four-colour"], Defaults with { Deck = CardDeck.FourColour } },
+        { ["--deck", "two-colour"], Defaults with { Deck = CardDeck.TwoColour } },
+        { ["--speed", "fast"], Defaults with { Pace = TablePace.Fast } },
+        { ["--speed", "normal"], Defaults with { Pace = TablePace.Normal } },
+        { ["--speed", "fast", "--deck", "four-colour", "--seed", "123456"], Defaults with { Pace = TablePace.Fast, Deck = CardDeck.FourColour, Seed = 123456 } },
         { ["--autoplay"], Defaults with { Autoplay = true } },
         { ["--autoplay", "--idle-at-first-card"], Defaults with { Autoplay = true, IdleAtFirstCard = true } },
         { ["--monkey", "17"], Defaults with { MonkeySeed = 17 } },
@@ -75,6 +80,11 @@ public class CommandLineTests
         { ["--size", "199x800"], "--size" },
         { ["--size", "1280x149"], "--size" },
         { ["--seed"], "--seed" },
+        { ["--deck"], "--deck" },
+        { ["--deck", "four"], "--deck" },
+        { ["--deck", "Four-Colour"], "--deck" },
+        { ["--speed", "slow"], "--speed" },
+        { ["--speed"], "--speed" },
         { ["--seed", "abc"], "--seed" },
         { ["--seed", "1.5"], "--seed" },
         { ["--seed", "2147483648"], "--seed" },
@@ -221,7 +231,7 @@ public class CommandLineTests
     public void Usage_lists_every_option_in_order()
     {
         Assert.Equal(
-            "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--autoplay] [--idle-at-first-card] [--monkey SEED] [--frames N] "
+            "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--deck two-colour|four-colour] [--speed normal|fast] [--autoplay] [--idle-at-first-card] [--monkey SEED] [--frames N] "
             + "[--screenshot FILE] [--stats] [--no-art-cache] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
             CommandLine.Usage);
     }

@@ -47,9 +47,8 @@ internal static class CardSheet
     public static void PaintEdge(Painter painter) => painter.Stroke(EdgeLine, 0.8f, Edge);
 
     /// <summary>Rank and a small pip in the top-left corner, and the same turned round in the bottom-right.</summary>
-    public static void PaintIndices(Painter painter, char suit, int rank)
+    public static void PaintIndices(Painter painter, char suit, int rank, Ink ink)
     {
-        var ink = SuitShapes.InkOf(suit);
         Brush brush = ink;
         var text = StrokeLetters.RankText(rank);
         for (var turn = 0; turn < 2; turn++)

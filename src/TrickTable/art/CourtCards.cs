@@ -1,11 +1,13 @@
 using System.Numerics;
+using TrickTable.Platform;
 
 namespace TrickTable.Art;
 
 /// <summary>
-/// Jack, queen and king: a framed half-length figure in red, blue, gold and black, drawn once and turned half
-/// round for the lower half, with the suit's pip inside the frame. Figures are drawn about the frame's centre,
-/// the upper half running from y = -52 to 0.
+/// Jack, queen and king: a framed half-length figure drawn once and turned half round for the lower half. Each
+/// suit dresses its figures in colours of their own, and a large pip on a white ground stands in the frame's
+/// corner, so that the suit reads at a glance and not only from the small corner index. Figures are drawn about
+/// the frame's centre, the upper half running from y = -52 to 0.
 /// </summary>
 internal static class CourtCards
 {
@@ -22,17 +24,24 @@ internal static class CourtCards
     private static readonly Ink Steel = Ink.Hex(0xE4E9EE);
     private static readonly Ink Leaf = Ink.Hex(0x2F8A3E);
     private static readonly Ink Frame = Ink.Hex(0x1E2A4A);
+    private static readonly Ink Orange = Ink.Hex(0xE27A1E);
+    private static readonly Ink Slate = Ink.Hex(0x4A5360);
+    private static readonly Ink Green = Ink.Hex(0x2C8A45);
+
+    // The pip in the frame's corner: big enough to tell the four suits apart at a card's smallest size on the table.
+    private const float PipHeight = 15f;
+    private static readonly Vector2 PipCentre = new(-17.6f, -41.6f);
+    private const float PipGround = 9.6f;
 
     // The figures are drawn a little small and lifted, so that the robe runs on past the centre line.
     private static readonly Matrix3x2 Figure = Matrix3x2.CreateScale(1.14f) * Matrix3x2.CreateTranslation(0f, 3.5f);
 
     private static readonly VectorPath HalfFrame = new VectorPath().Rect(-HalfWidth, -HalfHeight, 2f * HalfWidth, HalfHeight);
 
-    public static void Paint(Painter painter, char suit, int rank)
+    public static void Paint(Painter painter, char suit, int rank, CardDeck deck = CardDeck.TwoColour)
     {
         var centre = new Vector2(CardSheet.Width / 2f, CardSheet.Height / 2f);
-        // Red suits wear red robes with blue trim, black suits the other way about.
-        var (robe, trim) = suit is 'd' or 'h' ? (Red, Blue) : (Blue, Red);
+        var (robe, trim) = Dress(suit, deck);
         for (var half = 0; half < 2; half++)
         {
             var turn = half == 0 ? Matrix3x2.Identity : Matrix3x2.CreateRotation(MathF.PI);
@@ -41,7 +50,7 @@ internal static class CourtCards
             {
                 using (painter.Push(Figure))
                     PaintFigure(painter, rank, suit, robe, trim);
-                SuitShapes.Paint(painter, suit, -20f, -43f, 10f, SuitShapes.InkOf(suit));
+                CornerPip(painter, suit, SuitShapes.InkOf(suit, deck));
             }
         }
         using (painter.Push(Matrix3x2.CreateTranslation(centre)))
@@ -49,6 +58,25 @@ internal static class CourtCards
             painter.Stroke(new VectorPath().Polyline(-HalfWidth, 0f, HalfWidth, 0f), 0.5f, Frame);
             painter.Stroke(new VectorPath().Rect(-HalfWidth, -HalfHeight, 2f * HalfWidth, 2f * HalfHeight), 0.9f, Frame);
         }
+    }
+
+    // Hearts wear red with blue trim, diamonds orange (blue in the four-colour deck), clubs blue (green in the
+    // four-colour deck) and spades slate: no two suits dress alike, and the four-colour deck dresses each suit in its ink.
+    private static (Ink Robe, Ink Trim) Dress(char suit, CardDeck deck) => (suit, deck) switch
+    {
+        ('h', _) => (Red, Blue),
+        ('d', CardDeck.FourColour) => (Blue, Gold),
+        ('d', _) => (Orange, Blue),
+        ('c', CardDeck.FourColour) => (Green, Red),
+        ('c', _) => (Blue, Red),
+        _ => (Slate, Red),
+    };
+
+    // A white round ground, lined like the figures, with the suit's pip on it.
+    private static void CornerPip(Painter p, char suit, Ink ink)
+    {
+        Outlined(p, new VectorPath().Circle(PipCentre.X, PipCentre.Y, PipGround), Ink.White);
+        SuitShapes.Paint(p, suit, PipCentre.X, PipCentre.Y, PipHeight, ink);
     }
 
     private static void PaintFigure(Painter painter, int rank, char suit, Ink robe, Ink trim)

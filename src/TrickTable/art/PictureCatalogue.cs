@@ -1,3 +1,5 @@
+using TrickTable.Platform;
+
 namespace TrickTable.Art;
 
 /// <summary>What each picture key shows, at what size in reference-layout units, in the order of <see cref="PictureKeys.All"/>.</summary>
@@ -31,6 +33,20 @@ internal static class PictureCatalogue
         {
             var number = card;
             sheets.Add(new(PictureKeys.CardFace(number), CardSheet.Width, CardSheet.Height, p => CardFaces.Paint(p, number), CardSheet.Bleed));
+        }
+        // The four-colour deck's own pictures: the icons and faces of the suits it prints in other inks.
+        foreach (var suit in SuitShapes.Letters)
+        {
+            var key = PictureKeys.SuitIcon(suit.ToString(), CardDeck.FourColour);
+            if (key != PictureKeys.SuitIcon(suit.ToString()))
+                sheets.Add(new(key, IconSize, IconSize, p => SuitIcons.Paint(p, suit, IconSize, CardDeck.FourColour)));
+        }
+        for (var card = 1; card <= 52; card++)
+        {
+            var number = card;
+            var key = PictureKeys.CardFace(number, CardDeck.FourColour);
+            if (key != PictureKeys.CardFace(number))
+                sheets.Add(new(key, CardSheet.Width, CardSheet.Height, p => CardFaces.Paint(p, number, CardDeck.FourColour), CardSheet.Bleed));
         }
         return [.. sheets];
     }

@@ -1,3 +1,5 @@
+using TrickTable.Platform;
+
 namespace TrickTable.Art;
 
 /// <summary>
@@ -8,6 +10,13 @@ namespace TrickTable.Art;
 public static class PictureKeys
 {
     private static readonly string[] CardFaces = Enumerable.Range(1, 52).Select(n => "card/" + n).ToArray();
+
+    // The four-colour deck reprints only clubs and diamonds; hearts and spades are the same in both decks.
+    private static readonly string[] FourColourFaces = Enumerable.Range(1, 26).Select(n => "card/four/" + n).ToArray();
+
+    private static readonly string[] FourColourSuits = ["c", "d"];
+
+    private static readonly Dictionary<string, (string TwoColour, string FourColour)> DeckKeys = BuildDeckKeys();
 
     /// <summary>The table cloth, stretched over the whole window.</summary>
     public const string Felt = "felt";
@@ -59,6 +68,18 @@ public static class PictureKeys
         return CardFaces[card - 1];
     }
 
+    /// <summary>The face of card number <paramref name="card"/> (1 to 52) in <paramref name="deck"/>.</summary>
+    public static string CardFace(int card, CardDeck deck) =>
+        deck == CardDeck.FourColour && card is >= 1 and <= 26 ? FourColourFaces[card - 1] : CardFace(card);
+
+    /// <summary>The icon of a suit, by its letter, in <paramref name="deck"/>.</summary>
+    public static string SuitIcon(string suit, CardDeck deck) =>
+        deck == CardDeck.FourColour && FourColourSuits.Contains(suit) ? "suit/four/" + suit : SuitIcon(suit);
+
+    /// <summary>The picture of <paramref name="deck"/> that shows what <paramref name="key"/> shows (a face or a suit icon of either deck); any other key as it is.</summary>
+    public static string InDeck(string key, CardDeck deck) =>
+        DeckKeys.TryGetValue(key, out var both) ? (deck == CardDeck.FourColour ? both.FourColour : both.TwoColour) : key;
+
     /// <summary>The icon of a suit, by its letter "c", "d", "h" or "s".</summary>
     public static string SuitIcon(string suit) => suit switch
     {
@@ -72,6 +93,23 @@ public static class PictureKeys
         Felt, Panel, Plate, Button, Circle, Glow, Wait, CardBack, SoundOn, SoundOff, Back, Confetti, AdvertPoster,
         .. new[] { "c", "d", "h", "s" }.Select(SuitIcon),
         .. CardFaces,
+        .. FourColourSuits.Select(s => SuitIcon(s, CardDeck.FourColour)),
+        .. FourColourFaces,
     ];
+
+    private static Dictionary<string, (string, string)> BuildDeckKeys()
+    {
+        var keys = new Dictionary<string, (string, string)>(StringComparer.Ordinal);
+        void Pair(string two, string four)
+        {
+            keys[two] = (two, four);
+            keys[four] = (two, four);
+        }
+        for (var card = 1; card <= 52; card++)
+            Pair(CardFace(card), CardFace(card, CardDeck.FourColour));
+        foreach (var suit in new[] { "c", "d", "h", "s" })
+            Pair(SuitIcon(suit), SuitIcon(suit, CardDeck.FourColour));
+        return keys;
+    }
 
 }

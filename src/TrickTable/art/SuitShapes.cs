@@ -1,4 +1,5 @@
 using System.Numerics;
+using TrickTable.Platform;
 
 namespace TrickTable.Art;
 
@@ -14,6 +15,12 @@ internal static class SuitShapes
     public static readonly Ink Red = Ink.Hex(0xC8102E);
 
     public static readonly Ink Black = Ink.Hex(0x141414);
+
+    /// <summary>The four-colour deck's clubs.</summary>
+    public static readonly Ink Green = Ink.Hex(0x12813A);
+
+    /// <summary>The four-colour deck's diamonds.</summary>
+    public static readonly Ink Blue = Ink.Hex(0x1D58C2);
 
     private static readonly VectorPath Club = new VectorPath()
         .Circle(0f, -25f, 23f)
@@ -61,6 +68,14 @@ internal static class SuitShapes
 
     /// <summary>Hearts and diamonds are red, clubs and spades near-black.</summary>
     public static Ink InkOf(char suit) => suit is 'd' or 'h' ? Red : Black;
+
+    /// <summary>The ink of <paramref name="suit"/> in <paramref name="deck"/>: the four-colour deck prints clubs green and diamonds blue.</summary>
+    public static Ink InkOf(char suit, CardDeck deck) => (deck, suit) switch
+    {
+        (CardDeck.FourColour, 'c') => Green,
+        (CardDeck.FourColour, 'd') => Blue,
+        _ => InkOf(suit),
+    };
 
     /// <summary>Paints the symbol centred on (x, y), <paramref name="height"/> units high, upside down when asked.</summary>
     public static void Paint(Painter painter, char suit, float x, float y, float height, Brush brush, bool upsideDown = false)

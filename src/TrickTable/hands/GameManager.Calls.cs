@@ -13,9 +13,9 @@ public sealed partial class GameManager
         if (callsMade)
             return;
         myCall = i;
-        ai1Call = Runtime.Random.IntBelow(2, 5);
-        ai2Call = Runtime.Random.IntBelow(2, 5);
-        ai3Call = Runtime.Random.IntBelow(2, 5);
+        ai1Call = dealRandom.IntBelow(2, 5);
+        ai2Call = dealRandom.IntBelow(2, 5);
+        ai3Call = dealRandom.IntBelow(2, 5);
         showTrickLabel("myHands", myHandCtr, myCall);
         showTrickLabel("ai1Hands", ai1HandCtr, ai1Call);
         showTrickLabel("ai2Hands", ai2HandCtr, ai2Call);

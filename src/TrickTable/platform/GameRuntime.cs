@@ -9,7 +9,9 @@ public sealed record RuntimeServices(
     ISoundOutput Sound,
     LocalAdService Ads,
     IBrowser Browser,
-    GameSettings Settings);
+    GameSettings Settings,
+    PlayerChoices Choices,
+    DealNumbers Deals);
 
 /// <summary>
 /// Plays scenes frame by frame, on one thread, in a fixed order: input, per-frame steps, due routines, late steps,
@@ -61,6 +63,12 @@ public sealed class GameRuntime
 
     /// <summary>The game's settings.</summary>
     public GameSettings Settings => Services.Settings;
+
+    /// <summary>What the player chose for this run.</summary>
+    public PlayerChoices Choices => Services.Choices;
+
+    /// <summary>The numbers of the run's deals.</summary>
+    public DealNumbers Deals => Services.Deals;
 
     /// <summary>The scene the back key leads to, and from which it quits.</summary>
     public string HomeScene { get; }

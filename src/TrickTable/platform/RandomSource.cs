@@ -1,12 +1,16 @@
 namespace TrickTable.Platform;
 
-/// <summary>The game's random numbers: unseeded unless a seed is given.</summary>
+/// <summary>
+/// The game's random numbers. A seeded source draws from <see cref="PortableSequence"/>, whose numbers are the same on
+/// every machine and every runtime, so that a deal number names the same deal everywhere; an unseeded one draws from
+/// the runtime's own generator.
+/// </summary>
 public sealed class RandomSource
 {
     // A float draw picks one of 2^24 + 1 evenly spaced points, so that both ends can come up.
     private const int FloatSteps = 1 << 24;
 
-    private readonly Random _random;
+    private readonly Func<int, int, int> _next;
 
     /// <summary>An unseeded source.</summary>
     public RandomSource()
@@ -14,14 +18,15 @@ public sealed class RandomSource
     {
     }
 
-    /// <summary>A source that repeats its numbers for the same seed.</summary>
+    /// <summary>A source that repeats its numbers for the same seed, on every machine.</summary>
     public RandomSource(int seed)
-        : this(new Random(seed))
     {
+        var sequence = new PortableSequence(seed);
+        _next = sequence.Next;
     }
 
     /// <summary>A source over a given generator (tests pass one that returns chosen values).</summary>
-    public RandomSource(Random random) => _random = random;
+    public RandomSource(Random random) => _next = random.Next;
 
     /// <summary>
     /// An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>;
@@ -31,13 +36,13 @@ public sealed class RandomSource
     {
         if (maxExclusive <= minInclusive)
             return minInclusive;
-        return _random.Next(minInclusive, maxExclusive);
+        return _next(minInclusive, maxExclusive);
     }
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both ends possible.</summary>
     public float FloatWithin(float min, float max)
     {
-        var step = _random.Next(0, FloatSteps + 1);
+        var step = _next(0, FloatSteps + 1);
         return step == FloatSteps ? max : min + ((max - min) * (step / (float)FloatSteps));
     }
 }

@@ -17,10 +17,10 @@ public sealed partial class GameManager
     /// <summary>The pending computer move, if one waits.</summary>
     public Routine? PendingPlay => pendingPlay is { IsAlive: true } ? pendingPlay : null;
 
-    /// <summary>Waits a second, then lets the computer seat <see cref="turn"/> play.</summary>
+    /// <summary>Waits a second (less at the fast pace), then lets the computer seat <see cref="turn"/> play.</summary>
     public IEnumerator<Wait> playNow()
     {
-        yield return Wait.Seconds(1.0f);
+        yield return Wait.Seconds(Pace.ComputerWait);
         playAI();
     }
 

@@ -28,6 +28,7 @@ internal static class GameScene
         var ads = managerObject.Add(new ShowAds());
         managerObject.Add(new PlayableCards(layout.Len(14)));
         var refusal = managerObject.Add(new CardRefusal(layout.Len(9)));
+        managerObject.Add(new DeckChoice(Suits.Select(s => s.Tag).ToArray()));
 
         // First, so that the controller's frame step runs before the pieces that show its state.
         scene.Add(managerObject);

@@ -53,7 +53,7 @@ internal static class TableFurniture
         return rest;
     }
 
-    /// <summary>The top bar: the way back, the round number and the sound switch.</summary>
+    /// <summary>The top bar: the way back, the round number, the deal number and the sound switch.</summary>
     public static IEnumerable<SceneObject> TopBar(GameTable table, GameManager manager)
     {
         var layout = table.Layout;
@@ -65,6 +65,12 @@ internal static class TableFurniture
         plate.AddChild(Widgets.Text("round caption", "Round", layout.Len(20), Palette.Cream, new Vector2(-layout.Len(20), 0), layout.Size(80, 48), TextAlign.Right));
         plate.AddChild(Widgets.Text("round number", "1", layout.Len(24), Palette.Gold, new Vector2(layout.Len(50), 0), layout.Size(40, 48), TextAlign.Left, bold: true, tag: "round"));
         yield return plate;
+
+        var dealPlate = Widgets.Image("deal plate", PictureKeys.Plate, new Vector2(layout.X(40) + layout.Len(280), y), layout.Size(170, 48));
+        var dealNumber = Widgets.Text("deal number", "", layout.Len(20), Palette.Cream, Vector2.Zero, layout.Size(160, 48), tag: "dealNumber");
+        dealNumber.Add(new DealCaption());
+        dealPlate.AddChild(dealNumber);
+        yield return dealPlate;
 
         var soundPoint = new Vector2(layout.X(1240), y);
         yield return Widgets.IconButton("sound off", PictureKeys.SoundOn, soundPoint, icon, Palette.Quiet, new Button(manager.handleSoundOff), "soundOff");

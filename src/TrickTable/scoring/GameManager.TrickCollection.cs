@@ -5,10 +5,10 @@ namespace TrickTable;
 
 public sealed partial class GameManager
 {
-    /// <summary>Leaves a complete trick on the table for two seconds, then collects it.</summary>
+    /// <summary>Leaves a complete trick on the table for two seconds (less at the fast pace), then collects it.</summary>
     private IEnumerator<Wait> hangOnforFewSeconds()
     {
-        yield return Wait.Seconds(2.0f);
+        yield return Wait.Seconds(Pace.TrickPause);
         clearMeNow();
     }
 
@@ -16,13 +16,13 @@ public sealed partial class GameManager
     private void clearMeNow()
     {
         if (isAi1Hand)
-            collectTrick(new Vector2(scrW * 1400 / 1280, scrH * 600 / 800), () => isAi1Hand = false, () => ++ai1HandCtr, "ai1Hands", ai1Call);
+            collectTrick(2, new Vector2(scrW * 1400 / 1280, scrH * 600 / 800), () => isAi1Hand = false, () => ++ai1HandCtr, "ai1Hands", ai1Call);
         else if (isAi2Hand)
-            collectTrick(new Vector2(scrW * 600 / 1280, scrH * 1380 / 800), () => isAi2Hand = false, () => ++ai2HandCtr, "ai2Hands", ai2Call);
+            collectTrick(3, new Vector2(scrW * 600 / 1280, scrH * 1380 / 800), () => isAi2Hand = false, () => ++ai2HandCtr, "ai2Hands", ai2Call);
         else if (isAi3Hand)
-            collectTrick(new Vector2(scrW * -200 / 1280, scrH * 600 / 800), () => isAi3Hand = false, () => ++ai3HandCtr, "ai3Hands", ai3Call);
+            collectTrick(4, new Vector2(scrW * -200 / 1280, scrH * 600 / 800), () => isAi3Hand = false, () => ++ai3HandCtr, "ai3Hands", ai3Call);
         else if (isMyHand)
-            collectTrick(new Vector2(scrW * 500 / 1280, scrH * -100 / 800), () => isMyHand = false, () => ++myHandCtr, "myHands", myCall);
+            collectTrick(1, new Vector2(scrW * 500 / 1280, scrH * -100 / 800), () => isMyHand = false, () => ++myHandCtr, "myHands", myCall);
         trickComplete = false;
 
         scoreRoundIfOver();
@@ -31,10 +31,15 @@ public sealed partial class GameManager
             startPlayNow();
     }
 
-    private void collectTrick(Vector2 point, Action clearFlag, Func<int> countTrick, string labelTag, int call)
+    private void collectTrick(int seat, Vector2 point, Action clearFlag, Func<int> countTrick, string labelTag, int call)
     {
         foreach (var card in new[] { ai1Throw, ai2Throw, ai3Throw, myThrow })
-            startMove(card!, point, 0);
+        {
+            if (Pace.SweepsToSeat)
+                startSweep(card!, waitPos[seat - 1], point);
+            else
+                startMove(card!, point, 0);
+        }
         playSound(suitSel);
         resetTurn();
         clearFlag();

@@ -18,7 +18,7 @@ public sealed partial class GameManager
         {
             int r;
             do
-                r = Runtime.Random.IntBelow(0, cards.Count);
+                r = dealRandom.IntBelow(0, cards.Count);
             while (working[r] == 0);
             sDeck[i] = working[r];
             working[r] = 0;
@@ -134,11 +134,14 @@ public sealed partial class GameManager
     private readonly (Routine? Move, int State)[] cardMoves = new (Routine?, int)[52];
 
     /// <summary>Starts a timed move of a card; a move it was still on ends where it is.</summary>
-    private void startMove(SceneObject card, Vector2 point, int state)
+    private void startMove(SceneObject card, Vector2 point, int state) => trackMove(card, state, nameof(MoveTo), MoveTo(card, point, 0.1f, state));
+
+    /// <summary>Starts <paramref name="move"/> as the card's one move, ending in face state <paramref name="state"/>; a move it was still on ends where it is.</summary>
+    private void trackMove(SceneObject card, int state, string name, IEnumerator<Wait> move)
     {
         var slot = cards.IndexOf(card);
         settleMove(slot);
-        cardMoves[slot] = (StartRoutine(nameof(MoveTo), MoveTo(card, point, 0.1f, state)), state);
+        cardMoves[slot] = (StartRoutine(name, move), state);
     }
 
     /// <summary>

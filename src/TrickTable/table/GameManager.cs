@@ -117,8 +117,23 @@ public sealed partial class GameManager : Behaviour
         "t1", "t2", "t3", "t4", "winner", "soundOff", "soundOn",
     ];
 
+    /// <summary>The number of this game's deal: the seed its shuffles and the computer players' calls draw from.</summary>
+    public int DealNumber { get; private set; }
+
+    /// <summary>How long the computers wait and a finished trick lies, at the pace the player chose for this game.</summary>
+    public PaceTimes Pace { get; private set; } = PaceTimes.Of(TablePace.Normal);
+
+    // Drawn from by the shuffle and the calls alone, so that a deal number always plays the same game.
+    private RandomSource dealRandom = null!;
+
     /// <inheritdoc/>
-    public override void OnAwake() => Scene.RequireTags(RequiredTags);
+    public override void OnAwake()
+    {
+        Scene.RequireTags(RequiredTags);
+        DealNumber = Runtime.Deals.StartGame();
+        dealRandom = new RandomSource(DealNumber);
+        Pace = PaceTimes.Of(Runtime.Choices.Pace);
+    }
 
     /// <inheritdoc/>
     public override void OnSceneStart()

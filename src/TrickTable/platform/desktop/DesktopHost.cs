@@ -120,7 +120,10 @@ internal sealed class DesktopHost
         var ads = new LocalAdService(_options.AdMode);
         var settings = new GameSettings(_options.HelpUrl ?? SystemBrowser.RulesPageAddress(AppContext.BaseDirectory), _options.Autoplay);
         var random = _options.Seed is { } seed ? new RandomSource(seed) : new RandomSource();
-        var services = new RuntimeServices(log, random, sound, ads, new SystemBrowser(log), settings);
+        // The first game plays the deal asked for; later ones draw fresh numbers, the same ones for the same seed.
+        var deals = new DealNumbers(_options.Seed, _options.Seed is { } first ? new RandomSource(first) : new RandomSource());
+        var choices = new PlayerChoices { Deck = _options.Deck, Pace = _options.Pace };
+        var services = new RuntimeServices(log, random, sound, ads, new SystemBrowser(log), settings, choices, deals);
         var screen = new ScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameRuntime? runtime = null;
         runtime = new GameRuntime(

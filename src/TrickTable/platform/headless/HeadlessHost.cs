@@ -8,13 +8,16 @@ namespace TrickTable.Platform.Headless;
 /// </summary>
 public sealed class HeadlessHost
 {
-    /// <summary>Creates a host with a screen of <paramref name="width"/> x <paramref name="height"/> and a seeded random source.</summary>
+    /// <summary>
+    /// Creates a host with a screen of <paramref name="width"/> x <paramref name="height"/> and a seeded random source;
+    /// the first game plays deal <paramref name="seed"/>, and later ones fresh deals drawn from the same seed.
+    /// </summary>
     public HeadlessHost(Func<string, Scene> sceneFactory, string homeScene, int width = 1280, int height = 800, int seed = 1, AdMode ads = AdMode.Ready)
     {
         ScreenSize = new ScreenSize(width, height);
         Ads = new LocalAdService(ads);
         Runtime = new GameRuntime(
-            new RuntimeServices(new GameLog(LogSink), new RandomSource(seed), Sounds, Ads, Browser, new GameSettings(HelpAddress)),
+            new RuntimeServices(new GameLog(LogSink), new RandomSource(seed), Sounds, Ads, Browser, new GameSettings(HelpAddress), Choices, new DealNumbers(seed, new RandomSource(seed))),
             sceneFactory,
             () => ScreenSize,
             homeScene);
@@ -40,6 +43,9 @@ public sealed class HeadlessHost
 
     /// <summary>The advertising service.</summary>
     public LocalAdService Ads { get; }
+
+    /// <summary>What the player chose for this run: the deck and the pace, at their defaults until a test changes them.</summary>
+    public PlayerChoices Choices { get; } = new();
 
     /// <summary>The current scene.</summary>
     public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("no scene is loaded");
