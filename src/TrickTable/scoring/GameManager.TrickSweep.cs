@@ -10,25 +10,14 @@ public sealed partial class GameManager
         trackMove(card, 0, nameof(sweepToSeat), sweepToSeat(card, seat, point, Pace.SweepSeconds));
 
     /// <summary>
-    /// Glides the card to <paramref name="seat"/> over <paramref name="seconds"/>, quick off the table and settling as
-    /// it arrives, then puts it face down at <paramref name="point"/>, where the collected cards lie until the next deal.
+    /// Moves the card to <paramref name="seat"/> over <paramref name="seconds"/>, slowly enough to follow, where it
+    /// turns face down; then it lies at <paramref name="point"/> off the table, as collected cards do until the next deal.
     /// </summary>
     private IEnumerator<Wait> sweepToSeat(SceneObject card, Vector2 seat, Vector2 point, float seconds)
     {
-        var start = card.Position;
-        var t = 0f;
-        yield return Wait.NextFrame;
-        while (true)
-        {
-            t += Runtime.FrameTime / seconds;
-            if (t >= 1f - ArrivalTolerance)
-                break;
-            card.Position = Vector2.Lerp(start, seat, t * (2f - t));
-            yield return Wait.NextFrame;
-        }
+        var move = MoveTo(card, seat, seconds, 0);
+        while (move.MoveNext())
+            yield return move.Current;
         card.Position = point;
-        var face = card.Require<Card>();
-        face.state = 0;
-        face.flipCard();
     }
 }
