@@ -71,11 +71,11 @@ public class NumberedDealTests
     // The first six cards of each round's shuffled deck.
     private static readonly int[][] PinnedFirstCards =
     [
-        [39, 9, 15, 18, 2, 46], [45, 7, 1, 16, 48, 35], [18, 39, 8, 32, 34, 31], [23, 8, 49, 3, 29, 7], [50, 22, 37, 52, 42, 51],
+        [35, 8, 7, 28, 9, 14], [49, 40, 2, 18, 35, 3], [32, 24, 40, 36, 15, 20], [20, 22, 36, 17, 43, 40], [4, 44, 45, 31, 12, 29],
     ];
 
     // Each round's calls of Player 1, Player 2 and Player 3.
-    private static readonly int[][] PinnedCalls = [[3, 4, 4], [2, 3, 4], [3, 2, 2], [4, 2, 2], [2, 3, 4]];
+    private static readonly int[][] PinnedCalls = [[3, 4, 2], [4, 2, 3], [2, 2, 2], [4, 2, 3], [2, 2, 2]];
 
     [Theory]
     [InlineData(42)]

@@ -5,17 +5,16 @@ namespace TrickTable.Tests.Platform;
 public class PortableSequenceTests
 {
     [Fact]
-    public void The_mixer_gives_the_published_first_numbers_for_seed_zero()
+    public void Seed_zero_starts_with_the_subtractive_generators_first_numbers()
     {
-        // The first three outputs of the 64-bit mixer started from 0, as its authors publish them.
         var sequence = new PortableSequence(0);
 
-        Assert.Equal([0xE220A8397B1DCDAFUL, 0x6E789E6AA1B965F4UL, 0x06C45D188009454FUL], new[] { sequence.NextBits(), sequence.NextBits(), sequence.NextBits() });
+        Assert.Equal([1559595546, 1755192844, 1649316166], new[] { sequence.NextNumber(), sequence.NextNumber(), sequence.NextNumber() });
     }
 
     [Theory]
-    [InlineData(42, 0, 52, new[] { 38, 8, 14, 17, 1, 45, 11, 41, 17, 32, 10, 25 })]
-    [InlineData(-7, 1, 1_000_000, new[] { 422334, 478637, 907001, 159405, 565910 })]
+    [InlineData(42, 0, 52, new[] { 34, 7, 6, 27, 8, 13, 37, 26, 9, 39, 12, 13 })]
+    [InlineData(-7, 1, 1_000_000, new[] { 383221, 871255, 660938, 52262, 366433 })]
     public void A_seed_always_gives_the_same_whole_numbers(int seed, int min, int max, int[] expected)
     {
         // Pinned: a deal number must play the same cards on every machine and every runtime, for good.
