@@ -51,7 +51,7 @@ public static partial class CommandLine
     private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start in fullscreen (F11 toggles it at any time)");
 
     private static readonly Option<int?> Seed = AnySeed(
-        "--seed", "N", "play deal number N: the same number gives the same five deals and computer calls on every machine");
+        "--seed", "N", "seed the game's random numbers: play deal number N, the same five deals and computer calls on every machine");
 
     private static readonly Option<CardDeck?> Deck = Choice(
         "--deck", "print the suits in two colours, or in four (clubs green, diamonds blue)",

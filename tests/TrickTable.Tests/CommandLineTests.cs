@@ -195,6 +195,7 @@ public class CommandLineTests
         foreach (var (option, words) in new[]
         {
             ("--size <WxH>", "window size in pixels"), ("--fullscreen", "start in fullscreen"), ("--seed <N>", "seed the game's random numbers"),
+            ("--deck <two-colour|four-colour>", "four (clubs green, diamonds blue)"), ("--speed <normal|fast>", "a fast one with shorter waits"),
             ("--autoplay", "a bot plays your seat"), ("--idle-at-first-card", "the bot leaves your seat"), ("--monkey <SEED>", "random taps"),
             ("--frames <N>", "close after N frames"), ("--screenshot <FILE>", "write the last frame as a PNG"), ("--stats", "what the run cost"),
             ("--no-art-cache", "paint the art afresh"), ("--warm-up <N>", "leave the first N frames out"),
