@@ -56,4 +56,41 @@ public sealed class ScreenshotTargetTests : IDisposable
         var problem = ScreenshotTarget.Write(Path.Combine(_folder, "gone", "end.png"), [1]);
         Assert.StartsWith("TrickTable: cannot write the screenshot", problem, StringComparison.Ordinal);
     }
+
+    public static TheoryData<string> PlantedLinks => new() { "at the picture's place", "at the name a check of the folder could use" };
+
+    [Theory]
+    [MemberData(nameof(PlantedLinks))]
+    public void A_planted_link_never_leads_the_picture_or_the_check_into_another_file(string where)
+    {
+        var victim = Path.Combine(Directory.CreateTempSubdirectory("tricktable-victim-").FullName, "diary.txt");
+        File.WriteAllText(victim, "the player's own words");
+        var path = Path.Combine(_folder, "end.png");
+        var link = where == "at the picture's place" ? path : Path.Combine(_folder, $".tricktable-probe-{Environment.ProcessId}");
+        File.CreateSymbolicLink(link, victim);
+
+        Assert.Null(ScreenshotTarget.Problem(path));
+        Assert.Null(ScreenshotTarget.Write(path, [1, 2, 3]));
+
+        Assert.Equal("the player's own words", File.ReadAllText(victim));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        var left = Directory.EnumerateFileSystemEntries(_folder).Order(StringComparer.Ordinal);
+        Assert.Equal(new[] { link, path }.Distinct().Order(StringComparer.Ordinal), left);
+        Directory.Delete(Path.GetDirectoryName(victim)!, recursive: true);
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_moved_into_place_leaves_no_new_file_behind()
+    {
+        var path = Path.Combine(_folder, "end.png");
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
+
+        var problem = ScreenshotTarget.Write(path, [1, 2, 3]);
+
+        Assert.StartsWith("TrickTable: cannot write the screenshot " + path, problem, StringComparison.Ordinal);
+        Assert.Equal([path], Directory.EnumerateFileSystemEntries(_folder));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside.txt")));
+    }
 }

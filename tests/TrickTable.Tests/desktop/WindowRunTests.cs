@@ -82,12 +82,29 @@ public sealed class WindowRunTests : IClassFixture<VirtualDisplay>, IDisposable
         return PngPicture.Read(picture);
     }
 
+    [WindowFact]
+    public void A_link_planted_at_the_screenshot_place_is_replaced_by_the_picture_and_what_it_leads_to_is_untouched()
+    {
+        var victim = Path.Combine(_folder, "diary.txt");
+        File.WriteAllText(victim, "the player's own words");
+        var picture = Path.Combine(_folder, "menu.png");
+        File.CreateSymbolicLink(picture, victim);
+
+        var run = GameProcess.Run(_display.Name, "--frames", "2", "--screenshot", picture);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal("the player's own words", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(picture).LinkTarget);
+        Assert.True(PngPicture.Read(picture).ColourCount() > 500);
+        Assert.Equal(2, Directory.GetFileSystemEntries(_folder).Length);
+    }
+
     [Fact]
     public void A_screenshot_folder_that_is_not_there_stops_the_run_before_a_window_opens()
     {
         var run = GameProcess.Run(null, "--frames", "5", "--screenshot", "/nonexistent/dir/x.png");
 
-        Assert.Equal(3, run.ExitCode);
+        Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.ErrorLines);
         Assert.Contains("/nonexistent/dir", line, StringComparison.Ordinal);
         Assert.False(File.Exists("/nonexistent/dir/x.png"));

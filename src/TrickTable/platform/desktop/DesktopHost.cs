@@ -42,7 +42,7 @@ internal sealed class DesktopHost
         if (_options.ScreenshotPath is { } path && ScreenshotTarget.Problem(path) is { } problem)
         {
             _errors.WriteLine(problem);
-            return ScreenshotTarget.FailedExitCode;
+            return ScreenshotTarget.RefusedExitCode;
         }
 
         var log = new GameLog(new TextLogSink(_errors), _options.LogLevel);
