@@ -92,7 +92,7 @@ public static partial class CommandLine
 
     private static readonly Option<string?> HelpUrl = Valued(
         "--help-url", "URL", "an http or https address for the help screen's rules link instead of docs/rules.html",
-        "needs an absolute http, https or file address", v => SystemBrowser.TryNormalise(v, out _) ? v : null);
+        "needs an absolute http or https address", v => SystemBrowser.IsHelpPageAddress(v) ? v : null);
 
     private static readonly HelpOption ShowHelp = new("--help") { Description = "print this help" };
 

@@ -44,7 +44,6 @@ public class CommandLineTests
         { ["--ads", "off"], Defaults with { AdMode = AdMode.Off } },
         { ["--help-url", "https://example.org/rules"], Defaults with { HelpUrl = "https://example.org/rules" } },
         { ["--help-url", "http://localhost:8080/how-to-play.html"], Defaults with { HelpUrl = "http://localhost:8080/how-to-play.html" } },
-        { ["--help-url", "file:///opt/tricktable/docs/rules.html"], Defaults with { HelpUrl = "file:///opt/tricktable/docs/rules.html" } },
         { ["--help"], Defaults with { ShowHelp = true } },
         {
             ["--autoplay", "--seed", "3", "--frames", "120", "--size", "800x600", "--ads", "off", "--log-level", "error", "--fullscreen"],
@@ -118,6 +117,9 @@ public class CommandLineTests
         { ["--help-url", "ftp://example.org/rules"], "--help-url" },
         { ["--help-url", "https://example.org/a\nb"], "--help-url" },
         { ["--help-url", "https://example.org/a b"], "--help-url" },
+        { ["--help-url", "file:///opt/tricktable/docs/rules.html"], "--help-url" },
+        { ["--help-url", "file:///etc/passwd"], "--help-url" },
+        { ["--help-url", "FILE:///home/ann/.ssh/id_rsa"], "--help-url" },
         { ["--seed", "1", "--seed", "2"], "--seed" },
         { ["--fullscreen", "--fullscreen"], "--fullscreen" },
         { ["--help", "--help"], "--help" },

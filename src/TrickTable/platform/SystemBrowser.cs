@@ -58,6 +58,13 @@ public sealed class SystemBrowser : IBrowser
         return accepted;
     }
 
+    /// <summary>
+    /// True when <paramref name="address"/> may be given as the help screen's page: an http or https address as
+    /// <see cref="TryNormalise"/> takes it. A file address is opened only for the rules page shipped with the game.
+    /// </summary>
+    public static bool IsHelpPageAddress(string? address) =>
+        TryNormalise(address, out var normalised) && (normalised.StartsWith("http://", StringComparison.Ordinal) || normalised.StartsWith("https://", StringComparison.Ordinal));
+
     /// <inheritdoc/>
     public bool Open(string address)
     {
