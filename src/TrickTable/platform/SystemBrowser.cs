@@ -11,24 +11,25 @@ public sealed class SystemBrowser : IBrowser
 {
     private const string OpenerFailedKey = "browser.opener";
 
-    // Keeps a hostile address on one readable log line.
-
     private readonly GameLog _log;
     private readonly Func<ProcessStartInfo, bool> _launch;
     private readonly string _opener;
 
     /// <summary>A browser for this operating system; <paramref name="launch"/> starts the opener (tests pass one that records).</summary>
     public SystemBrowser(GameLog log, Func<ProcessStartInfo, bool>? launch = null)
-        : this(log, launch ?? StartWithoutWaiting, OpenerFor(CurrentPlatform()))
+        : this(log, launch, OpenerFor(CurrentPlatform()))
     {
     }
 
-    internal SystemBrowser(GameLog log, Func<ProcessStartInfo, bool> launch, string opener)
+    internal SystemBrowser(GameLog log, Func<ProcessStartInfo, bool>? launch, string opener)
     {
         _log = log;
-        _launch = launch;
+        _launch = launch ?? StartAndWatch;
         _opener = opener;
     }
+
+    /// <summary>Done once the last opener started by the game itself has ended and its failure, if any, been told.</summary>
+    internal Task OpenerWatch { get; private set; } = Task.CompletedTask;
 
     /// <summary>The file address of the rules page shipped in <paramref name="baseDirectory"/>.</summary>
     public static string RulesPageAddress(string baseDirectory) =>
@@ -104,11 +105,25 @@ public sealed class SystemBrowser : IBrowser
         return OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
     }
 
-    // The opener hands the page on and may run for as long as the browser does, so the game never waits for it.
-    private static bool StartWithoutWaiting(ProcessStartInfo start)
+    // The opener hands the page on and may run for as long as the browser does, so the game never waits for it: its
+    // end is watched beside the game, and an opener that fails (no browser to hand the page to) is told once.
+    private bool StartAndWatch(ProcessStartInfo start)
     {
-        using var process = Process.Start(start);
-        return process is not null;
+        var process = Process.Start(start);
+        if (process is null)
+            return false;
+        OpenerWatch = Watch(process, start.ArgumentList[0]);
+        return true;
+    }
+
+    private async Task Watch(Process process, string address)
+    {
+        using (process)
+        {
+            await process.WaitForExitAsync().ConfigureAwait(false);
+            if (process.ExitCode != 0)
+                _log.Once(OpenerFailedKey, LogLevel.Error, $"browser: {_opener} failed for {Quote(address)} (exit code {process.ExitCode})");
+        }
     }
 
     private static bool IsUnsafeCharacter(char c) =>

@@ -161,6 +161,34 @@ public class SystemBrowserTests
     }
 
     [Fact]
+    public async Task An_opener_that_starts_and_then_fails_is_logged_once_and_the_game_never_waits_for_it()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        // An opener that fails as soon as the test lets it, like one that finds no browser to hand the page to.
+        var folder = Directory.CreateTempSubdirectory("tricktable-opener-").FullName;
+        var opener = Path.Combine(folder, "opener");
+        File.WriteAllText(opener, "#!/bin/sh\nwhile [ ! -e \"$0.go\" ]; do sleep 0.02; done\nexit 4\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var browser = new SystemBrowser(new GameLog(_sink), null, opener);
+
+        Assert.True(browser.Open("https://example.org/rules"));
+        Assert.False(browser.OpenerWatch.IsCompleted);
+        Assert.Empty(_sink.Lines);
+
+        File.WriteAllText(opener + ".go", "");
+        await browser.OpenerWatch.WaitAsync(TimeSpan.FromSeconds(20));
+        browser.Open("https://example.org/other");
+        await browser.OpenerWatch.WaitAsync(TimeSpan.FromSeconds(20));
+
+        var line = Assert.Single(_sink.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("exit code 4", line.Message, StringComparison.Ordinal);
+        Assert.Contains("\"https://example.org/rules\"", line.Message, StringComparison.Ordinal);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
     public void The_rules_page_is_a_file_address_under_the_program_folder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "Trick Table #1");
