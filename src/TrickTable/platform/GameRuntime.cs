@@ -112,7 +112,11 @@ public sealed class GameRuntime
     /// <summary>Asks the host to close the game after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Asks for <paramref name="name"/> to replace the current scene at the end of this frame (at once before the first scene).</summary>
+    /// <summary>
+    /// Asks for <paramref name="name"/> to replace the current scene at the end of this frame (at once before the first
+    /// scene). A scene that does not exist throws <see cref="InvalidOperationException"/> then, and the current scene
+    /// goes on.
+    /// </summary>
     public void LoadScene(string name)
     {
         _pendingScene = name;
@@ -185,14 +189,26 @@ public sealed class GameRuntime
         b.OnSceneStart();
     }
 
+    // The new scene is built before anything of the current one ends, so that a scene that cannot be built (an unknown
+    // name throws InvalidOperationException naming it) leaves the current one playing exactly as it was.
     private void SwapScene()
     {
         var name = _pendingScene!;
         _pendingScene = null;
+        var screen = Screen;
+        Screen = _screenSource();
+        Scene scene;
+        try
+        {
+            scene = _sceneFactory(name);
+        }
+        catch
+        {
+            Screen = screen;
+            throw;
+        }
         Routines.CancelAll();
         _sceneStarted = false;
-        Screen = _screenSource();
-        var scene = _sceneFactory(name);
         scene.Runtime = this;
         Scene = scene;
         var behaviours = scene.Behaviours.ToArray();

@@ -12,7 +12,7 @@ public static class SceneCatalog
     public static IReadOnlyList<string> Names { get; } = [SceneNames.Menu, SceneNames.Help, SceneNames.Game];
 
     /// <summary>Builds the scene called <paramref name="name"/> for a screen of <paramref name="screen"/>.</summary>
-    /// <exception cref="ArgumentException">No scene has that name.</exception>
+    /// <exception cref="InvalidOperationException">No scene has that name: a mistake in the game, not in its input.</exception>
     public static Scene Create(string name, ScreenSize screen)
     {
         var scene = name switch
@@ -20,7 +20,7 @@ public static class SceneCatalog
             SceneNames.Menu => MenuScene.Build(screen),
             SceneNames.Help => HelpScene.Build(screen),
             SceneNames.Game => GameScene.Build(screen),
-            _ => throw new ArgumentException($"there is no scene called \"{name}\"", nameof(name)),
+            _ => throw new InvalidOperationException($"there is no scene called \"{name}\""),
         };
 
         // Every screen's buttons answer the pointer the same way.

@@ -206,6 +206,45 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void Loading_a_scene_that_does_not_exist_names_it_and_leaves_the_scene_playing_exactly_as_it_was()
+    {
+        var (ticks, frameSteps) = (0, 0);
+        Probe? probe = null;
+        var stage = new TestStage().With("Home", () =>
+        {
+            var scene = new Scene("Home");
+            probe = scene.Add(new SceneObject("p", "probe")).Add(new Probe { Frame = _ => frameSteps++ });
+            return scene;
+        }).Start("Home");
+        var home = stage.Host.Scene;
+        var screen = stage.Runtime.Screen;
+        var routine = probe!.Run("tick", Forever(() => ticks++));
+        stage.Host.Step();
+
+        stage.Host.ScreenSize = new ScreenSize(640, 400);
+        stage.Runtime.LoadScene("Nowhere");
+        var fault = Assert.Throws<InvalidOperationException>(() => stage.Host.Step());
+        var (ticksThen, stepsThen) = (ticks, frameSteps);
+        stage.Host.Step();
+
+        Assert.Contains("\"Nowhere\"", fault.Message, StringComparison.Ordinal);
+        Assert.Same(home, stage.Host.Scene);
+        Assert.Same(probe.Owner, stage.Host.Find("probe"));
+        Assert.Equal(screen, stage.Runtime.Screen);
+        Assert.Equal(RoutineState.Waiting, routine.State);
+        Assert.Equal((ticksThen + 1, stepsThen + 1), (ticks, frameSteps));
+
+        static IEnumerator<Wait> Forever(Action step)
+        {
+            while (true)
+            {
+                step();
+                yield return Wait.NextFrame;
+            }
+        }
+    }
+
+    [Fact]
     public void The_back_key_goes_home_and_quits_from_home()
     {
         var stage = new TestStage()

@@ -19,6 +19,29 @@ public class ScreenTests
     }
 
     [Theory]
+    [InlineData("Nowhere")]
+    [InlineData("game")]
+    [InlineData("")]
+    public void A_scene_the_game_does_not_have_is_a_fault_that_names_it_and_the_table_plays_on(string name)
+    {
+        var host = GameHosts.AtTable();
+        var table = host.Scene;
+        Assert.True(host.Press("closeAdButton"));
+        host.Step();
+        Assert.True(host.Press("trumpPanel"));
+        host.Run(0.5f);
+
+        host.Runtime.LoadScene(name);
+        var fault = Assert.Throws<InvalidOperationException>(() => host.Step());
+        host.Run(4f);
+
+        // The deal's routines went on to its end: the call panel is up.
+        Assert.Contains($"\"{name}\"", fault.Message, StringComparison.Ordinal);
+        Assert.Same(table, host.Scene);
+        Assert.True(host.IsUp("callPanel"));
+    }
+
+    [Theory]
     [InlineData(2)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
