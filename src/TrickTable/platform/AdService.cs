@@ -39,8 +39,8 @@ public sealed class LocalAdService
     private readonly float _loadSeconds;
     private float _loading;
     private Action<AdOutcome>? _onResult;
-    private AdOutcome? _pendingOutcome;
-    private Action<AdOutcome>? _pendingHandler;
+    // Every outcome waits for the next frame, in the order the adverts ended; none is ever dropped.
+    private readonly Queue<(Action<AdOutcome> Handler, AdOutcome Outcome)> _pendingOutcomes = new();
 
     /// <summary>Creates the service; it becomes ready after <paramref name="loadSeconds"/> of frame time.</summary>
     public LocalAdService(AdMode mode, float loadSeconds = 1f, float plainSeconds = 3f, float rewardedSeconds = 5f)
@@ -77,7 +77,7 @@ public sealed class LocalAdService
     public float SecondsLeft { get; private set; }
 
     /// <summary>True while an advert outcome waits to be delivered or an advert loads, so frames must go on.</summary>
-    public bool HasWork => IsShowing || _pendingOutcome is not null || (Mode != AdMode.Off && _loading > 0f);
+    public bool HasWork => IsShowing || _pendingOutcomes.Count > 0 || (Mode != AdMode.Off && _loading > 0f);
 
     /// <summary>Whether the default advert can be shown now.</summary>
     public bool IsReady() => Mode != AdMode.Off && !IsShowing && _loading <= 0f;
@@ -117,10 +117,10 @@ public sealed class LocalAdService
     /// <summary>Advances the service by one frame.</summary>
     public void Tick(float frameTime)
     {
-        if (_pendingOutcome is { } outcome && _pendingHandler is { } handler)
+        // An outcome a handler causes now is told in the frame after this one.
+        for (var due = _pendingOutcomes.Count; due > 0; due--)
         {
-            _pendingOutcome = null;
-            _pendingHandler = null;
+            var (handler, outcome) = _pendingOutcomes.Dequeue();
             handler(outcome);
         }
         if (IsShowing)
@@ -156,9 +156,5 @@ public sealed class LocalAdService
             Report(handler, outcome);
     }
 
-    private void Report(Action<AdOutcome> handler, AdOutcome outcome)
-    {
-        _pendingOutcome = outcome;
-        _pendingHandler = handler;
-    }
+    private void Report(Action<AdOutcome> handler, AdOutcome outcome) => _pendingOutcomes.Enqueue((handler, outcome));
 }

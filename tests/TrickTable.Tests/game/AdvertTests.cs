@@ -95,6 +95,21 @@ public class AdvertTests
         Assert.True(host.IsUp("callPanel"));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Rewarded_adverts_that_fail_in_one_frame_are_each_logged(int presses)
+    {
+        var host = ReadyTable(AdMode.Fail);
+
+        for (var i = 0; i < presses; i++)
+            Assert.True(host.Press("watchButton"));
+        host.Step();
+        host.Run(0.5f);
+
+        Assert.Equal(presses, host.LogSink.Lines.Count(l => l == (LogLevel.Error, Failed)));
+    }
+
     [Fact]
     public void With_no_advert_ready_the_offer_cannot_be_taken_and_nothing_is_shown_or_logged()
     {

@@ -43,6 +43,25 @@ public class AdServiceTests
         Assert.False(ads.IsShowing);
     }
 
+    [Theory]
+    [InlineData(AdMode.Fail)]
+    [InlineData(AdMode.Off)]
+    public void Every_rewarded_advert_asked_for_in_one_frame_reports_its_own_outcome_to_its_own_handler(AdMode mode)
+    {
+        var ads = new LocalAdService(mode, loadSeconds: 0f);
+        var outcomes = new List<(int Asker, AdOutcome Outcome)>();
+
+        for (var asker = 0; asker < 3; asker++)
+        {
+            var who = asker;
+            ads.Show(LocalAdService.RewardedPlacement, outcome => outcomes.Add((who, outcome)));
+        }
+        ads.Tick(0.1f);
+        ads.Tick(0.1f);
+
+        Assert.Equal([(0, AdOutcome.Failed), (1, AdOutcome.Failed), (2, AdOutcome.Failed)], outcomes);
+    }
+
     [Fact]
     public void The_default_advert_closes_by_itself_and_is_ready_again_after_a_reload()
     {
