@@ -22,6 +22,12 @@ public sealed class Button : Component
     /// <summary>A button that is not interactable takes no taps and lets them through.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Whether a press now would do anything (null: always). The keyboard's focus skips a button that says no; a tap
+    /// still reaches it, so that the handler can answer as it always does.
+    /// </summary>
+    public Func<bool>? CanPress { get; set; }
+
     /// <summary>Runs the handler.</summary>
     public void Press()
     {

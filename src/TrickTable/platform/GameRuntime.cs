@@ -100,6 +100,9 @@ public sealed class GameRuntime
     /// <summary>The pressable object under the pointer, or null: what a click there would press.</summary>
     public SceneObject? Hovered => PointerPoint is { } p && Scene is { } scene && !Ads.IsShowing ? TapRouter.ButtonAt(scene.Roots, Screen, p) : null;
 
+    /// <summary>The keyboard's focus in the current scene.</summary>
+    public KeyboardFocus Focus { get; } = new();
+
     /// <summary>Set when the back key is pressed on the home scene: the host should close.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -208,6 +211,7 @@ public sealed class GameRuntime
             throw;
         }
         Routines.CancelAll();
+        Focus.Reset();
         _sceneStarted = false;
         scene.Runtime = this;
         Scene = scene;
@@ -229,7 +233,14 @@ public sealed class GameRuntime
             switch (e.Kind)
             {
                 case InputKind.Tap:
-                    TapRouter.ButtonAt(scene.Roots, Screen, e.Point)?.Require<Button>().Press();
+                    Focus.Hide();
+                    PressAt(scene, e.Point);
+                    break;
+                case InputKind.KeyDown:
+                    KeyDown(scene, e.Key);
+                    break;
+                case InputKind.KeyUp:
+                    PressFirst(scene, scene.Keys.TagsOf(e.Key, up: true));
                     break;
                 case InputKind.Drag:
                     TapRouter.ScrollViewAt(scene.Roots, Screen, e.Point)?.DragBy(e.Delta);
@@ -249,6 +260,46 @@ public sealed class GameRuntime
                 // A button that opened an advert pauses the scene from here on.
                 Input.Clear();
                 break;
+            }
+        }
+    }
+
+    private void PressAt(Scene scene, Vector2 point) => TapRouter.ButtonAt(scene.Roots, Screen, point)?.Require<Button>().Press();
+
+    // A key stands for a button of the scene, presses the focused button, scrolls, or moves the focus.
+    private void KeyDown(Scene scene, GameKey key)
+    {
+        if (scene.Keys.Binds(key))
+        {
+            PressFirst(scene, scene.Keys.TagsOf(key, up: false));
+            return;
+        }
+        switch (key)
+        {
+            case GameKey.Enter or GameKey.Space:
+                if (Focus.ToPress(scene.Roots, Screen) is { } focused && ReachablePoint(focused) is { } point)
+                    PressAt(scene, point);
+                break;
+            case GameKey.PageUp or GameKey.PageDown:
+                var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+                var page = Screen.Height * 0.8f * (key == GameKey.PageUp ? -1f : 1f);
+                TapRouter.ScrollViewAt(scene.Roots, Screen, centre)?.DragBy(new Vector2(0f, page));
+                break;
+            default:
+                Focus.Move(key, scene.Roots, Screen);
+                break;
+        }
+    }
+
+    // The first of the tagged buttons that a tap can reach is pressed by a tap where a click would land.
+    private void PressFirst(Scene scene, IReadOnlyList<string> tags)
+    {
+        foreach (var tag in tags)
+        {
+            if (scene.TryFindByTag(tag) is { } target && ReachablePoint(target) is { } point)
+            {
+                PressAt(scene, point);
+                return;
             }
         }
     }
@@ -276,9 +327,10 @@ public sealed class GameRuntime
 
     private void RunLateSteps()
     {
-        var late = Scene?.LateBehaviours;
-        if (late is null)
+        if (Scene is not { } scene)
             return;
+        Focus.Refresh(scene.Roots, Screen);
+        var late = scene.LateBehaviours;
         for (var i = 0; i < late.Count; i++)
         {
             if (late[i].Owner.ActiveInTree)

@@ -17,6 +17,9 @@ public sealed class Scene
     /// <summary>The runtime that plays this scene; set when the scene is loaded.</summary>
     public GameRuntime Runtime { get; internal set; } = null!;
 
+    /// <summary>The keys that stand for the scene's buttons.</summary>
+    public KeyBindings Keys { get; } = new();
+
     /// <summary>Root objects in drawing order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 

@@ -47,7 +47,8 @@ internal static class GameScene
         for (var slot = 0; slot < 52; slot++)
         {
             var card = Widgets.Image("card " + slot, PictureKeys.CardBack, table.SlotPoint(slot), table.CardSize);
-            card.Add(new Button(refusal.Tap, slot));
+            var cardSlot = slot;
+            card.Add(new Button(refusal.Tap, slot) { CanPress = () => manager.MayPlay(cardSlot) });
             card.Add(new Card());
             deck.AddChild(card);
             manager.cards.Add(card);
@@ -69,8 +70,9 @@ internal static class GameScene
         scene.Add(GamePanels.RoundOverPanel(table, manager, ads));
         foreach (var item in TableFurniture.TopBar(table, manager))
             scene.Add(item);
-        foreach (var aid in TableAidWidgets.Build(table))
+        foreach (var aid in TableAidWidgets.Build(table, managerObject))
             scene.Add(aid);
+        TableAidWidgets.BindKeys(scene.Keys);
         scene.Add(Confetti(layout));
         scene.Add(GamePanels.AdPanel(table, manager, ads));
         return scene;

@@ -27,6 +27,7 @@ internal sealed class PlayableCards(float lift) : Behaviour
         if (_manager is not { } m)
             return;
         var hovered = Runtime.Hovered;
+        var focused = Runtime.Focus.Shown ? Runtime.Focus.Current : null;
         var move = m.IsPlayersMove;
         for (var slot = 0; slot < m.cards.Count; slot++)
         {
@@ -34,7 +35,7 @@ internal sealed class PlayableCards(float lift) : Behaviour
             var picture = card.Require<Picture>();
             var playable = move && m.MayPlay(slot);
             var light = move && !playable && m.myCardsList.Contains(slot) ? Dimmed : 0f;
-            var up = playable && card == hovered ? lift : 0f;
+            var up = playable && (card == hovered || card == focused) ? lift : 0f;
             if (picture.Light != light)
                 picture.Light = light;
             if (picture.Nudge.Y != up)

@@ -23,8 +23,9 @@ public static class SceneCatalog
             _ => throw new InvalidOperationException($"there is no scene called \"{name}\""),
         };
 
-        // Every screen's buttons answer the pointer the same way.
+        // Every screen's buttons answer the pointer and the keyboard the same way; the focus is drawn over everything.
         scene.Add(new SceneObject("pointer feedback")).Add(new PointerFeedback());
+        scene.Add(FocusFrame.Build(new Layout(screen).Len(4)));
         return scene;
     }
 }

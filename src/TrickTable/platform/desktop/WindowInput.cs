@@ -4,7 +4,7 @@ namespace TrickTable.Platform.Desktop;
 
 /// <summary>
 /// Hands the window's input of one frame to the game: the pointer (mouse or first touch) as taps and drags and where it hovers, the wheel as
-/// a drag of the view under the pointer, Esc as the back key. F11 and a minimised window are the host's business.
+/// a drag of the view under the pointer, Esc as the back key, the game's other keys through the key reader. F11 and a minimised window are the host's business.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -21,6 +21,7 @@ internal sealed class WindowInput
         FullscreenAsked = Raylib.IsKeyPressed(KeyboardKey.F11);
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
             queue.Back();
+        KeyReader.Read(queue);
         if (minimised || !box.IsDrawable)
         {
             _pointer.Cancel();

@@ -1,0 +1,61 @@
+using Raylib_cs;
+
+namespace TrickTable.Platform.Desktop;
+
+/// <summary>
+/// The keyboard's keys of one frame as the game's keys: every press (read from the library's queue of presses, so that
+/// a key pressed and let go within one frame still counts), the repeats of a held arrow or Tab, and the keys let go.
+/// Esc and F11 are read with the window's own keys.
+/// </summary>
+internal static class KeyReader
+{
+    private static readonly (KeyboardKey Key, GameKey Game)[] Keys =
+    [
+        (KeyboardKey.Left, GameKey.Left), (KeyboardKey.Right, GameKey.Right), (KeyboardKey.Up, GameKey.Up), (KeyboardKey.Down, GameKey.Down),
+        (KeyboardKey.Tab, GameKey.Tab), (KeyboardKey.Enter, GameKey.Enter), (KeyboardKey.KpEnter, GameKey.Enter), (KeyboardKey.Space, GameKey.Space),
+        (KeyboardKey.PageUp, GameKey.PageUp), (KeyboardKey.PageDown, GameKey.PageDown), (KeyboardKey.L, GameKey.L), (KeyboardKey.S, GameKey.S),
+        (KeyboardKey.Zero, GameKey.Digit0), (KeyboardKey.One, GameKey.Digit1), (KeyboardKey.Two, GameKey.Digit2), (KeyboardKey.Three, GameKey.Digit3),
+        (KeyboardKey.Four, GameKey.Digit4), (KeyboardKey.Five, GameKey.Digit5), (KeyboardKey.Six, GameKey.Digit6), (KeyboardKey.Seven, GameKey.Digit7),
+        (KeyboardKey.Eight, GameKey.Digit8), (KeyboardKey.Nine, GameKey.Digit9),
+        (KeyboardKey.Kp0, GameKey.Digit0), (KeyboardKey.Kp1, GameKey.Digit1), (KeyboardKey.Kp2, GameKey.Digit2), (KeyboardKey.Kp3, GameKey.Digit3),
+        (KeyboardKey.Kp4, GameKey.Digit4), (KeyboardKey.Kp5, GameKey.Digit5), (KeyboardKey.Kp6, GameKey.Digit6), (KeyboardKey.Kp7, GameKey.Digit7),
+        (KeyboardKey.Kp8, GameKey.Digit8), (KeyboardKey.Kp9, GameKey.Digit9),
+    ];
+
+    // Held down, these move on again and again; a held Enter or letter does its work once.
+    private static readonly (KeyboardKey Key, GameKey Game)[] Repeating =
+        [(KeyboardKey.Left, GameKey.Left), (KeyboardKey.Right, GameKey.Right), (KeyboardKey.Up, GameKey.Up), (KeyboardKey.Down, GameKey.Down), (KeyboardKey.Tab, GameKey.Tab)];
+
+    /// <summary>Queues the frame's keys into <paramref name="queue"/>.</summary>
+    public static void Read(InputQueue queue)
+    {
+        var shifted = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (Find((KeyboardKey)pressed) is { } key)
+                queue.KeyDown(Shifted(key, shifted));
+        }
+        foreach (var (raw, key) in Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(raw))
+                queue.KeyDown(Shifted(key, shifted));
+        }
+        foreach (var (raw, key) in Keys)
+        {
+            if (Raylib.IsKeyReleased(raw))
+                queue.KeyUp(key);
+        }
+    }
+
+    private static GameKey Shifted(GameKey key, bool shifted) => key == GameKey.Tab && shifted ? GameKey.ShiftTab : key;
+
+    private static GameKey? Find(KeyboardKey raw)
+    {
+        foreach (var (key, game) in Keys)
+        {
+            if (key == raw)
+                return game;
+        }
+        return null;
+    }
+}

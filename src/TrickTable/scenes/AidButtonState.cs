@@ -1,0 +1,16 @@
+using System.Numerics;
+using TrickTable.Platform;
+
+namespace TrickTable.Scenes;
+
+/// <summary>Keeps a button at its place on the table only while what it opens can be shown, and off the screen otherwise.</summary>
+internal sealed class AidButtonState(Func<bool> available, Vector2 place) : Behaviour
+{
+    /// <inheritdoc/>
+    public override void OnLateFrame()
+    {
+        var at = available() ? place : GameScene.Hidden;
+        if (Owner.Position != at)
+            Owner.Position = at;
+    }
+}

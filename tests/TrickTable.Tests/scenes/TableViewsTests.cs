@@ -1,0 +1,136 @@
+using TrickTable.Art;
+using TrickTable.Autoplay;
+using TrickTable.Platform;
+using TrickTable.Platform.Headless;
+using TrickTable.Scenes;
+
+namespace TrickTable.Tests.Scenes;
+
+public class TableViewsTests
+{
+    private const float Frame = 1f / 30f;
+
+    /// <summary>A trick seen complete on the table: each seat's card and the seat that takes it.</summary>
+    private sealed record Trick(int[] Cards, int Winner);
+
+    // Plays with the bot until the player is due to play having seen <tricks> tricks of the round taken; the last one seen is returned.
+    private static Trick PlayUntilPlayersMoveAfter(HeadlessHost host, int tricks)
+    {
+        var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
+        Trick? last = null;
+        for (var frame = 0; frame < 30 * 60 * 10; frame++)
+        {
+            var m = host.Manager();
+            if (m.IsTrickComplete)
+                last = new Trick([.. new[] { m.myThrow, m.ai1Throw, m.ai2Throw, m.ai3Throw }.Select(c => c!.Require<Card>().cardValue)], Winner(m));
+            if (m.IsPlayersMove && Taken(m) >= tricks)
+                return last!;
+            bot.BeforeFrame(host.Runtime, Frame);
+            host.Step(Frame);
+        }
+        throw new InvalidOperationException("the player's move never came");
+    }
+
+    private static int Taken(GameManager m) => m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr;
+
+    // The winner by the rules' own flags, which the trick keeps until it is collected.
+    private static int Winner(GameManager m) => m.isMyHand ? 1 : m.isAi1Hand ? 2 : m.isAi2Hand ? 3 : 4;
+
+    [Theory]
+    [InlineData(4, 1, "button")]
+    [InlineData(9, 3, "key held")]
+    [InlineData(16, 6, "button")]
+    public void The_last_trick_shows_the_four_collected_cards_by_seat_marks_the_winner_and_changes_nothing(int seed, int tricks, string how)
+    {
+        var host = GameHosts.AtTable(seed: seed);
+        var trick = PlayUntilPlayersMoveAfter(host, tricks);
+
+        // The card played just before the player's move ends its slide; then nothing moves until the player plays.
+        host.Run(0.2f);
+        var before = TableSnapshot.Of(host);
+        var sounds = host.Sounds.Played.Count;
+
+        if (how == "button")
+            Assert.True(host.Press("lastTrickButton"));
+        else
+            host.Runtime.Input.KeyDown(GameKey.L);
+        host.Run(1.5f);
+
+        Assert.True(host.IsUp("lastTrickView"));
+        var view = host.Find("lastTrickView").Children[0];
+        var cards = view.Children.Where(c => c.Name == "last trick card").ToList();
+        var frames = view.Children.Where(c => c.Name == "winner's frame").ToList();
+        Assert.Equal(trick.Cards.Select(PictureKeys.CardFace), cards.Select(c => c.Require<Picture>().Key));
+        Assert.Equal([trick.Winner], Enumerable.Range(1, 4).Where(seat => frames[seat - 1].Active));
+        // Each card lies towards its seat: the player's below, Player 1's right, Player 2's above, Player 3's left.
+        Assert.True(cards[0].Position.Y < cards[1].Position.Y && cards[2].Position.Y > cards[1].Position.Y);
+        Assert.True(cards[1].Position.X > cards[0].Position.X && cards[3].Position.X < cards[0].Position.X);
+        Assert.False(host.Press(host.Manager().cards[host.Manager().myCardsList.First(s => s != GameManager.PlayedMarker)]), "the view covers the hand");
+
+        if (how == "button")
+            host.Tap(new System.Numerics.Vector2(30, 30));
+        else
+            host.Runtime.Input.KeyUp(GameKey.L);
+        host.Step();
+
+        Assert.False(host.IsUp("lastTrickView"));
+        Assert.Equal(before, TableSnapshot.Of(host));
+        Assert.Equal(sounds, host.Sounds.Played.Count);
+    }
+
+    [Fact]
+    public void The_last_trick_button_waits_for_a_trick_of_the_round_and_for_the_players_move()
+    {
+        var host = GameHosts.AtTable(seed: 4);
+        var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
+        var shown = 0;
+        for (var frame = 0; frame < 30 * 60 * 4 && !host.Manager().LevelOver; frame++)
+        {
+            var m = host.Manager();
+            var expected = m.IsPlayersMove && Taken(m) > 0;
+            Assert.Equal(expected, host.IsUp("lastTrickButton"));
+            Assert.Equal(expected, host.Runtime.ReachablePoint(host.Find("lastTrickButton")) is not null);
+            shown += expected ? 1 : 0;
+            bot.BeforeFrame(host.Runtime, Frame);
+            host.Step(Frame);
+        }
+        Assert.True(shown > 0);
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("key")]
+    public void The_score_view_opens_at_any_time_shows_the_score_table_so_far_and_closes_again(string how)
+    {
+        var host = GameHosts.AtTable(seed: 6);
+        var watch = new TableWatch(host);
+        watch.PlayRound(3);
+        Assert.True(host.Press("loButton"));
+        host.Run(1f);
+        var before = TableSnapshot.Of(host);
+
+        if (how == "button")
+            Assert.True(host.Press("scoreButton"));
+        else
+            host.Key(GameKey.S);
+        host.Step();
+
+        Assert.True(host.IsUp("scoreView"));
+        var panel = host.Find("scoreView").Children[0];
+        var cells = panel.Children.Where(c => c.Name == "score cell").Select(c => c.Require<Label>().Text).ToList();
+        var totals = panel.Children.Where(c => c.Name == "score total").Select(c => c.Require<Label>().Text).ToList();
+        Assert.Equal(Enumerable.Range(1, 4).Select(p => host.TextOf($"r1p{p}")), cells.Take(4));
+        Assert.All(cells.Skip(4), c => Assert.Equal("-", c));
+        Assert.Equal(Enumerable.Range(1, 4).Select(p => host.TextOf($"t{p}")), totals);
+        Assert.All(totals, t => Assert.NotEqual("", t));
+
+        if (how == "button")
+            Assert.True(host.Press("scoreView"));
+        else
+            host.Key(GameKey.S);
+        host.Step();
+        Assert.False(host.IsUp("scoreView"));
+        Assert.Equal(before, TableSnapshot.Of(host));
+        watch.Check();
+    }
+}
