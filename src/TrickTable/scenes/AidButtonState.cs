@@ -7,6 +7,9 @@ namespace TrickTable.Scenes;
 internal sealed class AidButtonState(Func<bool> available, Vector2 place) : Behaviour
 {
     /// <inheritdoc/>
+    public override bool FrameStepSettles => true;
+
+    /// <inheritdoc/>
     public override void OnLateFrame()
     {
         var at = available() ? place : GameScene.Hidden;

@@ -22,6 +22,9 @@ internal sealed class FocusFrame(float thickness) : Behaviour
     }
 
     /// <inheritdoc/>
+    public override bool FrameStepSettles => true;
+
+    /// <inheritdoc/>
     public override void OnLateFrame()
     {
         var focus = Runtime.Focus;

@@ -30,6 +30,9 @@ internal sealed class LastTrick : Behaviour
     public override void OnSceneStart() => _manager = Owner.Require<GameManager>();
 
     /// <inheritdoc/>
+    public override bool FrameStepSettles => true;
+
+    /// <inheritdoc/>
     public override void OnLateFrame()
     {
         if (_manager is not { } m)
