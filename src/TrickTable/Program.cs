@@ -33,8 +33,10 @@ internal static class Program
             ArtBook.Paint,
             ArtBook.LayOut,
             new ScreenSize(Layout.ReferenceWidth, Layout.ReferenceHeight),
+            ClipNames.All,
+            SoundSynth.Render,
             options.Autoplay || options.MonkeySeed is not null ? runtime => Bot(runtime, options) : null);
-        var host = new DesktopHost(options, game, Console.Error);
+        var host = new DesktopHost(ForWindow(options), game, Console.Error);
         var exitCode = host.Run();
         if (options.Stats)
         {
@@ -43,6 +45,24 @@ internal static class Program
         }
         return exitCode;
     }
+
+    private static WindowOptions ForWindow(LaunchOptions options) => new()
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        Frames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+        WarmUpFrames = options.WarmUpFrames,
+        ArtCache = options.ArtCache,
+        LogLevel = options.LogLevel,
+        Seed = options.Seed,
+        AdMode = options.AdMode,
+        HelpUrl = options.HelpUrl,
+        Deck = options.Deck,
+        Pace = options.Pace,
+        Autoplay = options.Autoplay,
+    };
 
     // The bot presses where a player's tap would land, through the same input queue as the mouse. With a monkey,
     // random taps are mixed in and the table is held to its rules after every frame; a broken rule is logged as an error.

@@ -4,7 +4,7 @@ using TrickTable.Art;
 namespace TrickTable.Platform.Desktop;
 
 /// <summary>
-/// The speakers: the game's clips synthesized at start and loaded as sounds, each with a few voices
+/// The speakers: the game's clips, handed in as samples at start, loaded as sounds, each with a few voices
 /// so that one-shots overlap. Without an audio device the game plays silently.
 /// </summary>
 internal sealed class DesktopAudio : ISoundOutput, IDisposable
@@ -25,8 +25,11 @@ internal sealed class DesktopAudio : ISoundOutput, IDisposable
 
     private static SilentSoundOutput Silent { get; } = new();
 
-    /// <summary>Opens the audio device and loads every clip; a missing device or a clip that fails is logged once.</summary>
-    public static DesktopAudio Open(GameLog log)
+    /// <summary>
+    /// Opens the audio device and loads every clip of <paramref name="clipNames"/>, made by <paramref name="synthesize"/>;
+    /// a missing device or a clip that fails is logged once.
+    /// </summary>
+    public static DesktopAudio Open(GameLog log, IReadOnlyList<string> clipNames, Func<string, int, short[]> synthesize)
     {
         var audio = new DesktopAudio(log);
         AlsaQuiet.Apply();
@@ -37,15 +40,15 @@ internal sealed class DesktopAudio : ISoundOutput, IDisposable
             return audio;
         }
         audio._deviceOpen = true;
-        foreach (var name in ClipNames.All)
+        foreach (var name in clipNames)
         {
-            var voices = LoadVoices(name);
+            var voices = LoadVoices(WavEncoder.Encode(synthesize(name, SampleRate), SampleRate));
             if (voices is null)
                 log.Once($"audio.clip.{name}", LogLevel.Error, $"audio: clip \"{name}\" could not be loaded; it stays silent");
             else
                 audio._clips[name] = voices;
         }
-        log.Info($"audio: {audio._clips.Count} clips of {ClipNames.All.Count} loaded, {VoicesPerClip} voices each");
+        log.Info($"audio: {audio._clips.Count} clips of {clipNames.Count} loaded, {VoicesPerClip} voices each");
         return audio;
     }
 
@@ -73,9 +76,8 @@ internal sealed class DesktopAudio : ISoundOutput, IDisposable
         _deviceOpen = false;
     }
 
-    private static Voices? LoadVoices(string name)
+    private static Voices? LoadVoices(byte[] wav)
     {
-        var wav = WavEncoder.Encode(SoundSynth.Render(name, SampleRate), SampleRate);
         var wave = Raylib.LoadWaveFromMemory(".wav", wav);
         if (!Raylib.IsWaveValid(wave))
             return null;

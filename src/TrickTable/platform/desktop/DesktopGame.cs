@@ -9,6 +9,8 @@ namespace TrickTable.Platform.Desktop;
 /// <param name="PaintAtlas">Paints every picture at a number of atlas pixels per reference-layout unit.</param>
 /// <param name="LayOutAtlas">Where <paramref name="PaintAtlas"/> places every picture at a scale, without painting.</param>
 /// <param name="ReferenceScreen">The screen the reference layout, and so the art's units, are written for.</param>
+/// <param name="ClipNames">The name of every sound clip the scenes may play.</param>
+/// <param name="SynthesizeClip">Makes a clip, by name, as mono 16-bit samples at a sample rate.</param>
 /// <param name="Bot">
 /// Given the runtime, the step a bot takes before each frame with that frame's time, false once it has left the seat
 /// to the player; null when the player plays.
@@ -20,4 +22,6 @@ internal sealed record DesktopGame(
     Func<float, TextureAtlas> PaintAtlas,
     Func<float, AtlasLayout> LayOutAtlas,
     ScreenSize ReferenceScreen,
+    IReadOnlyList<string> ClipNames,
+    Func<string, int, short[]> SynthesizeClip,
     Func<GameRuntime, Func<float, bool>>? Bot = null);

@@ -18,13 +18,13 @@ internal sealed class DesktopHost
     // Below this the game keeps laying scenes out for the last good size and letterboxes it into the small window.
     private static readonly ScreenSize SmallestScreen = new(200, 150);
 
-    private readonly LaunchOptions _options;
+    private readonly WindowOptions _options;
     private readonly DesktopGame _game;
     private readonly TextWriter _errors;
     private ArtCache? _artCache;
 
     /// <summary>A host for one run of <paramref name="game"/>, telling its errors on <paramref name="errors"/>.</summary>
-    public DesktopHost(LaunchOptions options, DesktopGame game, TextWriter errors)
+    public DesktopHost(WindowOptions options, DesktopGame game, TextWriter errors)
     {
         _options = options;
         _game = game;
@@ -94,7 +94,7 @@ internal sealed class DesktopHost
         Raylib.PollInputEvents();
         var deviceScale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
 
-        using var audio = DesktopAudio.Open(log);
+        using var audio = DesktopAudio.Open(log, _game.ClipNames, _game.SynthesizeClip);
         using var font = FontFace.Load(log, deviceScale);
         using var atlas = Upload(log, painting, guessed, deviceScale);
         using var shades = ShadePainter.Load(log);

@@ -19,7 +19,7 @@ internal sealed class FrameLoop
 
     private readonly GameRuntime _runtime;
     private readonly SceneRenderer _renderer;
-    private readonly LaunchOptions _options;
+    private readonly WindowOptions _options;
     private Func<float, bool>? _bot;
     private readonly FrameStatistics _statistics;
     private readonly WindowInput _input = new();
@@ -30,7 +30,7 @@ internal sealed class FrameLoop
     private byte[]? _picture;
 
     /// <summary>A loop that plays <paramref name="runtime"/> in the open window and draws it with <paramref name="renderer"/>.</summary>
-    public FrameLoop(GameRuntime runtime, SceneRenderer renderer, LaunchOptions options, Func<float, bool>? bot, FrameStatistics statistics)
+    public FrameLoop(GameRuntime runtime, SceneRenderer renderer, WindowOptions options, Func<float, bool>? bot, FrameStatistics statistics)
     {
         _runtime = runtime;
         _renderer = renderer;
