@@ -220,6 +220,37 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal("pixels", File.ReadAllText(Path.Combine(Folder, "photos", "holiday.png")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_earlier_versions_kept_in_the_data_folder_is_cleared_and_nothing_else(bool theirFilesBeside)
+    {
+        var data = Path.Combine(_root, "share", "TrickTable");
+        var former = Path.Combine(data, "cache");
+        Directory.CreateDirectory(former);
+        foreach (var name in new[] { "atlas-1.bin", "atlas-1.5.bin", "atlas-0.625.bin", "0123456789abcdef0123456789abcdef.part" })
+            File.WriteAllText(Path.Combine(former, name), "an earlier version's");
+        var victim = Path.Combine(_root, "letter.txt");
+        File.WriteAllText(victim, "a document of the player's");
+        string[] beside = [Path.Combine(former, "notes.txt"), Path.Combine(former, "atlas-2.bin")];
+        if (theirFilesBeside)
+        {
+            File.WriteAllText(beside[0], "the player's notes");
+            File.CreateSymbolicLink(beside[1], victim);
+        }
+
+        using (var atlas = SmallAtlas(1f))
+            new ArtCache(Folder, Build, LayOut, new GameLog(_log), former).Save(atlas);
+
+        if (theirFilesBeside)
+            Assert.Equal(beside.Order(StringComparer.Ordinal), Directory.EnumerateFileSystemEntries(former).Order(StringComparer.Ordinal));
+        else
+            Assert.False(Directory.Exists(data));
+        Assert.Equal("a document of the player's", File.ReadAllText(victim));
+        using var kept = Cache().Load(1f);
+        Assert.NotNull(kept);
+    }
+
     [Fact]
     public void A_games_folder_that_is_a_link_is_never_used_and_what_it_leads_to_is_untouched()
     {

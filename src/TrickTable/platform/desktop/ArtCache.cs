@@ -30,18 +30,21 @@ internal sealed partial class ArtCache
     private readonly Guid _build;
     private readonly Func<float, AtlasLayout> _layOut;
     private readonly GameLog _log;
+    private readonly string? _formerFolder;
 
     /// <summary>
     /// A cache in <paramref name="folder"/>, a folder of the game's own (the platform's cache folder above it may be a
     /// link); null keeps nothing. <paramref name="layOut"/> tells where the pictures lie at a scale, and what cannot be
-    /// used is told on <paramref name="log"/>.
+    /// used is told on <paramref name="log"/>. What earlier versions of the game kept in
+    /// <paramref name="formerFolder"/> is cleared away at the first save.
     /// </summary>
-    public ArtCache(string? folder, Guid build, Func<float, AtlasLayout> layOut, GameLog log)
+    public ArtCache(string? folder, Guid build, Func<float, AtlasLayout> layOut, GameLog log, string? formerFolder = null)
     {
         _folder = folder;
         _build = build;
         _layOut = layOut;
         _log = log;
+        _formerFolder = formerFolder;
     }
 
     /// <summary>
@@ -51,7 +54,9 @@ internal sealed partial class ArtCache
     public static ArtCache ForUser(Guid build, Func<float, AtlasLayout> layOut, GameLog log)
     {
         var root = PlatformCacheFolder();
-        return new ArtCache(root is null ? null : Path.Combine(root, FolderName), build, layOut, log);
+        var data = Absolute(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
+        var former = data is null ? null : Path.Combine(data, FolderName, FormerArtFolder.Name);
+        return new ArtCache(root is null ? null : Path.Combine(root, FolderName), build, layOut, log, former);
     }
 
     /// <summary>Where the platform keeps the user's caches; null when it cannot be found.</summary>
@@ -121,11 +126,13 @@ internal sealed partial class ArtCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            RemoveIfOurs(temporary, DateTime.MaxValue);
+            DiskEntry.RemoveIfPlainFile(temporary, DateTime.MaxValue);
             _log.Once("artcache.write", LogLevel.Info, $"art cache: the art could not be kept in {folder} ({e.Message}); it is painted again next time");
             return;
         }
         Prune(folder);
+        if (_formerFolder is not null)
+            FormerArtFolder.Clear(_formerFolder);
     }
 
     // The scale is written out in full so that each scale has its own name; a scale that would not read back as
@@ -196,11 +203,11 @@ internal sealed partial class ArtCache
                 var name = Path.GetFileName(path);
                 var kept = KeptName().Match(name);
                 if (PartName().IsMatch(name))
-                    RemoveIfOurs(path, DateTime.UtcNow - LeftoverAge);
+                    DiskEntry.RemoveIfPlainFile(path, DateTime.UtcNow - LeftoverAge);
                 else if (!kept.Success)
                     continue;
                 else if (kept.Groups["build"].Value != _build.ToString("N"))
-                    RemoveIfOurs(path, DateTime.MaxValue);
+                    DiskEntry.RemoveIfPlainFile(path, DateTime.MaxValue);
                 else if (DiskEntry.At(path) is { Kind: DiskEntryKind.PlainFile } entry)
                     ours.Add((path, entry.LastWrite));
             }
@@ -211,23 +218,7 @@ internal sealed partial class ArtCache
         }
         ours.Sort((a, b) => b.LastWrite.CompareTo(a.LastWrite));
         foreach (var (path, _) in ours.Skip(ScalesKept))
-            RemoveIfOurs(path, DateTime.MaxValue);
-    }
-
-    // Only a plain file (never a link, a folder or a pipe) last written before writtenBefore, and the user's own where the system tells.
-    private static void RemoveIfOurs(string path, DateTime writtenBefore)
-    {
-        var entry = DiskEntry.At(path);
-        if (entry.Kind != DiskEntryKind.PlainFile || entry.Mine == false || entry.LastWrite >= writtenBefore)
-            return;
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next save: it is never read.
-        }
+            DiskEntry.RemoveIfPlainFile(path, DateTime.MaxValue);
     }
 
     private static string? Absolute(string? path) => string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path) ? null : path;

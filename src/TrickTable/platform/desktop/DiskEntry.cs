@@ -101,4 +101,23 @@ internal readonly record struct DiskEntry(DiskEntryKind Kind, long Size, bool? M
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         return options;
     }
+
+    /// <summary>
+    /// Removes <paramref name="path"/> only when it is a plain file (never a link, a folder or a pipe) last written
+    /// before <paramref name="writtenBefore"/>, and the user's own where the system tells; a failure leaves it be.
+    /// </summary>
+    public static void RemoveIfPlainFile(string path, DateTime writtenBefore)
+    {
+        var entry = At(path);
+        if (entry.Kind != DiskEntryKind.PlainFile || entry.Mine == false || entry.LastWrite >= writtenBefore)
+            return;
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for a later try.
+        }
+    }
 }
