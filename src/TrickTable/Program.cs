@@ -66,12 +66,15 @@ internal static class Program
 
     // The bot presses where a player's tap would land, through the same input queue as the mouse. With a monkey,
     // random taps are mixed in and the table is held to its rules after every frame; a broken rule is logged as an error.
+    // With the bot seated as well, a table that stops moving or a game that never ends breaks a rule too, and
+    // each game's end is logged, with the games the monkey chose to leave.
     // Asked to, the bot leaves the seat when the player's first card is due, and the table waits for the player.
     private static Func<float, bool> Bot(GameRuntime runtime, LaunchOptions options)
     {
         var bot = options.Autoplay ? NewBot(runtime) : null;
         var monkey = options.MonkeySeed is { } seed ? new Monkey(seed) : null;
-        var invariants = monkey is null ? null : new TableInvariants(runtime);
+        var invariants = monkey is null ? null : new TableInvariants(runtime, playerSeated: options.Autoplay);
+        var gamesEnded = 0;
         return frameTime =>
         {
             if (options.IdleAtFirstCard && IsPlayersMove(runtime))
@@ -81,6 +84,13 @@ internal static class Program
             }
             if (invariants?.Check() is { } broken)
                 runtime.Log.Once("invariant:" + broken, LogLevel.Error, $"frame {runtime.FramesRun}: the table broke a rule: {broken}");
+            if (invariants is not null && invariants.GamesFinished + invariants.GamesLeft != gamesEnded)
+            {
+                gamesEnded = invariants.GamesFinished + invariants.GamesLeft;
+                runtime.Log.Info($"monkey: frame {runtime.FramesRun}: {invariants.GamesFinished} games finished, {invariants.GamesLeft} left by the monkey's choice");
+                if (invariants.GamesLeft > monkey!.Leaves)
+                    runtime.Log.Once("monkey:abandoned", LogLevel.Error, $"frame {runtime.FramesRun}: a game ended before its end without the monkey leaving it");
+            }
             monkey?.BeforeFrame(runtime);
             bot?.BeforeFrame(runtime, frameTime);
             return true;
