@@ -13,6 +13,10 @@ internal sealed class HeadlessTable
 {
     private readonly AutoPlayer _bot;
 
+    // A bot that presses as soon as it sees a button does nothing in a frame that changes nothing, so such frames
+    // can be passed over in a run.
+    private readonly bool _passStillInRuns;
+
     /// <summary>
     /// A game on the menu with seed <paramref name="seed"/>; the bot waits <paramref name="thinkSeconds"/> before each press;
     /// with <paramref name="passOverStillFrames"/> the frames in which nothing can happen are passed over.
@@ -28,6 +32,7 @@ internal sealed class HeadlessTable
         Host = host;
         FrameTime = frameTime;
         _bot = new AutoPlayer(host.Press, thinkSeconds);
+        _passStillInRuns = passOverStillFrames && thinkSeconds == 0f;
     }
 
     /// <summary>The host being stepped.</summary>
@@ -57,14 +62,20 @@ internal sealed class HeadlessTable
         Frames++;
     }
 
-    /// <summary>Steps until <paramref name="condition"/> holds; throws when it has not after <paramref name="maxFrames"/> frames.</summary>
+    /// <summary>
+    /// Steps until <paramref name="condition"/>, which reads the table, holds; throws when it has not after
+    /// <paramref name="maxFrames"/> frames.
+    /// </summary>
     public void StepUntil(Func<HeadlessTable, bool> condition, long maxFrames = 1_000_000)
     {
-        for (var i = 0L; !condition(this); i++)
+        var limit = Frames + maxFrames;
+        while (!condition(this))
         {
-            if (i == maxFrames)
+            if (Frames >= limit)
                 throw new InvalidOperationException($"the game did not get there in {maxFrames} frames");
             Step();
+            if (_passStillInRuns)
+                Frames += Host.Runtime.PassOverStill(FrameTime, limit - Frames);
         }
     }
 }

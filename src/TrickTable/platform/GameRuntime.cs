@@ -179,9 +179,32 @@ public sealed class GameRuntime
         _settled = !paused && !changedOutside && !swapping && _stepsSettle && Routines.StepsTaken == stepsBefore;
     }
 
+    /// <summary>
+    /// With <see cref="PassOverStillFrames"/> set, passes over up to <paramref name="most"/> frames of
+    /// <paramref name="frameTime"/> seconds at once while they are still, stopping before the first that is not; the
+    /// number passed over. For a host that does the same before every frame the scene does not change in.
+    /// </summary>
+    public long PassOverStill(float frameTime, long most)
+    {
+        frameTime = Math.Clamp(frameTime, 0f, MaxFrameTime);
+        if (!PassOverStillFrames || !QuietAround)
+            return 0;
+        var passed = Routines.BeginFramesWithoutSteps(frameTime, most);
+        if (passed > 0)
+        {
+            FrameTime = frameTime;
+            FramesRun += passed;
+            FramesPassedOver += passed;
+            LastFramePassedOver = true;
+        }
+        return passed;
+    }
+
     // A frame is still when nothing in it could differ from the frame before, which changed nothing that a step of every frame reads.
-    private bool IsStill(float frameTime) =>
-        _settled && Draw is null && Input.Count == 0 && _pendingScene is null && !Ads.HasWork && !Routines.WouldStepIn(frameTime);
+    private bool IsStill(float frameTime) => QuietAround && !Routines.WouldStepIn(frameTime);
+
+    // Nothing but a routine could change the scene in the next frame.
+    private bool QuietAround => _settled && Draw is null && Input.Count == 0 && _pendingScene is null && !Ads.HasWork;
 
     /// <summary>Called when a behaviour joins the current scene after it started: it wakes and starts at once.</summary>
     internal void BehaviourJoined(Behaviour b)

@@ -74,6 +74,36 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>
+    /// Begins up to <paramref name="most"/> frames of <paramref name="frameTime"/> seconds in which no routine would take a
+    /// step, stopping before the first in which one would; the number begun.
+    /// </summary>
+    internal long BeginFramesWithoutSteps(float frameTime, long most)
+    {
+        foreach (var r in _endWaitersNext)
+        {
+            if (r.IsAlive)
+                return 0;
+        }
+        // Between frames every timed wait began in an earlier frame, so only its time decides.
+        var due = double.PositiveInfinity;
+        foreach (var r in _frameWaitersNext)
+        {
+            if (!r.IsAlive)
+                continue;
+            if (r.Pending.Kind != WaitKind.Seconds)
+                return 0;
+            due = Math.Min(due, r.DueAt - ClockTolerance);
+        }
+        long begun = 0;
+        while (begun < most && Clock + frameTime < due)
+        {
+            BeginFrame(frameTime);
+            begun++;
+        }
+        return begun;
+    }
+
     /// <summary>Begins a frame of <paramref name="frameTime"/> seconds.</summary>
     internal void BeginFrame(float frameTime)
     {

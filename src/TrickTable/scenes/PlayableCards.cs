@@ -15,6 +15,10 @@ internal sealed class PlayableCards(float lift) : Behaviour
 
     private GameManager? _manager;
 
+    // Outside the player's move this step leaves every card plain, and nothing else lights or lifts a card: once it
+    // has, it has nothing to do until the next move.
+    private bool _allPlain;
+
     /// <inheritdoc/>
     public override void OnSceneStart() => _manager = Owner.Require<GameManager>();
 
@@ -26,9 +30,12 @@ internal sealed class PlayableCards(float lift) : Behaviour
     {
         if (_manager is not { } m)
             return;
+        var move = m.IsPlayersMove;
+        if (!move && _allPlain)
+            return;
+        _allPlain = !move;
         var hovered = Runtime.Hovered;
         var focused = Runtime.Focus.Shown ? Runtime.Focus.Current : null;
-        var move = m.IsPlayersMove;
         for (var slot = 0; slot < m.cards.Count; slot++)
         {
             var card = m.cards[slot];

@@ -86,6 +86,29 @@ public class StillFrameTests
         Assert.True(passed > frames / 2, $"{passed} of {frames} frames passed over");
     }
 
+    // The bot alone at a steady frame rate, as the benchmarks play: still frames passed over in runs between its looks.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void Whole_games_with_still_frames_passed_over_in_runs_end_alike(int framesPerSecond)
+    {
+        for (var seed = 0; seed < 20; seed++)
+        {
+            var plain = new SeatedGame(seed, passOver: false, framesPerSecond);
+            var inRuns = new SeatedGame(seed, passOver: true, framesPerSecond);
+            while (!plain.Over)
+                plain.Step();
+            while (!inRuns.Over)
+                inRuns.StepAndPassStillRun();
+
+            Assert.Equal(plain.Moment, inRuns.Moment);
+            Assert.Equal(plain.Host.LogLines, inRuns.Host.LogLines);
+            Assert.Equal(plain.Host.Sounds.Played, inRuns.Host.Sounds.Played);
+            Assert.Equal(plain.FinalState(), inRuns.FinalState());
+            Assert.True(inRuns.Host.Runtime.FramesPassedOver > inRuns.Host.Runtime.FramesRun / 2);
+        }
+    }
+
     private static string Moment(TestStage stage)
     {
         var r = stage.Runtime;
@@ -145,20 +168,23 @@ public class StillFrameTests
         public override void OnFrame() => Owner.LocalPosition = new System.Numerics.Vector2(10 + Shift, 10);
     }
 
-    // The game with the bot in the player's seat and the monkey at its elbow, stepped at the monkey's frame times.
+    // The game with the bot in the player's seat and the monkey at its elbow, stepped at the monkey's frame times;
+    // or the bot alone at a steady frame rate.
     private sealed class SeatedGame
     {
         private const long MaxFrames = 60_000;
         private readonly AutoPlayer _bot;
-        private readonly Monkey _monkey;
+        private readonly Monkey? _monkey;
+        private readonly float _frameTime;
         private bool _seenGameOver;
 
-        public SeatedGame(int seed, bool passOver)
+        public SeatedGame(int seed, bool passOver, int framesPerSecond = 0)
         {
             Host = GameHosts.OnMenu(seed: seed);
             Host.Runtime.PassOverStillFrames = passOver;
             _bot = new AutoPlayer(Host.Press, thinkSeconds: 0f);
-            _monkey = new Monkey(seed, mischief: 0.02f);
+            _monkey = framesPerSecond == 0 ? new Monkey(seed, mischief: 0.02f) : null;
+            _frameTime = framesPerSecond == 0 ? 0f : 1f / framesPerSecond;
         }
 
         public HeadlessHost Host { get; }
@@ -171,10 +197,22 @@ public class StillFrameTests
 
         public void Step()
         {
-            var frameTime = _monkey.NextFrameTime();
-            _monkey.BeforeFrame(Host.Runtime);
+            var frameTime = _monkey?.NextFrameTime() ?? _frameTime;
+            _monkey?.BeforeFrame(Host.Runtime);
             _bot.BeforeFrame(Host.Runtime, frameTime);
             Host.Step(frameTime);
+            See();
+        }
+
+        public void StepAndPassStillRun()
+        {
+            Step();
+            Host.Runtime.PassOverStill(_frameTime, MaxFrames - Host.Runtime.FramesRun);
+            See();
+        }
+
+        private void See()
+        {
             var manager = Host.SceneName == "Game" ? Host.Manager() : null;
             _seenGameOver |= manager is { GameOver: true };
             Over = (_seenGameOver && manager is null) || Host.Runtime.FramesRun >= MaxFrames;
