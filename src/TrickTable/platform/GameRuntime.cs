@@ -259,11 +259,8 @@ public sealed class GameRuntime
                     Focus.Hide();
                     PressAt(scene, e.Point);
                     break;
-                case InputKind.KeyDown:
-                    KeyDown(scene, e.Key);
-                    break;
-                case InputKind.KeyUp:
-                    PressFirst(scene, scene.Keys.TagsOf(e.Key, up: true));
+                case InputKind.Key:
+                    KeyPressed(scene, e.Key);
                     break;
                 case InputKind.Drag:
                     TapRouter.ScrollViewAt(scene.Roots, Screen, e.Point)?.DragBy(e.Delta);
@@ -290,11 +287,11 @@ public sealed class GameRuntime
     private void PressAt(Scene scene, Vector2 point) => TapRouter.ButtonAt(scene.Roots, Screen, point)?.Require<Button>().Press();
 
     // A key stands for a button of the scene, presses the focused button, scrolls, or moves the focus.
-    private void KeyDown(Scene scene, GameKey key)
+    private void KeyPressed(Scene scene, GameKey key)
     {
-        if (scene.Keys.Binds(key))
+        if (scene.Keys.TagsOf(key) is { Count: > 0 } tags)
         {
-            PressFirst(scene, scene.Keys.TagsOf(key, up: false));
+            PressFirst(scene, tags);
             return;
         }
         switch (key)

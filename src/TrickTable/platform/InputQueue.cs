@@ -20,11 +20,8 @@ public enum InputKind
     /// <summary>The pointer moved or its button changed: where it is now, and whether its button is held (Delta.X 1).</summary>
     Pointer,
 
-    /// <summary>A key went down (or repeats while held).</summary>
-    KeyDown,
-
-    /// <summary>A key was let go.</summary>
-    KeyUp,
+    /// <summary>A key pressed (or repeating while held).</summary>
+    Key,
 }
 
 /// <summary>Input waiting for the next frame. Hosts fill it; the runtime empties it at the start of each frame.</summary>
@@ -44,11 +41,8 @@ public sealed class InputQueue
     /// <summary>Queues where the pointer is now and whether its button is held, for hover and pressed looks.</summary>
     public void Pointer(Vector2 point, bool held) => _events.Enqueue(new InputEvent(InputKind.Pointer, point, new Vector2(held ? 1f : 0f, 0f)));
 
-    /// <summary>Queues a key going down (or repeating while held).</summary>
-    public void KeyDown(GameKey key) => _events.Enqueue(new InputEvent(InputKind.KeyDown, Vector2.Zero, Vector2.Zero, key));
-
-    /// <summary>Queues a key being let go.</summary>
-    public void KeyUp(GameKey key) => _events.Enqueue(new InputEvent(InputKind.KeyUp, Vector2.Zero, Vector2.Zero, key));
+    /// <summary>Queues a key pressed (or repeating while held).</summary>
+    public void Key(GameKey key) => _events.Enqueue(new InputEvent(InputKind.Key, Vector2.Zero, Vector2.Zero, key));
 
     /// <summary>The number of events waiting.</summary>
     public int Count => _events.Count;

@@ -48,7 +48,12 @@ public static class HelpText
         ("On the screen",
             "The trick label by each seat shows tricks/call: 2/3 means two tricks taken against a call of "
             + "three. The golden marker shows whose turn it is. On your turn, tap a card in your hand to "
-            + "play it; a card that breaks the follow-suit rule is refused and you choose again. The sound "
+            + "play it; a card that breaks the follow-suit rule is refused and you choose again. Cards you "
+            + "may not play are dimmed, and the line above your hand says what the table waits for. The sound "
             + "button turns the sounds on and off. The back button returns to the menu and abandons the game."),
+        ("Keys",
+            "Arrows or Tab move the gold frame over what you can press now; Enter or Space presses it. "
+            + "The digits 1 to 8 make your call. L shows the last trick and S the scores so far; the same key "
+            + "or a click closes them. Esc goes back, and F11 switches full screen."),
     ];
 }

@@ -35,14 +35,13 @@ internal static class TableAidWidgets
         yield return scoreView;
     }
 
-    /// <summary>The table's keys: the digits make a call, L shows the last trick while held, S opens and closes the scores.</summary>
+    /// <summary>The table's keys: the digits make a call, L opens and closes the last trick, S the scores.</summary>
     public static void BindKeys(KeyBindings keys)
     {
         for (var call = 1; call <= GamePanels.MaxCall; call++)
-            keys.OnDown(GameKey.Digit0 + call, "call" + call);
-        keys.OnDown(GameKey.L, "lastTrickView", "lastTrickButton");
-        keys.OnUp(GameKey.L, "lastTrickView");
-        keys.OnDown(GameKey.S, "scoreView", "scoreButton");
+            keys.Bind(GameKey.Digit0 + call, "call" + call);
+        keys.Bind(GameKey.L, "lastTrickView", "lastTrickButton");
+        keys.Bind(GameKey.S, "scoreView", "scoreButton");
     }
 
     private static SceneObject StatusLine(Layout layout, TableAids aids)

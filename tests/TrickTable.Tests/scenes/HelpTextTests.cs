@@ -46,6 +46,11 @@ public partial class HelpTextTests
         "sound button",
         "back button",
         "abandons the game",
+        "dimmed",
+        "Enter or Space presses it",
+        "1 to 8 make your call",
+        "L shows the last trick and S the scores so far",
+        "F11 switches full screen",
     };
 
     [Theory]

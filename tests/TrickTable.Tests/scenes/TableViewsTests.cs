@@ -38,7 +38,7 @@ public class TableViewsTests
 
     [Theory]
     [InlineData(4, 1, "button")]
-    [InlineData(9, 3, "key held")]
+    [InlineData(9, 3, "key")]
     [InlineData(16, 6, "button")]
     public void The_last_trick_shows_the_four_collected_cards_by_seat_marks_the_winner_and_changes_nothing(int seed, int tricks, string how)
     {
@@ -53,7 +53,7 @@ public class TableViewsTests
         if (how == "button")
             Assert.True(host.Press("lastTrickButton"));
         else
-            host.Runtime.Input.KeyDown(GameKey.L);
+            host.Key(GameKey.L);
         host.Run(1.5f);
 
         Assert.True(host.IsUp("lastTrickView"));
@@ -70,12 +70,35 @@ public class TableViewsTests
         if (how == "button")
             host.Tap(new System.Numerics.Vector2(30, 30));
         else
-            host.Runtime.Input.KeyUp(GameKey.L);
+            host.Key(GameKey.L);
         host.Step();
 
         Assert.False(host.IsUp("lastTrickView"));
         Assert.Equal(before, TableSnapshot.Of(host));
         Assert.Equal(sounds, host.Sounds.Played.Count);
+    }
+
+    [Fact]
+    public void The_key_leaves_the_last_trick_open_until_the_key_comes_again_or_a_click_anywhere()
+    {
+        var host = GameHosts.AtTable(seed: 4);
+        PlayUntilPlayersMoveAfter(host, 1);
+
+        host.Key(GameKey.L);
+        host.Step();
+        host.Run(1f);
+        Assert.True(host.IsUp("lastTrickView"), "a key let go at once leaves the view open");
+        host.Key(GameKey.L);
+        host.Step();
+        Assert.False(host.IsUp("lastTrickView"));
+
+        host.Key(GameKey.L);
+        host.Step();
+        host.Run(1f);
+        host.Tap(new System.Numerics.Vector2(640, 400));
+        host.Step();
+        Assert.False(host.IsUp("lastTrickView"), "a click anywhere closes it");
+        Assert.True(host.Manager().IsPlayersMove, "and plays nothing");
     }
 
     [Fact]

@@ -4,8 +4,8 @@ namespace TrickTable.Platform.Desktop;
 
 /// <summary>
 /// The keyboard's keys of one frame as the game's keys: every press (read from the library's queue of presses, so that
-/// a key pressed and let go within one frame still counts), the repeats of a held arrow or Tab, and the keys let go.
-/// Esc and F11 are read with the window's own keys.
+/// a key pressed and let go within one frame still counts) and the repeats of a held arrow or Tab. Esc and F11 are
+/// read with the window's own keys.
 /// </summary>
 internal static class KeyReader
 {
@@ -33,17 +33,12 @@ internal static class KeyReader
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
             if (Find((KeyboardKey)pressed) is { } key)
-                queue.KeyDown(Shifted(key, shifted));
+                queue.Key(Shifted(key, shifted));
         }
         foreach (var (raw, key) in Repeating)
         {
             if (Raylib.IsKeyPressedRepeat(raw))
-                queue.KeyDown(Shifted(key, shifted));
-        }
-        foreach (var (raw, key) in Keys)
-        {
-            if (Raylib.IsKeyReleased(raw))
-                queue.KeyUp(key);
+                queue.Key(Shifted(key, shifted));
         }
     }
 

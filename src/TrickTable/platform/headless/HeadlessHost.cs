@@ -109,12 +109,8 @@ public sealed class HeadlessHost
     /// <summary>Queues the pointer's move to a screen point, its button held or not, delivered at the start of the next frame.</summary>
     public void PointAt(Vector2 point, bool held = false) => Runtime.Input.Pointer(point, held);
 
-    /// <summary>Queues a key pressed and let go, delivered at the start of the next frame as the window's would be.</summary>
-    public void Key(GameKey key)
-    {
-        Runtime.Input.KeyDown(key);
-        Runtime.Input.KeyUp(key);
-    }
+    /// <summary>Queues a key press, delivered at the start of the next frame as the window's would be.</summary>
+    public void Key(GameKey key) => Runtime.Input.Key(key);
 
     /// <summary>Log lines as text, oldest first.</summary>
     public IEnumerable<string> LogLines => LogSink.Lines.Select(l => l.Message);
