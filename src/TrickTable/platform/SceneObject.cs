@@ -52,6 +52,15 @@ public sealed class SceneObject
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The first picture added, as <see cref="Get{T}"/> finds it: a tap's search asks it of every object it passes.</summary>
+    internal Picture? FirstPicture { get; private set; }
+
+    /// <summary>The first button added.</summary>
+    internal Button? FirstButton { get; private set; }
+
+    /// <summary>The first scroll view added.</summary>
+    internal ScrollView? FirstScrollView { get; private set; }
+
     /// <summary>Behaviours on this object with a per-frame step of their own.</summary>
     internal int OwnFrameSteps { get; private set; }
 
@@ -104,6 +113,18 @@ public sealed class SceneObject
             throw new InvalidOperationException($"component {component.GetType().Name} already sits on '{component.Owner.Name}'");
         component.Owner = this;
         _components.Add(component);
+        switch (component)
+        {
+            case Picture picture:
+                FirstPicture ??= picture;
+                break;
+            case Button button:
+                FirstButton ??= button;
+                break;
+            case ScrollView view:
+                FirstScrollView ??= view;
+                break;
+        }
         if (component is Behaviour { HasOwnFrameStep: true })
         {
             OwnFrameSteps++;

@@ -98,7 +98,7 @@ public static class TapRouter
     {
         if (!o.Active)
             return null;
-        if (o.Get<ScrollView>() is not null)
+        if (o.FirstScrollView is not null)
             view = view.Intersect(o.Bounds);
         var children = o.Children;
         for (var i = children.Count - 1; i >= 0; i--)
@@ -131,17 +131,17 @@ public static class TapRouter
     public static bool IsOnScreen(ScreenSize screen, Vector2 point) =>
         point.X >= 0 && point.Y >= 0 && point.X <= screen.Width && point.Y <= screen.Height;
 
-    private static bool IsPressable(SceneObject o) => o.Get<Button>() is { Interactable: true };
+    private static bool IsPressable(SceneObject o) => o.FirstButton is { Interactable: true };
 
     private static bool TakesTap(SceneObject o) =>
-        IsPressable(o) || o.Get<Picture>() is { BlocksTaps: true };
+        IsPressable(o) || o.FirstPicture is { BlocksTaps: true };
 
     private static SceneObject? Search(SceneObject o, Vector2 point)
     {
         if (!o.Active)
             return null;
         var inside = o.Bounds.Contains(point);
-        if (o.Get<ScrollView>() is not null && !inside)
+        if (o.FirstScrollView is not null && !inside)
             return null;
         var children = o.Children;
         for (var i = children.Count - 1; i >= 0; i--)
@@ -157,7 +157,7 @@ public static class TapRouter
     {
         if (!o.Active)
             return null;
-        var view = o.Get<ScrollView>();
+        var view = o.FirstScrollView;
         var inside = o.Bounds.Contains(point);
         if (view is not null && !inside)
             return null;
