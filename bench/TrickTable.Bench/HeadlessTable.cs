@@ -23,9 +23,7 @@ internal sealed class HeadlessTable
     /// </summary>
     public HeadlessTable(int seed, float frameTime, float thinkSeconds = 0f, bool passOverStillFrames = false)
     {
-        HeadlessHost? host = null;
-        host = new HeadlessHost(name => SceneCatalog.Create(name, host!.ScreenSize), SceneCatalog.Home, seed: seed);
-        AdOverlays.Install(host.Ads, () => host.Runtime.Screen);
+        var host = new HeadlessHost(SceneCatalog.Definition, seed: seed);
         host.Runtime.Log.Sink = new NullLogSink();
         host.Runtime.PassOverStillFrames = passOverStillFrames;
         host.Load(SceneCatalog.Home);

@@ -27,9 +27,7 @@ internal static class Program
         }
 
         var game = new DesktopGame(
-            SceneCatalog.Home,
-            SceneCatalog.Create,
-            AdOverlays.Build,
+            SceneCatalog.Definition,
             ArtBook.Paint,
             ArtBook.LayOut,
             new ScreenSize(Layout.ReferenceWidth, Layout.ReferenceHeight),

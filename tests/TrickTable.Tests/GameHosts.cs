@@ -12,9 +12,7 @@ internal static class GameHosts
     public static HeadlessHost OnMenu(int width = 1280, int height = 800, int seed = 1, AdMode ads = AdMode.Ready)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        HeadlessHost? host = null;
-        host = new HeadlessHost(name => SceneCatalog.Create(name, host!.ScreenSize), SceneCatalog.Home, width, height, seed, ads);
-        AdOverlays.Install(host.Ads, () => host.Runtime.Screen);
+        var host = new HeadlessHost(SceneCatalog.Definition, width, height, seed, ads);
         host.Load(SceneCatalog.Home);
         return host;
     }

@@ -34,9 +34,7 @@ public static class MonkeyRun
     public static MonkeyReport Play(int seed, int games = 1, ScreenSize? size = null, bool resizing = true, long maxFrames = 2_000_000, AdMode ads = AdMode.Ready)
     {
         var start = size ?? new ScreenSize(Layout.ReferenceWidth, Layout.ReferenceHeight);
-        HeadlessHost? host = null;
-        host = new HeadlessHost(name => SceneCatalog.Create(name, host!.ScreenSize), SceneCatalog.Home, start.Width, start.Height, seed: seed, ads: ads);
-        AdOverlays.Install(host.Ads, () => host.Runtime.Screen);
+        var host = new HeadlessHost(SceneCatalog.Definition, start.Width, start.Height, seed: seed, ads: ads);
         host.Load(SceneCatalog.Home);
         var runtime = host.Runtime;
         runtime.PassOverStillFrames = true;

@@ -11,10 +11,6 @@ namespace TrickTable.Scenes;
 /// </summary>
 public static class AdOverlays
 {
-    /// <summary>Lets <paramref name="ads"/> build its overlays for the screen <paramref name="screen"/> gives at the time.</summary>
-    public static void Install(LocalAdService ads, Func<ScreenSize> screen) =>
-        ads.OverlayBuilder = (kind, service) => Build(kind, service, screen());
-
     /// <summary>The overlay of an advert of <paramref name="kind"/>.</summary>
     public static AdOverlay Build(AdKind kind, LocalAdService ads, ScreenSize screen)
     {

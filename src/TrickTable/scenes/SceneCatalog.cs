@@ -8,6 +8,9 @@ public static class SceneCatalog
     /// <summary>The scene the game opens on, and the one Back leads to.</summary>
     public const string Home = SceneNames.Menu;
 
+    /// <summary>The game as both hosts play it: the home scene, these scenes, and the house adverts.</summary>
+    public static GameDefinition Definition { get; } = new(Home, Create, AdOverlays.Build);
+
     /// <summary>The names that <see cref="Create"/> knows.</summary>
     public static IReadOnlyList<string> Names { get; } = [SceneNames.Menu, SceneNames.Help, SceneNames.Game];
 

@@ -73,9 +73,7 @@ public class MonkeyTests
     // looked at before the frame takes it, then handed on.
     private static (TapLedger Ledger, Monkey Monkey, TableInvariants Invariants) WatchTheHand(int seed)
     {
-        HeadlessHost? host = null;
-        host = new HeadlessHost(name => SceneCatalog.Create(name, host!.ScreenSize), SceneCatalog.Home, seed: seed);
-        AdOverlays.Install(host.Ads, () => host.Runtime.Screen);
+        var host = new HeadlessHost(SceneCatalog.Definition, seed: seed);
         host.Load(SceneCatalog.Home);
         var runtime = host.Runtime;
         var monkey = new Monkey(seed, mischief: 1f, leaveChance: 0f) { Resize = s => host.ScreenSize = s };

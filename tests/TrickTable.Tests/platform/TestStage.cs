@@ -11,7 +11,7 @@ internal sealed class TestStage
 
     public TestStage(int seed = 7, AdMode ads = AdMode.Ready)
     {
-        Host = new HeadlessHost(Build, "Home", seed: seed, ads: ads);
+        Host = new HeadlessHost(new GameDefinition("Home", (name, _) => Build(name), NoAdvert), seed: seed, ads: ads);
     }
 
     public HeadlessHost Host { get; }
@@ -32,6 +32,9 @@ internal sealed class TestStage
 
     private Scene Build(string name) =>
         _scenes.TryGetValue(name, out var build) ? build() : throw new InvalidOperationException($"unknown scene \"{name}\"");
+
+    // The stage's adverts show an empty screen; a test that looks at an advert builds its own.
+    private static AdOverlay NoAdvert(AdKind kind, LocalAdService ads, ScreenSize screen) => new(new SceneObject("advert"), _ => { });
 
     public static SceneObject Box(string name, float x, float y, float w, float h, string tag = "")
     {

@@ -13,14 +13,17 @@ public class BrokenSceneTests
     [InlineData("soundOn")]
     public void A_game_scene_without_a_tagged_object_fails_at_load_naming_the_tag(string tag)
     {
-        HeadlessHost? host = null;
-        host = new HeadlessHost(name =>
+        var host = new HeadlessHost(SceneCatalog.Definition with
         {
-            var scene = SceneCatalog.Create(name, host!.ScreenSize);
-            if (name == SceneNames.Game)
-                scene.FindByTag(tag).Tag = "";
-            return scene;
-        }, SceneNames.Game);
+            CreateScene = (name, screen) =>
+            {
+                var scene = SceneCatalog.Create(name, screen);
+                if (name == SceneNames.Game)
+                    scene.FindByTag(tag).Tag = "";
+                return scene;
+            },
+            HomeScene = SceneNames.Game,
+        });
 
         var e = Assert.Throws<InvalidOperationException>(() => host.Load(SceneNames.Game));
 

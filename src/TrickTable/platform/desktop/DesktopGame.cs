@@ -2,10 +2,8 @@ using TrickTable.Art;
 
 namespace TrickTable.Platform.Desktop;
 
-/// <summary>What the window plays, handed in by the program: the game's scenes, its advert overlays, its art and, for demos, its bot.</summary>
-/// <param name="HomeScene">The scene loaded first, to which the back key leads.</param>
-/// <param name="CreateScene">Builds a scene by name for a logical screen.</param>
-/// <param name="BuildOverlay">Builds what an advert shows on a logical screen.</param>
+/// <summary>What the window plays, handed in by the program: the game itself, its art, its sounds and, for demos, its bot.</summary>
+/// <param name="Game">The scenes and adverts, as every host takes them.</param>
 /// <param name="PaintAtlas">Paints every picture at a number of atlas pixels per reference-layout unit.</param>
 /// <param name="LayOutAtlas">Where <paramref name="PaintAtlas"/> places every picture at a scale, without painting.</param>
 /// <param name="ReferenceScreen">The screen the reference layout, and so the art's units, are written for.</param>
@@ -16,9 +14,7 @@ namespace TrickTable.Platform.Desktop;
 /// to the player; null when the player plays.
 /// </param>
 internal sealed record DesktopGame(
-    string HomeScene,
-    Func<string, ScreenSize, Scene> CreateScene,
-    Func<AdKind, LocalAdService, ScreenSize, AdOverlay> BuildOverlay,
+    GameDefinition Game,
     Func<float, TextureAtlas> PaintAtlas,
     Func<float, AtlasLayout> LayOutAtlas,
     ScreenSize ReferenceScreen,

@@ -106,7 +106,7 @@ internal sealed class DesktopHost
         var loop = new FrameLoop(runtime, renderer, _options, _game.Bot?.Invoke(runtime), Statistics);
         try
         {
-            runtime.LoadScene(_game.HomeScene);
+            runtime.LoadScene(_game.Game.HomeScene);
         }
         catch (Exception e)
         {
@@ -128,10 +128,10 @@ internal sealed class DesktopHost
         GameRuntime? runtime = null;
         runtime = new GameRuntime(
             services,
-            name => _game.CreateScene(name, runtime!.Screen),
+            name => _game.Game.CreateScene(name, runtime!.Screen),
             () => screen = Letterbox.LogicalScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowMinimized(), screen, SmallestScreen),
-            _game.HomeScene);
-        ads.OverlayBuilder = (kind, service) => _game.BuildOverlay(kind, service, runtime.Screen);
+            _game.Game.HomeScene);
+        ads.OverlayBuilder = (kind, service) => _game.Game.BuildOverlay(kind, service, runtime.Screen);
         return runtime;
     }
 

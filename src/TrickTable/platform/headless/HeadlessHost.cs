@@ -9,18 +9,19 @@ namespace TrickTable.Platform.Headless;
 public sealed class HeadlessHost
 {
     /// <summary>
-    /// Creates a host with a screen of <paramref name="width"/> x <paramref name="height"/> and a seeded random source;
+    /// Creates a host of <paramref name="game"/> with a screen of <paramref name="width"/> x <paramref name="height"/> and a seeded random source;
     /// the first game plays deal <paramref name="seed"/>, and later ones fresh deals drawn from the same seed.
     /// </summary>
-    public HeadlessHost(Func<string, Scene> sceneFactory, string homeScene, int width = 1280, int height = 800, int seed = 1, AdMode ads = AdMode.Ready)
+    public HeadlessHost(GameDefinition game, int width = 1280, int height = 800, int seed = 1, AdMode ads = AdMode.Ready)
     {
         ScreenSize = new ScreenSize(width, height);
         Ads = new LocalAdService(ads);
         Runtime = new GameRuntime(
             new RuntimeServices(new GameLog(LogSink), new RandomSource(seed), Sounds, Ads, Browser, new GameSettings(HelpAddress), Choices, new DealNumbers(seed, new RandomSource(seed))),
-            sceneFactory,
+            name => game.CreateScene(name, ScreenSize),
             () => ScreenSize,
-            homeScene);
+            game.HomeScene);
+        Ads.OverlayBuilder = (kind, service) => game.BuildOverlay(kind, service, Runtime.Screen);
     }
 
     /// <summary>The address the help screen's link opens in tests.</summary>
