@@ -37,8 +37,8 @@ internal readonly record struct DiskEntry(DiskEntryKind Kind, long Size, bool? M
     /// <summary>What lies at <paramref name="path"/>, the name itself and never what a link there points to.</summary>
     public static DiskEntry At(string path)
     {
-        if (OperatingSystem.IsLinux())
-            return UnixFileCalls.StatusOf(path);
+        if (OperatingSystem.IsLinux() && UnixFileCalls.StatusOf(path) is { } status)
+            return status;
         try
         {
             FileSystemInfo info = new FileInfo(path);

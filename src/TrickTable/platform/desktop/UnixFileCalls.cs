@@ -19,10 +19,15 @@ internal static unsafe partial class UnixFileCalls
     private const int TypePlainFile = 0x8000;
     private const int TypeLink = 0xA000;
 
-    public static DiskEntry StatusOf(string path)
+    // A C library older than the call, or a kernel or sandbox without it, leaves the portable checks.
+    private const int NoSuchCall = 38;
+    private static bool s_hasStatus = OperatingSystem.IsLinux();
+
+    /// <summary>The status of the name itself (a link is not followed); null where the system cannot give it.</summary>
+    public static DiskEntry? StatusOf(string path)
     {
         var buffer = stackalloc byte[StatusBytes];
-        return StatusX(AtCurrentFolder, path, AtNoFollow, WantTypeModeOwnerSizeTime, buffer) == 0 ? Read(buffer) : DiskEntry.Nothing;
+        return Status(AtCurrentFolder, path, AtNoFollow, buffer);
     }
 
     public static SafeFileHandle? OpenWithoutWaiting(string path, out DiskEntry entry)
@@ -32,20 +37,38 @@ internal static unsafe partial class UnixFileCalls
         if (descriptor < 0)
         {
             // A link at the name refuses the open; tell it as what it is.
-            entry = OperatingSystem.IsLinux() ? StatusOf(path) : DiskEntry.At(path);
+            entry = DiskEntry.At(path);
             return null;
         }
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
-        entry = OperatingSystem.IsLinux() ? StatusOfOpen(descriptor) : GuessedFromHandle(handle, path);
+        entry = StatusOfOpen(descriptor) ?? GuessedFromHandle(handle, path);
         return handle;
     }
 
     public static bool CanWriteIn(string folder) => Access(folder, WriteAndSearch) == 0;
 
-    private static DiskEntry StatusOfOpen(int descriptor)
+    private static DiskEntry? StatusOfOpen(int descriptor)
     {
         var buffer = stackalloc byte[StatusBytes];
-        return StatusX(descriptor, string.Empty, AtEmptyPath, WantTypeModeOwnerSizeTime, buffer) == 0 ? Read(buffer) : DiskEntry.Nothing;
+        return Status(descriptor, string.Empty, AtEmptyPath, buffer);
+    }
+
+    private static DiskEntry? Status(int folder, string path, int flags, byte* buffer)
+    {
+        if (!s_hasStatus)
+            return null;
+        try
+        {
+            if (StatusX(folder, path, flags, WantTypeModeOwnerSizeTime, buffer) == 0)
+                return Read(buffer);
+            if (Marshal.GetLastPInvokeError() != NoSuchCall)
+                return DiskEntry.Nothing;
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
+        s_hasStatus = false;
+        return null;
     }
 
     // Where only the length can be had from an open handle, a pipe or a device shows as an empty file.
@@ -88,7 +111,7 @@ internal static unsafe partial class UnixFileCalls
         return 0x800 | noFollow | 0x80000;
     }
 
-    [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int StatusX(int folder, string path, int flags, uint mask, byte* status);
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
