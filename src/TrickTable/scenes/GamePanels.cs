@@ -14,8 +14,7 @@ internal static class GamePanels
     public static SceneObject TrumpPanel(GameTable table, GameManager manager)
     {
         var layout = table.Layout;
-        // The card lies 100 pixels left of the centre at every size, so the panel never gets narrower than that needs.
-        var size = new Vector2(MathF.Max(layout.Len(440), 330), MathF.Max(layout.Len(270), table.CardSize.Y + 110));
+        var size = TrumpPanelSize(table);
         var panel = Widgets.Panel("trump panel", PictureKeys.Panel, GameScene.Hidden, size, tag: "trumpPanel");
         panel.Add(new Button(manager.trumpPanelTap));
         panel.AddChild(Widgets.Text("trump title", "Trump for this round", layout.Len(26), Palette.Ink, new Vector2(0, (size.Y / 2) - layout.Len(30)), new Vector2(size.X, layout.Len(40)), bold: true));
@@ -24,6 +23,13 @@ internal static class GamePanels
         panel.AddChild(view);
         panel.AddChild(Widgets.Text("trump hint", "Tap to deal", layout.Len(21), Palette.Action, new Vector2(0, -(size.Y / 2) + layout.Len(26)), new Vector2(size.X, layout.Len(34)), bold: true));
         return panel;
+    }
+
+    /// <summary>The trump panel's size: the card lies 100 pixels left of the centre at every size, so the panel never gets narrower than that needs.</summary>
+    public static Vector2 TrumpPanelSize(GameTable table)
+    {
+        var layout = table.Layout;
+        return new Vector2(MathF.Max(layout.Len(440), 330), MathF.Max(layout.Len(270), table.CardSize.Y + 110));
     }
 
     /// <summary>A suit's icon, tagged by the suit's name; it stands beside the trump card and then on the trump rest.</summary>
@@ -56,38 +62,54 @@ internal static class GamePanels
         var layout = table.Layout;
         var size = layout.Size(680, 500);
         var panel = Widgets.Panel("round over panel", PictureKeys.Panel, GameScene.Hidden, size, tag: "loPanel");
-        var title = Widgets.Text("round over title", "Scores", layout.Len(32), Palette.Ink, new Vector2(0, layout.Len(208)), new Vector2(size.X, layout.Len(44)), bold: true);
+        var title = Widgets.Text("round over title", "Scores", layout.Len(32), Palette.Ink, new Vector2(0, layout.Len(212)), new Vector2(size.X, layout.Len(44)), bold: true);
         panel.AddChild(title);
 
-        float[] columns = [-235, -85, 40, 165, 290];
-        var cell = layout.Size(124, 34);
-        float RowY(int row) => layout.Len(158 - (row * 40));
-        Vector2 At(int column, float y) => new(layout.Len(columns[column]), y);
+        // The table keeps the same margin on both sides: the round names start as far in from the left edge as
+        // the last seat's name ends from the right one (a name being about 72 reference pixels wide).
+        const float Margin = 40, ColumnWidth = 118, ColumnStep = 122, NameReach = 36;
+        var tableLeft = -(size.X / 2) + layout.Len(Margin);
+        var tableRight = (size.X / 2) - layout.Len(Margin);
+        var cell = layout.Size(ColumnWidth, 34);
+        var labelCell = layout.Size(130, 34);
+        float RowY(int row) => layout.Len(166 - (row * 36));
+        Vector2 SeatAt(int seat, float y) => new(tableRight - layout.Len(NameReach + ((4 - seat) * ColumnStep)), y);
+        Vector2 LabelAt(float y) => new(tableLeft + (labelCell.X / 2), y);
         for (var seat = 1; seat <= 4; seat++)
-            panel.AddChild(Widgets.Text("seat heading", GameTable.SeatNames[seat - 1], layout.Len(20), Palette.MutedInk, At(seat, RowY(0)), cell, bold: true));
+            panel.AddChild(Widgets.Text("seat heading", GameTable.SeatNames[seat - 1], layout.Len(20), Palette.MutedInk, SeatAt(seat, RowY(0)), cell, bold: true));
         for (var round = 1; round <= 5; round++)
         {
-            panel.AddChild(Widgets.Text("round heading", "Round " + round, layout.Len(20), Palette.MutedInk, At(0, RowY(round)), cell, TextAlign.Left));
+            panel.AddChild(Widgets.Text("round heading", "Round " + round, layout.Len(20), Palette.MutedInk, LabelAt(RowY(round)), labelCell, TextAlign.Left));
             for (var seat = 1; seat <= 4; seat++)
-                panel.AddChild(Widgets.Text("score", "", layout.Len(22), Palette.Ink, At(seat, RowY(round)), cell, tag: "r" + round + "p" + seat));
+                panel.AddChild(Widgets.Text("score", "", layout.Len(22), Palette.Ink, SeatAt(seat, RowY(round)), cell, tag: "r" + round + "p" + seat));
         }
-        var totalsY = RowY(6) - layout.Len(8);
-        panel.AddChild(Widgets.Image("totals rule", null, new Vector2(layout.Len(45), totalsY + layout.Len(24)), layout.Size(560, 2), Palette.MutedInk.WithAlpha(120)));
-        panel.AddChild(Widgets.Text("total heading", "Total", layout.Len(21), Palette.Ink, At(0, totalsY), cell, TextAlign.Left, bold: true));
+        var totalsY = RowY(6) - layout.Len(10);
+        var ruleY = (RowY(5) + totalsY) / 2;
+        panel.AddChild(Widgets.Image("totals rule", null, new Vector2((tableLeft + tableRight) / 2, ruleY), new Vector2(tableRight - tableLeft, layout.Len(2)), Palette.MutedInk.WithAlpha(120)));
+        panel.AddChild(Widgets.Text("total heading", "Total", layout.Len(21), Palette.Ink, LabelAt(totalsY), labelCell, TextAlign.Left, bold: true));
         for (var seat = 1; seat <= 4; seat++)
-            panel.AddChild(Widgets.Text("total", "", layout.Len(24), Palette.Ink, At(seat, totalsY), cell, bold: true, tag: "t" + seat));
-        panel.AddChild(Widgets.Text("game result", "", layout.Len(26), Palette.Warning, new Vector2(0, -layout.Len(160)), new Vector2(size.X, layout.Len(36)), bold: true, tag: "winner"));
+            panel.AddChild(Widgets.Text("total", "", layout.Len(24), Palette.Ink, SeatAt(seat, totalsY), cell, bold: true, tag: "t" + seat));
 
-        var button = Widgets.TextButton("round over button", "Next round", new Vector2(layout.Len(120), -layout.Len(210)), layout.Size(260, 56), Palette.Action, new Button(() =>
+        // The game's result, in the clear between the totals and the buttons; a shared top total is said on a
+        // line of its own, since the result line then keeps the text it had.
+        var resultPlace = new Vector2(0, layout.Len(-122));
+        var resultSize = new Vector2(size.X - (2 * layout.Len(Margin)), layout.Len(36));
+        var result = Widgets.Text("game result", "", layout.Len(26), Palette.Warning, resultPlace, resultSize, bold: true, tag: "winner");
+        panel.AddChild(result);
+        var tie = Widgets.Text("shared top", "", layout.Len(24), Palette.Ink, resultPlace, resultSize, bold: true);
+        panel.AddChild(tie);
+
+        var buttonY = -layout.Len(200);
+        var button = Widgets.TextButton("round over button", "Next round", new Vector2(layout.Len(120), buttonY), layout.Size(260, 56), Palette.Action, new Button(() =>
         {
             // A plain advert, when one is due, comes between two rounds.
             ads.PlayAds();
             manager.handleLO();
         }), "loButton");
         panel.AddChild(button);
-        var leave = Widgets.TextButton("leave button", "Leave game", new Vector2(-layout.Len(160), -layout.Len(210)), layout.Size(200, 56), Palette.Quiet, new Button(manager.handleGO), "leaveButton");
+        var leave = Widgets.TextButton("leave button", "Leave game", new Vector2(-layout.Len(160), buttonY), layout.Size(200, 56), Palette.Quiet, new Button(manager.handleGO), "leaveButton");
         panel.AddChild(leave);
-        panel.Add(new RoundOverCaption(title.Require<Label>(), button, leave));
+        panel.Add(new RoundOverCaption(title.Require<Label>(), button, leave, result.Require<Label>(), tie.Require<Label>()));
         return panel;
     }
 
@@ -95,15 +117,18 @@ internal static class GamePanels
     public static SceneObject AdPanel(GameTable table, GameManager manager, ShowAds ads)
     {
         var layout = table.Layout;
-        var size = layout.Size(580, 330);
+        // It covers the trump panel beneath it, so that no part of that panel can be tapped while the offer is up.
+        var trump = TrumpPanelSize(table);
+        var size = Vector2.Max(layout.Size(580, 330), trump + new Vector2(layout.Len(12)));
         var panel = Widgets.Panel("advert panel", PictureKeys.Panel, GameScene.Hidden, size, tag: "adPanel");
-        panel.AddChild(Widgets.Text("advert title", "Play on without breaks", layout.Len(30), Palette.Ink, new Vector2(0, layout.Len(112)), new Vector2(size.X, layout.Len(42)), bold: true));
+        panel.AddChild(Widgets.Text("advert title", "Play on without breaks", layout.Len(30), Palette.Ink, new Vector2(0, (size.Y / 2) - layout.Len(53)), new Vector2(size.X, layout.Len(42)), bold: true));
         var body = Widgets.Wrap("Watch one short video now, and no advert will come between the rounds of this game.", layout.Len(22), layout.Len(480));
         panel.AddChild(Widgets.Text("advert offer", body, layout.Len(22), Palette.MutedInk, new Vector2(0, layout.Len(40)), layout.Size(500, 80)));
-        var watch = Widgets.TextButton("watch", "Watch video", new Vector2(-layout.Len(130), -layout.Len(84)), layout.Size(230, 58), Palette.Action, new Button(ads.ShowRewardedAd), "watchButton");
+        var buttonY = -(size.Y / 2) + layout.Len(81);
+        var watch = Widgets.TextButton("watch", "Watch video", new Vector2(-layout.Len(130), buttonY), layout.Size(230, 58), Palette.Action, new Button(ads.ShowRewardedAd), "watchButton");
         watch.Add(new AdOfferState());
         panel.AddChild(watch);
-        panel.AddChild(Widgets.TextButton("no thanks", "No thanks", new Vector2(layout.Len(130), -layout.Len(84)), layout.Size(230, 58), Palette.Quiet, new Button(manager.closeAdPanel), "closeAdButton"));
+        panel.AddChild(Widgets.TextButton("no thanks", "No thanks", new Vector2(layout.Len(130), buttonY), layout.Size(230, 58), Palette.Quiet, new Button(manager.closeAdPanel), "closeAdButton"));
         return panel;
     }
 }

@@ -67,13 +67,14 @@ internal static class GameScene
         foreach (var (letter, tag) in Suits)
             scene.Add(GamePanels.SuitIcon(table, letter, tag));
         scene.Add(GamePanels.CallPanel(table, manager));
+        // The confetti falls over the table but behind the scores, which stay readable while the player celebrates.
+        scene.Add(Confetti(layout));
         scene.Add(GamePanels.RoundOverPanel(table, manager, ads));
         foreach (var item in TableFurniture.TopBar(table, manager))
             scene.Add(item);
         foreach (var aid in TableAidWidgets.Build(table, managerObject))
             scene.Add(aid);
         TableAidWidgets.BindKeys(scene.Keys);
-        scene.Add(Confetti(layout));
         scene.Add(GamePanels.AdPanel(table, manager, ads));
         return scene;
     }

@@ -21,11 +21,13 @@ internal static class TableFurniture
         var badge = Widgets.Image("badge", PictureKeys.Circle, badgeCentre, new Vector2(layout.Len(42)), BadgeColours[seat - 1]);
         badge.AddChild(Widgets.Text("badge text", Badges[seat - 1], layout.Len(seat == 1 ? 15 : 17), Rgba.White, Vector2.Zero, new Vector2(layout.Len(42)), bold: true));
         plate.AddChild(badge);
+        // The name from beside the badge, the trick label at the right end, each in a cell of its own.
+        var countWidth = layout.Len(50);
+        var countLeft = (size.X / 2) - layout.Len(8) - countWidth;
         var nameLeft = badgeCentre.X + layout.Len(36);
-        var nameWidth = layout.Len(82);
+        var nameWidth = countLeft - layout.Len(2) - nameLeft;
         plate.AddChild(Widgets.Text("seat name", GameTable.SeatNames[seat - 1], layout.Len(19), Palette.Cream, new Vector2(nameLeft + (nameWidth / 2), 0), new Vector2(nameWidth, size.Y), TextAlign.Left, bold: true));
-        var countWidth = layout.Len(52);
-        plate.AddChild(Widgets.Text("tricks", "0/0", layout.Len(22), Palette.Gold, new Vector2((size.X / 2) - layout.Len(8) - (countWidth / 2), 0), new Vector2(countWidth, size.Y), TextAlign.Right, bold: true, tag: GameTable.TrickLabelTags[seat - 1]));
+        plate.AddChild(Widgets.Text("tricks", "0/0", layout.Len(22), Palette.Gold, new Vector2(countLeft + (countWidth / 2), 0), new Vector2(countWidth, size.Y), TextAlign.Right, bold: true, tag: GameTable.TrickLabelTags[seat - 1]));
         return plate;
     }
 
@@ -39,17 +41,25 @@ internal static class TableFurniture
     }
 
     /// <summary>A faint outline on the cloth where a seat's card lies in a trick, tagged "stack0" to "stack3".</summary>
-    public static SceneObject TrickPlace(GameTable table, int i) =>
-        Widgets.Image("trick place " + i, PictureKeys.Button, table.TrickPoint(i), table.CardSize, Rgba.White.WithAlpha(22), "stack" + i);
+    public static SceneObject TrickPlace(GameTable table, int i)
+    {
+        var place = Widgets.Image("trick place " + i, PictureKeys.Button, table.TrickPoint(i), table.CardSize, Rgba.White.WithAlpha(TrickPlaceView.Faint), "stack" + i);
+        place.Add(new TrickPlaceView());
+        return place;
+    }
 
-    /// <summary>The plate on which the trump suit's icon rests during a round.</summary>
+    /// <summary>
+    /// The plate on which the trump suit's icon rests during a round: the caption first and the icon at the right
+    /// end, so that the plate reaches no further towards the middle of the table than the icon does.
+    /// </summary>
     public static SceneObject TrumpRest(GameTable table)
     {
         var layout = table.Layout;
         var size = layout.Size(150, 64);
-        var rest = Widgets.Image("trump rest", PictureKeys.Plate, table.TrumpRest + new Vector2(size.X / 2 - layout.Len(34), 0), size);
+        var rest = Widgets.Image("trump rest", PictureKeys.Plate, table.TrumpRest - new Vector2((size.X / 2) - layout.Len(36), 0), size);
         var captionWidth = layout.Len(80);
-        rest.AddChild(Widgets.Text("trump caption", "Trump", layout.Len(19), Palette.Cream, new Vector2((size.X / 2) - layout.Len(10) - (captionWidth / 2), 0), new Vector2(captionWidth, size.Y), TextAlign.Right, bold: true));
+        rest.AddChild(Widgets.Text("trump caption", "Trump", layout.Len(19), Palette.Cream, new Vector2(-(size.X / 2) + layout.Len(12) + (captionWidth / 2), 0), new Vector2(captionWidth, size.Y), TextAlign.Left, bold: true));
+        rest.Add(new TrumpRestView());
         return rest;
     }
 

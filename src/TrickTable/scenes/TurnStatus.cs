@@ -46,12 +46,11 @@ internal sealed class TurnStatus : Behaviour
     /// <summary>What the table waits for or does now; empty while a panel of its own asks the player.</summary>
     public static string Of(GameManager m, Scene scene)
     {
-        if (IsUp(scene, "adPanel"))
+        // The round-over panel says for itself that the round or the game is over.
+        if (IsUp(scene, "adPanel") || m.LevelOver)
             return "";
         if (IsUp(scene, "trumpPanel"))
             return "Click the trump panel to deal";
-        if (m.LevelOver)
-            return m.GameOver ? "Game over" : "Round over";
         if (!m.dealDone)
             return m.trump.Length > 0 ? "Dealing" : "";
         if (IsUp(scene, "callPanel"))

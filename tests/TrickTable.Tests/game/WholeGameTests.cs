@@ -84,7 +84,7 @@ public class WholeGameTests
         Assert.Equal(expectedWinner, host.TextOf("winner"));
         Assert.True(host.IsUp("loPanel"));
         host.Step(Frame);
-        Assert.Equal("Game over", host.Find("loPanel").Children[0].Require<TrickTable.Platform.Label>().Text);
+        Assert.Equal("Final scores", host.Find("loPanel").Children[0].Require<TrickTable.Platform.Label>().Text);
         Assert.Equal("Back to menu", host.Find("loButton").Children[0].Require<TrickTable.Platform.Label>().Text);
         Assert.False(host.Find("leaveButton").ActiveInTree);
 

@@ -5,10 +5,10 @@ namespace TrickTable.Tests.Rules;
 public class HandLayoutTests
 {
     [Theory]
-    [InlineData(1280, 800, new[] { 5 }, 96f, 96f)]
-    [InlineData(1280, 800, new[] { 0, 12, 6 }, 192f, 96f)]
-    [InlineData(1300, 800, new[] { 0 }, 97f, 98f)]
-    [InlineData(800, 600, new[] { 12, 11 }, 90f, 60f)]
+    [InlineData(1280, 800, new[] { 5 }, 112f, 96f)]
+    [InlineData(1280, 800, new[] { 0, 12, 6 }, 208f, 96f)]
+    [InlineData(1300, 800, new[] { 0 }, 116.5f, 97f)]
+    [InlineData(800, 600, new[] { 12, 11 }, 100f, 60f)]
     public void The_players_row_closes_up_and_stays_centred_on_the_full_rows_centre(int width, int height, int[] playedPositions, float firstX, float gap)
     {
         var t = RuleTable.InTrickPlay(width: width, height: height);
@@ -39,7 +39,7 @@ public class HandLayoutTests
         PlayerLeads(t, m.myCardsList[0]);
 
         Assert.Same(content, stray.Parent);
-        Assert.Equal(new Vector2(48 + 48 + (96 * 3), m.fixPositions[0].Y), stray.Position);
+        Assert.Equal(new Vector2(64 + 48 + (96 * 3), m.fixPositions[0].Y), stray.Position);
         Assert.Same(content, stays.Parent);
         Assert.Equal(stayIndex, stays.SiblingIndex);
     }

@@ -24,13 +24,13 @@ public class SortingTests
         for (var k = 0; k < 13; k++)
             Assert.Equal(t.M.fixPositions[k], t.M.cards[t.M.myCardsList[k]].Position);
         var expectedLines = new[] { "sorting cards", counts }
-            .Concat(Enumerable.Range(0, 13).Select(k => k + " " + (48 + (96 * k))));
+            .Concat(Enumerable.Range(0, 13).Select(k => k + " " + (64 + (96 * k))));
         Assert.Equal(expectedLines, t.InfoLines);
     }
 
     [Theory]
-    [InlineData(1300, 800, "0 48", "12 1218")]
-    [InlineData(800, 600, "0 30", "12 750")]
+    [InlineData(1300, 800, "0 68", "12 1232")]
+    [InlineData(800, 600, "0 40", "12 760")]
     public void The_place_lines_give_each_position_and_the_x_of_its_point(int width, int height, string first, string last)
     {
         var t = RuleTable.AtCallPanel(width, height);

@@ -27,7 +27,7 @@ public class TableStartTests
     [InlineData(1280, 800, 96f, 92f)]
     [InlineData(1281, 801, 96f, 92f)]
     [InlineData(800, 600, 60f, 69f)]
-    [InlineData(1300, 800, 98f, 92f)]
+    [InlineData(1300, 800, 97f, 92f)]
     public void Scene_start_takes_the_screen_and_the_table_points_from_the_scene(int width, int height, float gap, float rowY)
     {
         var host = RuleTable.SceneStarted(width, height);

@@ -6,23 +6,6 @@ namespace TrickTable.Tests.Scenes;
 
 public class DealViewTests
 {
-    // Plays rounds through the real buttons up to the trump panel of round <paramref name="round"/>.
-    private static HeadlessHost AtTrumpPanelOfRound(int round, int width, int height)
-    {
-        var host = GameHosts.AtTable(width, height, seed: 12);
-        Assert.True(host.Press("closeAdButton"));
-        host.Step();
-        for (var r = 1; r < round; r++)
-        {
-            new TableWatch(host).PlayRound();
-            Assert.True(host.Press("loButton"));
-            Assert.True(host.RunUntil(() => host.Manager().round == r + 1 && !host.Ads.IsShowing, 20f));
-        }
-        host.Step();
-        Assert.True(host.IsUp("trumpPanel"));
-        return host;
-    }
-
     public static TheoryData<int, int, int> Rounds => new()
     {
         { 1, 1280, 800 },
@@ -37,7 +20,7 @@ public class DealViewTests
     [MemberData(nameof(Rounds))]
     public void Every_dealt_card_is_seen_for_its_whole_flight_and_where_it_lands(int round, int width, int height)
     {
-        var host = AtTrumpPanelOfRound(round, width, height);
+        var host = TableWatch.AtTrumpPanelOfRound(round, width, height);
         var m = host.Manager();
         var hands = new Dictionary<SceneObject, int>();
         for (var slot = 0; slot < 52; slot++)

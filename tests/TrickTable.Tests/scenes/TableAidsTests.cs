@@ -104,12 +104,10 @@ public class TableAidsTests
     // The line the table's state calls for, worked out from the rules' own fields.
     private static string Expected(HeadlessHost host, GameManager m)
     {
-        if (host.IsUp("adPanel"))
+        if (host.IsUp("adPanel") || m.LevelOver)
             return "";
         if (host.IsUp("trumpPanel"))
             return "Click the trump panel to deal";
-        if (m.LevelOver)
-            return m.GameOver ? "Game over" : "Round over";
         if (!m.dealDone)
             return "Dealing";
         if (host.IsUp("callPanel"))

@@ -33,6 +33,23 @@ internal sealed class TableWatch
         Assert.True(_host.Manager().LevelOver, "the round came to its end");
     }
 
+    /// <summary>A table played through the real buttons up to the trump panel of round <paramref name="round"/>, the advert offer declined.</summary>
+    public static HeadlessHost AtTrumpPanelOfRound(int round, int width, int height, int seed = 12)
+    {
+        var host = GameHosts.AtTable(width, height, seed);
+        Assert.True(host.Press("closeAdButton"));
+        host.Step();
+        for (var r = 1; r < round; r++)
+        {
+            new TableWatch(host).PlayRound();
+            Assert.True(host.Press("loButton"));
+            Assert.True(host.RunUntil(() => host.Manager().round == r + 1 && !host.Ads.IsShowing, 20f));
+        }
+        host.Step();
+        Assert.True(host.IsUp("trumpPanel"));
+        return host;
+    }
+
     /// <summary>Checks what must hold between any two frames.</summary>
     public void Check() => Assert.Null(_invariants.Check());
 }

@@ -1,0 +1,118 @@
+using TrickTable.Platform;
+using TrickTable.Platform.Headless;
+using TrickTable.Tests.Rules;
+
+namespace TrickTable.Tests.Scenes;
+
+/// <summary>
+/// What the player reads on the table never lies under something else: name plates, the trump's plate and the top
+/// bar stay clear of every panel and card; a panel over another, or over the trick places, covers it whole; and no
+/// two texts overlap unless a panel above covers one of them whole.
+/// </summary>
+public class LayoutTests
+{
+    private static readonly string[] Panels = ["trumpPanel", "callPanel", "loPanel", "adPanel"];
+
+    private static readonly (int Width, int Height)[] Sizes =
+        [(640, 400), (800, 600), (1024, 768), (1280, 800), (1366, 768), (1920, 1080), (2560, 1440)];
+
+    private static readonly string[] Phases = ["advert offer", "trump panel", "call panel", "trick play", "round over", "round 4 pile"];
+
+    public static TheoryData<string, int, int> Cases()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var phase in Phases)
+        {
+            foreach (var (w, h) in Sizes)
+                cases.Add(phase, w, h);
+        }
+        return cases;
+    }
+
+    private static HeadlessHost At(string phase, int width, int height)
+    {
+        switch (phase)
+        {
+            case "advert offer":
+                return GameHosts.AtTable(width, height);
+            case "trump panel":
+                return RuleTable.AtTrumpPanel(width, height).Host;
+            case "call panel":
+                return RuleTable.AtCallPanel(width, height).Host;
+            case "trick play":
+                var t = RuleTable.AtCallPanel(width, height);
+                Assert.True(t.Host.Press("call3"));
+                // The three computer players' cards on the table, the player's turn.
+                t.Host.Run(3.5f);
+                Assert.True(t.M.IsPlayersMove);
+                return t.Host;
+            case "round over":
+                var host = RuleTable.AtTrumpPanel(width, height).Host;
+                new TableWatch(host).PlayRound();
+                host.Run(0.5f);
+                return host;
+            default:
+                return TableWatch.AtTrumpPanelOfRound(4, width, height);
+        }
+    }
+
+    private static bool OnScreen(SceneObject o, ScreenSize screen) =>
+        o.Bounds.Right > 0 && o.Bounds.Top > 0 && o.Bounds.Left < screen.Width && o.Bounds.Bottom < screen.Height;
+
+    private static bool Covers(ScreenRect outer, ScreenRect inner) =>
+        inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Bottom >= outer.Bottom && inner.Top <= outer.Top;
+
+    private static bool Related(SceneObject a, SceneObject b) => a == b || a.IsBelow(b) || b.IsBelow(a);
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Nothing_that_should_be_read_lies_under_something_else(string phase, int width, int height)
+    {
+        var host = At(phase, width, height);
+        var screen = host.Runtime.Screen;
+        var order = SceneView.DrawOrder(host.Scene);
+        var m = host.Manager();
+        var panels = Panels.Select(host.Find).Where(p => OnScreen(p, screen)).ToList();
+        // What stays in view whatever is up: the seats' plates, the trump's plate, the round and the top bar's buttons.
+        var plates = order.Where(o => OnScreen(o, screen) && o.Parent is null
+            && (o.Name.StartsWith("seat plate", StringComparison.Ordinal) || o.Name is "trump rest" or "round plate" || o.Get<Button>() is not null && o.Tag is "backButton" or "soundOff" or "soundOn")).ToList();
+        Assert.Contains(plates, p => p.Name == "seat plate 1");
+        var cards = m.cards.Where(c => OnScreen(c, screen)).ToList();
+        // What a panel may hide, but only whole: the faint trick places and the status line, when they show.
+        var coverable = order.Where(o => (o.Tag.StartsWith("stack", StringComparison.Ordinal) && o.Require<Picture>().Tint.A > 0)
+            || (o.Tag == "status" && host.TextOf("statusText").Length > 0)).ToList();
+        var faults = new List<string>();
+
+        foreach (var panel in panels)
+        {
+            foreach (var plate in plates.Where(p => SceneView.Overlap(p.Bounds, panel.Bounds) > 0))
+                faults.Add($"{panel} covers {plate}");
+            foreach (var other in panels.Concat(coverable).Where(o => o != panel && SceneView.Overlap(o.Bounds, panel.Bounds) > 0))
+            {
+                if (order.IndexOf(other) > order.IndexOf(panel) && !panels.Contains(other))
+                    faults.Add($"{other} lies over {panel}");
+                else if (order.IndexOf(other) < order.IndexOf(panel) && !Covers(panel.Bounds, other.Bounds))
+                    faults.Add($"{other} sticks out around {panel}");
+            }
+        }
+        foreach (var card in cards)
+        {
+            foreach (var plate in plates.Where(p => SceneView.Overlap(p.Bounds, card.Bounds) > 0))
+                faults.Add($"{card} at {card.Position} covers {plate}");
+        }
+
+        var labels = order.Where(o => o.Get<Label>() is { Text.Length: > 0 } && OnScreen(o, screen)).ToList();
+        bool Hidden(SceneObject label) => panels.Any(p => order.IndexOf(p) > order.IndexOf(label) && !label.IsBelow(p) && Covers(p.Bounds, label.Bounds));
+        for (var i = 0; i < labels.Count; i++)
+        {
+            for (var j = i + 1; j < labels.Count; j++)
+            {
+                var (a, b) = (labels[i], labels[j]);
+                if (!Related(a, b) && SceneView.Overlap(a.Bounds, b.Bounds) > 0 && !Hidden(a) && !Hidden(b))
+                    faults.Add($"\"{a.Require<Label>().Text}\" ({a}) and \"{b.Require<Label>().Text}\" ({b}) overlap");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
