@@ -3,8 +3,18 @@ namespace TrickTable.Platform;
 /// <summary>A piece of behaviour or content attached to one scene object.</summary>
 public abstract class Component
 {
-    /// <summary>The object this component sits on; set when it is added.</summary>
-    public SceneObject Owner { get; internal set; } = null!;
+    private SceneObject? _owner;
+
+    /// <summary>The object this component sits on, from when it is added to one; asked before that, it throws.</summary>
+    /// <exception cref="InvalidOperationException">The component has not been added to an object.</exception>
+    public SceneObject Owner
+    {
+        get => _owner ?? throw new InvalidOperationException($"this {GetType().Name} sits on no scene object yet: add it to one first");
+        internal set => _owner = value;
+    }
+
+    /// <summary>Whether the component has been added to an object.</summary>
+    public bool IsAttached => _owner is not null;
 
     /// <summary>The scene the owner belongs to.</summary>
     public Scene Scene => Owner.Scene ?? throw new InvalidOperationException($"'{Owner.Name}' is not part of a scene");

@@ -353,10 +353,10 @@ public sealed class GameRuntime
         var late = scene.LateBehaviours;
         for (var i = 0; i < late.Count; i++)
         {
-            if (late[i].Owner.ActiveInTree)
+            if (late[i] is ILateFrameStep step && late[i].Owner.ActiveInTree)
             {
                 _stepsSettle &= late[i].FrameStepSettles;
-                late[i].OnLateFrame();
+                step.OnLateFrame();
             }
         }
     }
@@ -370,10 +370,10 @@ public sealed class GameRuntime
             var components = o.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is Behaviour b)
+                if (components[i] is Behaviour b and IFrameStep step)
                 {
                     _stepsSettle &= b.FrameStepSettles;
-                    b.OnFrame();
+                    step.OnFrame();
                 }
             }
             if (o.FrameStepsBelow == o.OwnFrameSteps)

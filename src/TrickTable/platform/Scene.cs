@@ -14,8 +14,15 @@ public sealed class Scene
     /// <summary>The scene's name, as it is loaded.</summary>
     public string Name { get; }
 
-    /// <summary>The runtime that plays this scene; set when the scene is loaded.</summary>
-    public GameRuntime Runtime { get; internal set; } = null!;
+    private GameRuntime? _runtime;
+
+    /// <summary>The runtime that plays this scene, from when it is loaded; asked before that, it throws.</summary>
+    /// <exception cref="InvalidOperationException">The scene has not been loaded.</exception>
+    public GameRuntime Runtime
+    {
+        get => _runtime ?? throw new InvalidOperationException($"the scene \"{Name}\" is not loaded yet, so nothing plays it");
+        internal set => _runtime = value;
+    }
 
     /// <summary>The keys that stand for the scene's buttons.</summary>
     public KeyBindings Keys { get; } = new();
@@ -119,7 +126,7 @@ public sealed class Scene
             _behaviours.Add(b);
             if (b.HasOwnLateStep)
                 _lateBehaviours.Add(b);
-            Runtime?.BehaviourJoined(b);
+            _runtime?.BehaviourJoined(b);
         }
     }
 }

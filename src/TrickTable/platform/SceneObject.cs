@@ -109,7 +109,7 @@ public sealed class SceneObject
     /// <summary>Adds a component and returns it.</summary>
     public T Add<T>(T component) where T : Component
     {
-        if (component.Owner is not null)
+        if (component.IsAttached)
             throw new InvalidOperationException($"component {component.GetType().Name} already sits on '{component.Owner.Name}'");
         component.Owner = this;
         _components.Add(component);

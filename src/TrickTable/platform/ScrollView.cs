@@ -57,7 +57,7 @@ public sealed class ScrollView : Component
     {
         get
         {
-            if (_content is null || Owner is null)
+            if (_content is null || !IsAttached)
                 return Vector2.Zero;
             var view = Owner.Size;
             var content = _content.Size;
@@ -78,7 +78,7 @@ public sealed class ScrollView : Component
 
     private void Apply()
     {
-        if (_content is null || Owner is null)
+        if (_content is null || !IsAttached)
             return;
         var range = Range;
         _content.LocalPosition = new Vector2(range.X * (0.5f - _x), range.Y * (0.5f - _y));

@@ -3,7 +3,7 @@ using TrickTable.Platform;
 namespace TrickTable.Scenes;
 
 /// <summary>Dims the watch button while the rewarded advert is not ready, so a tap on it never goes unanswered.</summary>
-internal sealed class AdOfferState : Behaviour
+internal sealed class AdOfferState : Behaviour, IFrameStep
 {
     private Button? _button;
     private Picture? _face;
@@ -19,7 +19,7 @@ internal sealed class AdOfferState : Behaviour
 
     public override bool FrameStepSettles => true;
 
-    public override void OnFrame() => Apply();
+    public void OnFrame() => Apply();
 
     private void Apply()
     {

@@ -4,7 +4,7 @@ using TrickTable.Platform;
 namespace TrickTable.Scenes;
 
 /// <summary>Starts the confetti when the controller brings its emitter above the table, and not before, so an idle table stays idle.</summary>
-internal sealed class ConfettiCue : Behaviour
+internal sealed class ConfettiCue : Behaviour, IFrameStep
 {
     private UIParticleSystem? _emitter;
 
@@ -12,7 +12,7 @@ internal sealed class ConfettiCue : Behaviour
 
     public override bool FrameStepSettles => true;
 
-    public override void OnFrame()
+    public void OnFrame()
     {
         if (_emitter is null || _emitter.IsPlaying || Owner.Position.Y < 0)
             return;

@@ -7,7 +7,7 @@ namespace TrickTable.Scenes;
 /// Draws the keyboard's focus: a gold frame around the button Enter would press, following a card as it lifts. It
 /// shows only while the keyboard leads; a view that covers the whole screen needs no frame.
 /// </summary>
-internal sealed class FocusFrame(float thickness) : Behaviour
+internal sealed class FocusFrame(float thickness) : Behaviour, ILateFrameStep
 {
     private static readonly Rgba Colour = new(255, 204, 64);
 
@@ -25,7 +25,7 @@ internal sealed class FocusFrame(float thickness) : Behaviour
     public override bool FrameStepSettles => true;
 
     /// <inheritdoc/>
-    public override void OnLateFrame()
+    public void OnLateFrame()
     {
         var focus = Runtime.Focus;
         var target = focus.Shown ? focus.Current : null;

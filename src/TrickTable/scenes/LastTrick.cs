@@ -6,7 +6,7 @@ namespace TrickTable.Scenes;
 /// Remembers the trick last taken in this round: the card each seat played to it and the seat that took it. It watches
 /// the table (the trick as it lies complete, then its collection) and writes nothing of the table's.
 /// </summary>
-internal sealed class LastTrick : Behaviour
+internal sealed class LastTrick : Behaviour, ILateFrameStep
 {
     private readonly int[] _onTable = new int[4];
     private readonly int[] _taken = new int[4];
@@ -33,7 +33,7 @@ internal sealed class LastTrick : Behaviour
     public override bool FrameStepSettles => true;
 
     /// <inheritdoc/>
-    public override void OnLateFrame()
+    public void OnLateFrame()
     {
         if (_manager is not { } m)
             return;

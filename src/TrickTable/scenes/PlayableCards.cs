@@ -8,7 +8,7 @@ namespace TrickTable.Scenes;
 /// refuses are dimmed, and a card that may be played lifts a little under the pointer or the keyboard's focus.
 /// Outside the player's move nothing is dimmed. Only the drawing changes; the cards stay where the table put them.
 /// </summary>
-internal sealed class PlayableCards(float lift) : Behaviour
+internal sealed class PlayableCards(float lift) : Behaviour, ILateFrameStep
 {
     /// <summary>How dark a card that may not be played is drawn.</summary>
     public const float Dimmed = -0.45f;
@@ -26,7 +26,7 @@ internal sealed class PlayableCards(float lift) : Behaviour
     public override bool FrameStepSettles => true;
 
     /// <inheritdoc/>
-    public override void OnLateFrame()
+    public void OnLateFrame()
     {
         if (_manager is not { } m)
             return;

@@ -6,7 +6,7 @@ namespace TrickTable.Scenes;
 /// Buttons answer the pointer: the one a click would press is drawn lighter while the pointer is over it, and darker
 /// while the button is held down on it. Cards have their own look (they lift) and are left alone here.
 /// </summary>
-internal sealed class PointerFeedback : Behaviour
+internal sealed class PointerFeedback : Behaviour, ILateFrameStep
 {
     /// <summary>How much lighter a button under the pointer is drawn.</summary>
     public const float Hover = 0.16f;
@@ -20,7 +20,7 @@ internal sealed class PointerFeedback : Behaviour
     public override bool FrameStepSettles => true;
 
     /// <inheritdoc/>
-    public override void OnLateFrame()
+    public void OnLateFrame()
     {
         var target = Runtime.Hovered is { } o && o.Get<Card>() is null ? o.Get<Picture>() : null;
         if (_lit is not null && _lit != target)

@@ -9,7 +9,7 @@ namespace TrickTable.Scenes;
 /// said in words, since the result line then stays as it was. It reads the table just before each frame is drawn,
 /// so the first frame of the finished game already shows it finished.
 /// </summary>
-internal sealed class RoundOverCaption(Label title, SceneObject button, SceneObject leave, Label result, Label sharedTop) : Behaviour
+internal sealed class RoundOverCaption(Label title, SceneObject button, SceneObject leave, Label result, Label sharedTop) : Behaviour, ILateFrameStep
 {
     private readonly Label _caption = button.Children[0].Require<Label>();
     private readonly System.Numerics.Vector2 _buttonPlace = button.LocalPosition;
@@ -30,7 +30,7 @@ internal sealed class RoundOverCaption(Label title, SceneObject button, SceneObj
     }
 
     /// <inheritdoc/>
-    public override void OnLateFrame()
+    public void OnLateFrame()
     {
         var manager = _manager;
         if (manager is null || (manager.round == _round && manager.GameOver == _gameOver && ReferenceEquals(result.Text, _result)))

@@ -6,7 +6,7 @@ namespace TrickTable.Scenes;
 /// Fades a trick place out while the trump panel or the call panel is up: those panels are smaller than the
 /// middle of the table, and a faint outline sticking out around one looks like part of it gone wrong.
 /// </summary>
-internal sealed class TrickPlaceView : Behaviour
+internal sealed class TrickPlaceView : Behaviour, ILateFrameStep
 {
     /// <summary>How much of the outline shows on the cloth.</summary>
     public const byte Faint = 22;
@@ -28,7 +28,7 @@ internal sealed class TrickPlaceView : Behaviour
     }
 
     /// <inheritdoc/>
-    public override void OnLateFrame()
+    public void OnLateFrame()
     {
         if (_outline is null || _trumpPanel is null || _callPanel is null)
             return;

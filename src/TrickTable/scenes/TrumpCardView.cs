@@ -6,7 +6,7 @@ namespace TrickTable.Scenes;
 /// Shows on the trump panel the picture of the card the controller put there. The panel lies above the
 /// cards so that a tap on the card, too, reaches the panel and starts the deal.
 /// </summary>
-internal sealed class TrumpCardView : Behaviour
+internal sealed class TrumpCardView : Behaviour, IFrameStep
 {
     private Picture? _shown;
     private Picture? _trumpCard;
@@ -15,7 +15,7 @@ internal sealed class TrumpCardView : Behaviour
 
     public override bool FrameStepSettles => true;
 
-    public override void OnFrame()
+    public void OnFrame()
     {
         var cards = FindByTag(SceneTags.Manager).Require<GameManager>().cards;
         if (cards.Count < 52 || _shown is null)

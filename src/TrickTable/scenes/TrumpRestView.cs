@@ -7,7 +7,7 @@ namespace TrickTable.Scenes;
 /// Keeps the trump's plate on the table only while a trump is fixed: while the trump card is on its panel the
 /// plate would stand empty beside it, and between rounds it would name no suit.
 /// </summary>
-internal sealed class TrumpRestView : Behaviour
+internal sealed class TrumpRestView : Behaviour, ILateFrameStep
 {
     private GameManager? _manager;
     private Vector2 _place;
@@ -24,7 +24,7 @@ internal sealed class TrumpRestView : Behaviour
     }
 
     /// <inheritdoc/>
-    public override void OnLateFrame()
+    public void OnLateFrame()
     {
         var at = _manager is { trump.Length: > 0 } ? _place : GameScene.Hidden;
         if (Owner.Position != at)

@@ -6,7 +6,7 @@ namespace TrickTable.Scenes;
 /// The status line near the player's row: what the table waits for or does, in words, read from the table's state
 /// just before each frame is drawn, so that it always says what the turn marker shows.
 /// </summary>
-internal sealed class TurnStatus : Behaviour
+internal sealed class TurnStatus : Behaviour, ILateFrameStep
 {
     private static readonly string[] SuitNames = ["clubs", "diamonds", "hearts", "spades"];
     private static readonly string[] Follow = [.. SuitNames.Select(s => "Your turn: follow " + s)];
@@ -31,7 +31,7 @@ internal sealed class TurnStatus : Behaviour
     public override bool FrameStepSettles => true;
 
     /// <inheritdoc/>
-    public override void OnLateFrame()
+    public void OnLateFrame()
     {
         if (_label is null || _plate is null || _manager is null)
             return;

@@ -8,7 +8,7 @@ namespace TrickTable;
 /// The table controller: one per visit to the game scene, on the object tagged "Manager". It holds the
 /// whole game as plain fields; its operations live in partial files by concern.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour, IFrameStep
 {
     private static readonly Vector2 HidePosition = new(-1000, -1000);
 
@@ -181,7 +181,7 @@ public sealed partial class GameManager : Behaviour
     public override bool FrameStepSettles => init;
 
     /// <inheritdoc/>
-    public override void OnFrame()
+    public void OnFrame()
     {
         if (!init)
             initializeCards();

@@ -159,13 +159,13 @@ public class StillFrameTests
     }
 
     // Keeps its object shifted by what the routine sets.
-    private sealed class SettlingProbe : Behaviour
+    private sealed class SettlingProbe : Behaviour, IFrameStep
     {
         public int Shift { get; set; }
 
         public override bool FrameStepSettles => true;
 
-        public override void OnFrame() => Owner.LocalPosition = new System.Numerics.Vector2(10 + Shift, 10);
+        public void OnFrame() => Owner.LocalPosition = new System.Numerics.Vector2(10 + Shift, 10);
     }
 
     // The game with the bot in the player's seat and the monkey at its elbow, stepped at the monkey's frame times;

@@ -43,7 +43,7 @@ internal sealed class TestStage
 }
 
 /// <summary>A behaviour that runs what a test hands it.</summary>
-internal sealed class Probe : Behaviour
+internal sealed class Probe : Behaviour, IFrameStep
 {
     public Action<Probe>? Awake { get; init; }
 
@@ -55,7 +55,7 @@ internal sealed class Probe : Behaviour
 
     public override void OnSceneStart() => Start?.Invoke(this);
 
-    public override void OnFrame() => Frame?.Invoke(this);
+    public void OnFrame() => Frame?.Invoke(this);
 
     public override bool FrameStepSettles => Frame is null;
 
