@@ -34,6 +34,9 @@ public sealed class GameRuntime
     // Every step of every frame run in the last frame settles.
     private bool _stepsSettle;
 
+    // Set by the drawing step, cleared by anything that changes the scene after it: the screen shows what is.
+    private bool _screenCurrent;
+
     /// <summary>Creates a runtime that builds scenes with <paramref name="sceneFactory"/> and reads the window's size from <paramref name="screenSource"/> at each load.</summary>
     public GameRuntime(RuntimeServices services, Func<string, Scene> sceneFactory, Func<ScreenSize> screenSource, string homeScene)
     {
@@ -109,8 +112,12 @@ public sealed class GameRuntime
     /// <summary>Frames run so far.</summary>
     public long FramesRun { get; private set; }
 
-    /// <summary>True when the next frame would change nothing on screen unless input arrives.</summary>
-    public bool IsIdle => !Routines.HasWork && !Ads.HasWork && _pendingScene is null && Input.Count == 0;
+    /// <summary>
+    /// True when the last frame drew the scene as it is now and the next frame would change nothing on screen unless
+    /// input arrives: a host may then wait for input. A new scene, a change after the drawing step or a quit asked
+    /// for keeps it false until a frame has drawn it (or the host has acted on it).
+    /// </summary>
+    public bool IsIdle => _screenCurrent && !QuitRequested && !Routines.HasWork && !Ads.HasWork && _pendingScene is null && Input.Count == 0;
 
     /// <summary>Asks the host to close the game after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
@@ -161,7 +168,7 @@ public sealed class GameRuntime
         if (paused)
         {
             DeliverInputToAdvert();
-            Draw?.Invoke();
+            DrawStep();
         }
         else
         {
@@ -170,8 +177,9 @@ public sealed class GameRuntime
             RunFrameSteps();
             Routines.RunDue();
             RunLateSteps();
-            Draw?.Invoke();
-            Routines.RunEndOfFrame();
+            DrawStep();
+            if (Routines.RunEndOfFrame())
+                _screenCurrent = false;
         }
         var swapping = _pendingScene is not null;
         if (swapping)
@@ -206,6 +214,12 @@ public sealed class GameRuntime
     // Nothing but a routine could change the scene in the next frame.
     private bool QuietAround => _settled && Draw is null && Input.Count == 0 && _pendingScene is null && !Ads.HasWork;
 
+    private void DrawStep()
+    {
+        Draw?.Invoke();
+        _screenCurrent = true;
+    }
+
     /// <summary>Called when a behaviour joins the current scene after it started: it wakes and starts at once.</summary>
     internal void BehaviourJoined(Behaviour b)
     {
@@ -236,6 +250,7 @@ public sealed class GameRuntime
         Routines.CancelAll();
         Focus.Reset();
         _sceneStarted = false;
+        _screenCurrent = false;
         scene.Runtime = this;
         Scene = scene;
         var behaviours = scene.Behaviours.ToArray();

@@ -132,9 +132,10 @@ public sealed class RoutineScheduler
         current.Clear();
     }
 
-    /// <summary>Runs the routines that wait for the end of this frame.</summary>
-    internal void RunEndOfFrame()
+    /// <summary>Runs the routines that wait for the end of this frame; true when any of them took a step.</summary>
+    internal bool RunEndOfFrame()
     {
+        var stepped = false;
         (_endWaiters, _endWaitersNext) = (_endWaitersNext, _endWaiters);
         _endWaitersNext.Clear();
         _inEndPass = true;
@@ -152,6 +153,7 @@ public sealed class RoutineScheduler
                     continue;
                 }
                 Resume(r);
+                stepped = true;
             }
             current.Clear();
         }
@@ -159,6 +161,7 @@ public sealed class RoutineScheduler
         {
             _inEndPass = false;
         }
+        return stepped;
     }
 
     /// <summary>Cancels every routine: the scene they belong to has ended.</summary>

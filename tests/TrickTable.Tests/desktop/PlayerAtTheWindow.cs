@@ -24,9 +24,18 @@ internal sealed class PlayerAtTheWindow : IDisposable
     }
 
     /// <summary>Where xdotool is installed, or null.</summary>
-    public static string? XdotoolPath { get; } = OperatingSystem.IsLinux()
-        ? (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(dir => Path.Combine(dir, "xdotool")).FirstOrDefault(File.Exists)
-        : null;
+    public static string? XdotoolPath { get; } = OnPath("xdotool");
+
+    /// <summary>Where ImageMagick's import, which reads the display back, is installed, or null.</summary>
+    public static string? ImportPath { get; } = OnPath("import");
+
+    /// <summary>Why a test cannot click a real window here (and, with <paramref name="readsDisplay"/>, read the display back), or null when it can.</summary>
+    public static string? MissingTools(bool readsDisplay = false) =>
+        VirtualDisplay.XvfbPath is null || XdotoolPath is null
+            ? "Xvfb and xdotool (Debian packages xvfb, xdotool) are needed to click a real window in this test"
+            : readsDisplay && ImportPath is null
+                ? "ImageMagick's import (Debian package imagemagick) is needed to read the display back in this test"
+                : null;
 
     /// <summary>The X window of the game.</summary>
     public string Window { get; }
@@ -61,6 +70,44 @@ internal sealed class PlayerAtTheWindow : IDisposable
         Xdotool([.. args]);
     }
 
+    /// <summary>Moves the pointer to a point of the window (top-left origin), and leaves it there.</summary>
+    public void MoveTo(int x, int y) => Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString());
+
+    /// <summary>
+    /// A click where the pointer is, without moving it: instant, as a tap on a touchpad or xdotool's own click sends
+    /// it (press and release at once), or held, as a hand clicks (press, a moment held, release).
+    /// </summary>
+    public void ClickInPlace(bool instant)
+    {
+        if (instant)
+            Xdotool("click", "1");
+        else
+            Xdotool("mousedown", "1", "sleep", "0.08", "mouseup", "1");
+    }
+
+    /// <summary>What the display shows now, read back from the display itself (not from the game).</summary>
+    public PngPicture Display(string file)
+    {
+        var start = new ProcessStartInfo(ImportPath ?? "import") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        // Always 8-bit RGB, however few colours the display shows (a black display would come out as a one-bit picture).
+        foreach (var arg in new[] { "-window", "root", "PNG24:" + file })
+            start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = _display;
+        using var tool = Process.Start(start) ?? throw new InvalidOperationException("import did not start");
+        _ = tool.StandardOutput.ReadToEndAsync();
+        _ = tool.StandardError.ReadToEndAsync();
+        if (!tool.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            tool.Kill();
+            Assert.Fail("import did not return");
+        }
+        Assert.True(tool.ExitCode == 0, "import could not read the display");
+        return PngPicture.Read(file);
+    }
+
+    /// <summary>Waits up to <paramref name="limit"/> for the game's process to end; true when it did.</summary>
+    public bool Exits(TimeSpan limit) => _game.WaitForExit(limit);
+
     /// <summary>A key pressed and released, by its X name ("F11", "Escape").</summary>
     public void Key(string name) => Xdotool("key", "--window", Window, name);
 
@@ -85,6 +132,10 @@ internal sealed class PlayerAtTheWindow : IDisposable
             _game.Kill();
         _game.Dispose();
     }
+
+    private static string? OnPath(string tool) => OperatingSystem.IsLinux()
+        ? (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(dir => Path.Combine(dir, tool)).FirstOrDefault(File.Exists)
+        : null;
 
     // The window appears once the game has opened it; xdotool's own wait for it is bounded here.
     private string FindWindow()
@@ -115,9 +166,14 @@ internal sealed class PlayerAtTheWindow : IDisposable
 /// <summary>A test that drives a real window with xdotool; skipped, with the reason, where Xvfb or xdotool is missing.</summary>
 public sealed class MouseFactAttribute : FactAttribute
 {
-    public MouseFactAttribute()
-    {
-        if (VirtualDisplay.XvfbPath is null || PlayerAtTheWindow.XdotoolPath is null)
-            Skip = "Xvfb and xdotool (Debian packages xvfb, xdotool) are needed to click a real window in this test";
-    }
+    public MouseFactAttribute() => Skip = PlayerAtTheWindow.MissingTools();
+}
+
+/// <summary>
+/// A table of cases that drive a real window with xdotool and read the display back; skipped, with the reason, where
+/// Xvfb, xdotool or import is missing.
+/// </summary>
+public sealed class ScreenTheoryAttribute : TheoryAttribute
+{
+    public ScreenTheoryAttribute() => Skip = PlayerAtTheWindow.MissingTools(readsDisplay: true);
 }

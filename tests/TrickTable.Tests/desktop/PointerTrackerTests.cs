@@ -99,4 +99,32 @@ public class PointerTrackerTests
 
         Assert.Equal(0, queue.Count);
     }
+
+    public static TheoryData<string, (bool[] Heard, bool Held, float X)[], int> HeardChanges => new()
+    {
+        // Each frame: the button's changes heard during it (true: pressed), whether it is held at its end, where the pointer is.
+        { "a press and its release in one frame", [([true, false], false, 100)], 1 },
+        { "two quick clicks in one frame", [([true, false, true, false], false, 100)], 2 },
+        { "a press heard, then its release a frame later", [([true], true, 100), ([false], false, 100)], 1 },
+        { "nothing heard, only the state read", [([], true, 100), ([], false, 100)], 1 },
+        { "a quick click after a held one", [([true], true, 100), ([false, true, false], false, 100)], 2 },
+        { "a press that strays before its release", [([true], true, 100), ([], true, 130), ([false], false, 130)], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeardChanges))]
+    public void Every_click_heard_taps_once_however_short(string what, (bool[] Heard, bool Held, float X)[] frames, int taps)
+    {
+        var tracker = new PointerTracker();
+        var queue = new InputQueue();
+
+        foreach (var (heard, held, x) in frames)
+            tracker.Update(heard, held, new Vector2(x, 100), HalfSize, queue);
+
+        var events = new List<InputEvent>();
+        while (queue.TryTake(out var e))
+            events.Add(e);
+        Assert.True(taps == events.Count(e => e.Kind == InputKind.Tap), what);
+        Assert.All(events.Where(e => e.Kind == InputKind.Tap), e => Assert.Equal(new Vector2(200, 600), e.Point));
+    }
 }

@@ -98,6 +98,7 @@ internal sealed class DesktopHost
         using var font = FontFace.Load(log, deviceScale);
         using var atlas = Upload(log, painting, guessed, deviceScale);
         using var shades = ShadePainter.Load(log);
+        using var clicks = ButtonPresses.Listen(log);
 
         var runtime = CreateRuntime(log, audio.Output);
         var waiting = new WaitingText();

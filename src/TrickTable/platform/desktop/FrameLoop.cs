@@ -79,7 +79,8 @@ internal sealed class FrameLoop
             // A fault before the drawing step still leaves a frame on screen, and events keep coming in.
             if (!_presented)
                 Present(_captureThisFrame);
-            if (frames == _options.Frames)
+            // A quit is acted on at once, not after the next input.
+            if (frames == _options.Frames || _runtime.QuitRequested)
                 break;
 
             var idle = !fixedStep && _bot is null && _runtime.IsIdle;

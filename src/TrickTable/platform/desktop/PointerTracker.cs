@@ -22,6 +22,18 @@ internal sealed class PointerTracker
     /// <summary>True while the button is held down.</summary>
     public bool IsHolding => _holding;
 
+    /// <summary>
+    /// Reads one frame of the pointer: each change of its button heard during the frame (true: pressed), oldest first,
+    /// then whether it is held at the end of the frame and where it is in the window. A press and its release heard
+    /// in the same frame tap like any other.
+    /// </summary>
+    public void Update(ReadOnlySpan<bool> changes, bool held, Vector2 windowPoint, Letterbox letterbox, InputQueue queue)
+    {
+        foreach (var pressed in changes)
+            Update(pressed, windowPoint, letterbox, queue);
+        Update(held, windowPoint, letterbox, queue);
+    }
+
     /// <summary>Reads one frame of the pointer: whether its button is held and where it is in the window.</summary>
     public void Update(bool held, Vector2 windowPoint, Letterbox letterbox, InputQueue queue)
     {

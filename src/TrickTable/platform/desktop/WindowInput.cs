@@ -22,6 +22,7 @@ internal sealed class WindowInput
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
             queue.Back();
         KeyReader.Read(queue);
+        var changes = ButtonPresses.Take();
         if (minimised || !box.IsDrawable)
         {
             _pointer.Cancel();
@@ -35,7 +36,7 @@ internal sealed class WindowInput
             (_seenPoint, _seenHeld) = (point, held);
             queue.Pointer(box.ToLogical(point), held);
         }
-        _pointer.Update(held, point, box, queue);
+        _pointer.Update(changes, held, point, box, queue);
         PointerTracker.Wheel(point, Raylib.GetMouseWheelMoveV(), box, queue);
     }
 }
