@@ -21,6 +21,13 @@ public sealed class Picture : Component
     /// </summary>
     public RadialShade? Shade { get; init; }
 
+    /// <summary>
+    /// Whether the picture may be left out, or drawn only in part, where later siblings of its size lie over it, opaque
+    /// and in line, as the cards of a pile or a hand do: what they cover is never seen. A picture not marked so is
+    /// always drawn whole.
+    /// </summary>
+    public bool MayBeCovered { get; init; }
+
     /// <summary>A blocking picture stops taps from reaching what lies beneath it.</summary>
     public bool BlocksTaps { get; set; }
 

@@ -15,6 +15,7 @@ public sealed class Scene
     public string Name { get; }
 
     private GameRuntime? _runtime;
+    private SceneObject? _backdrop;
 
     /// <summary>The runtime that plays this scene, from when it is loaded; asked before that, it throws.</summary>
     /// <exception cref="InvalidOperationException">The scene has not been loaded.</exception>
@@ -22,6 +23,23 @@ public sealed class Scene
     {
         get => _runtime ?? throw new InvalidOperationException($"the scene \"{Name}\" is not loaded yet, so nothing plays it");
         internal set => _runtime = value;
+    }
+
+    /// <summary>
+    /// The root that paints the whole screen with an opaque cloth before anything of the scene shows, so that nothing
+    /// of the frame needs clearing beneath it; null when the scene has none, and the frame is cleared. It must be a
+    /// root of this scene.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The object is not a root of this scene.</exception>
+    public SceneObject? Backdrop
+    {
+        get => _backdrop;
+        set
+        {
+            if (value is not null && !_roots.Contains(value))
+                throw new InvalidOperationException($"the backdrop '{value.Name}' is not a root of the scene \"{Name}\"");
+            _backdrop = value;
+        }
     }
 
     /// <summary>The keys that stand for the scene's buttons.</summary>
@@ -77,7 +95,12 @@ public sealed class Scene
 
     internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
 
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        _roots.Remove(o);
+        if (o == _backdrop)
+            _backdrop = null;
+    }
 
     internal void MoveRootLast(SceneObject o)
     {

@@ -32,7 +32,7 @@ internal static class GameScene
 
         // First, so that the controller's frame step runs before the pieces that show its state.
         scene.Add(managerObject);
-        scene.Add(Backdrop.Felt(layout));
+        scene.Backdrop = scene.Add(Backdrop.Felt(layout));
         scene.Add(TableFurniture.TrumpRest(table));
         for (var i = 0; i < 4; i++)
             scene.Add(TableFurniture.TrickPlace(table, i));
@@ -46,7 +46,8 @@ internal static class GameScene
         var deck = scene.Add(Widgets.Node("deck", Vector2.Zero, tag: "deck"));
         for (var slot = 0; slot < 52; slot++)
         {
-            var card = Widgets.Image("card " + slot, PictureKeys.CardBack, table.SlotPoint(slot), table.CardSize);
+            var card = Widgets.Node("card " + slot, table.SlotPoint(slot), table.CardSize);
+            card.Add(new Picture(PictureKeys.CardBack) { MayBeCovered = true });
             var cardSlot = slot;
             card.Add(new Button(refusal.Tap, slot) { CanPress = () => manager.MayPlay(cardSlot) });
             card.Add(new Card());

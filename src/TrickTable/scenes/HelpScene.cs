@@ -11,7 +11,7 @@ internal static class HelpScene
     {
         var layout = new Layout(screen);
         var scene = new Scene(SceneNames.Help);
-        scene.Add(Backdrop.Felt(layout));
+        scene.Backdrop = scene.Add(Backdrop.Felt(layout));
 
         var page = scene.Add(Widgets.Panel("page", PictureKeys.Panel, layout.At(640, 388), new Vector2(layout.Len(980), layout.Y(640))));
         page.AddChild(Widgets.Text("heading", "How to play", layout.Len(40), Palette.Ink, new Vector2(0, page.Size.Y / 2 - layout.Len(42)), new Vector2(page.Size.X, layout.Len(50)), bold: true));

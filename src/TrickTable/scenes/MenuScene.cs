@@ -10,7 +10,7 @@ internal static class MenuScene
     {
         var layout = new Layout(screen);
         var scene = new Scene(SceneNames.Menu);
-        scene.Add(Backdrop.Felt(layout));
+        scene.Backdrop = scene.Add(Backdrop.Felt(layout));
 
         // Ace of spades, king of hearts, queen of diamonds, jack of clubs, ace of hearts.
         var fan = scene.Add(Backdrop.CardFan(layout, layout.At(640, 560), [40, 39, 25, 11, 27], 1.15f));

@@ -14,8 +14,16 @@ public class RowCoverTests
     private static SceneObject Card(float x, float y = 0f, string key = "card", byte alpha = 255)
     {
         var card = new SceneObject("card") { LocalPosition = new Vector2(x, y), Size = new Vector2(100, 140) };
-        card.Add(new Picture(key, new Rgba(255, 255, 255, alpha)));
+        card.Add(new Picture(key, new Rgba(255, 255, 255, alpha)) { MayBeCovered = true });
         return card;
+    }
+
+    private static SceneObject Unmarked(SceneObject card)
+    {
+        var marked = card.Require<Picture>();
+        var plain = new SceneObject(card.Name) { LocalPosition = card.LocalPosition, Size = card.Size };
+        plain.Add(new Picture(marked.Key, marked.Tint));
+        return plain;
     }
 
     private static VisibleSpan SpanOf(IReadOnlyList<SceneObject> row, int index, float parentRotation = 0f, float parentScale = 1f) =>
@@ -53,6 +61,7 @@ public class RowCoverTests
         { "the card is turned itself", [Turned(Card(0)), Card(25)] },
         { "the next card is lifted under the pointer", [Card(0), Lifted(Card(25))] },
         { "the card is lifted itself", [Lifted(Card(0)), Card(25)] },
+        { "the picture is not one that may be covered", [Unmarked(Card(0)), Card(25)] },
     };
 
     [Theory]

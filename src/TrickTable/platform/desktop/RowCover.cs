@@ -17,7 +17,7 @@ internal static class RowCover
         Func<Picture, float, float?> opaqueShare, float atlasPixel)
     {
         var lower = siblings[index];
-        if (!IsUpright(lower, parentRotation) || lower.Children.Count > 0 || !(lower.Size.X > 0f) || LonePicture.Of(lower) is not { Shade: null } below)
+        if (!IsUpright(lower, parentRotation) || lower.Children.Count > 0 || !(lower.Size.X > 0f) || LonePicture.Of(lower) is not { MayBeCovered: true, Shade: null } below)
             return VisibleSpan.Whole;
         var width = lower.Size.X * parentScale * lower.LocalScale;
         var pixel = atlasPixel * parentScale * lower.LocalScale;

@@ -111,14 +111,19 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
     }
 
     /// <summary>
-    /// Whether <paramref name="scene"/> begins with an opaque backdrop over the whole logical screen of
-    /// <paramref name="box"/> (the cloth), so that nothing of the frame needs clearing beneath it.
+    /// Whether the backdrop of <paramref name="scene"/> paints the whole logical screen of <paramref name="box"/> opaque
+    /// (the cloth), with nothing drawn before it, so that nothing of the frame needs clearing beneath it.
     /// </summary>
     public static bool CoversScreen(Scene? scene, Letterbox box)
     {
-        if (scene is null || scene.Roots.Count == 0)
+        if (scene?.Backdrop is not { } backdrop)
             return false;
-        var backdrop = scene.Roots[0];
+        var roots = scene.Roots;
+        for (var i = 0; roots[i] != backdrop; i++)
+        {
+            if (DrawsAnything(roots[i]))
+                return false;
+        }
         if (!backdrop.Active || backdrop.LocalRotation != 0f || backdrop.LocalScale != 1f
             || LonePicture.Of(backdrop) is not { Shade.IsOpaque: true, Tint.A: 255 })
             return false;
@@ -127,15 +132,32 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
         return at.X - half.X <= 0f && at.Y - half.Y <= 0f && at.X + half.X >= box.LogicalWidth && at.Y + half.Y >= box.LogicalHeight;
     }
 
+    private static bool DrawsAnything(SceneObject o)
+    {
+        if (!o.Active)
+            return false;
+        foreach (var component in o.Components)
+        {
+            if (component is Picture or Label)
+                return true;
+        }
+        foreach (var child in o.Children)
+        {
+            if (DrawsAnything(child))
+                return true;
+        }
+        return false;
+    }
+
     // A picture lying exactly under an identical one drawn next (a card in the pile beneath its neighbour) shows
     // nothing of its own, and a pile of 52 such cards in a few tiles of the window would be the frame's slowest work.
-    private static bool IsHiddenUnder(SceneObject lower, SceneObject upper)
+    internal static bool IsHiddenUnder(SceneObject lower, SceneObject upper)
     {
         if (!upper.Active || lower.Children.Count > 0 || upper.Children.Count > 0
             || lower.LocalPosition != upper.LocalPosition || lower.LocalRotation != upper.LocalRotation
             || lower.LocalScale != upper.LocalScale || lower.Size != upper.Size)
             return false;
-        return LonePicture.Of(lower) is { Shade: null, Key: { } key } below && LonePicture.Of(upper) is { Shade: null } above
+        return LonePicture.Of(lower) is { MayBeCovered: true, Shade: null, Key: { } key } below && LonePicture.Of(upper) is { Shade: null } above
             && above.Key == key && above.Tint == below.Tint && below.Tint.A == 255
             && above.Nudge == below.Nudge && above.Light == below.Light;
     }
