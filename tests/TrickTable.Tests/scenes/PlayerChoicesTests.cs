@@ -47,6 +47,31 @@ public class PlayerChoicesTests
         Assert.Equal(CardDeck.TwoColour, host.Choices.Deck);
     }
 
+    [Fact]
+    public void The_keyboards_focus_reaches_both_choices_and_Enter_switches_them()
+    {
+        var host = GameHosts.OnMenu();
+        host.Step();
+        void Key(GameKey key)
+        {
+            host.Runtime.Input.KeyDown(key);
+            host.Runtime.Input.KeyUp(key);
+            host.Step();
+        }
+
+        var reached = new HashSet<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            Key(GameKey.Tab);
+            if (host.Runtime.Focus.Current is { Tag: "deckButton" or "paceButton" } focused && reached.Add(focused.Tag))
+                Key(GameKey.Enter);
+        }
+
+        Assert.Equal(["deckButton", "paceButton"], reached.Order());
+        Assert.Equal((CardDeck.FourColour, TablePace.Fast), (host.Choices.Deck, host.Choices.Pace));
+        Assert.Equal("Menu", host.SceneName);
+    }
+
     [Theory]
     [InlineData(CardDeck.TwoColour)]
     [InlineData(CardDeck.FourColour)]
