@@ -109,7 +109,18 @@ internal static class GamePanels
         panel.AddChild(button);
         var leave = Widgets.TextButton("leave button", "Leave game", new Vector2(-layout.Len(160), buttonY), layout.Size(200, 56), Palette.Quiet, new Button(manager.handleGO), "leaveButton");
         panel.AddChild(leave);
-        panel.Add(new RoundOverCaption(title.Require<Label>(), button, leave, result.Require<Label>(), tie.Require<Label>()));
+
+        // At the end of the game: a new deal at once, or the same deal again, beside the way back to the menu.
+        var endSize = layout.Size(196, 56);
+        var again = panel.AddChild(Widgets.TextButton("play again", "Play again", Vector2.Zero, endSize, Palette.Action, new Button(manager.playAgain), "playAgainButton"));
+        var sameDeal = panel.AddChild(Widgets.TextButton("same deal", "Same deal again", Vector2.Zero, endSize, Palette.Action, new Button(manager.playSameDealAgain), "sameDealButton"));
+        var endRow = new GameEndRow(button, layout.Len(208), again, sameDeal);
+
+        // The deal's number, in the score table's empty corner, so that a finished game can be noted and shared.
+        var deal = Widgets.Text("deal number", "", layout.Len(18), Palette.MutedInk, LabelAt(RowY(0)), labelCell, TextAlign.Left, tag: "endDealNumber");
+        deal.Add(new DealCaption());
+        panel.AddChild(deal);
+        panel.Add(new RoundOverCaption(title.Require<Label>(), button, leave, result.Require<Label>(), tie.Require<Label>(), endRow));
         return panel;
     }
 

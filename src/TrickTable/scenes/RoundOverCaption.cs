@@ -4,15 +4,15 @@ namespace TrickTable.Scenes;
 
 /// <summary>
 /// Titles the round-over panel by the round it closes. After the last round it shows the final scores, its button
-/// leads to the menu, and the way out of the game in the middle of it stands aside, centring that button; a win
+/// leads to the menu, the way out of the game in the middle of it stands aside, and the buttons for another game
+/// come up beside the one to the menu; a win
 /// reads in the colour of going on, a loss in the warning colour, and a top total shared by two or more seats is
 /// said in words, since the result line then stays as it was. It reads the table just before each frame is drawn,
 /// so the first frame of the finished game already shows it finished.
 /// </summary>
-internal sealed class RoundOverCaption(Label title, SceneObject button, SceneObject leave, Label result, Label sharedTop) : Behaviour, ILateFrameStep
+internal sealed class RoundOverCaption(Label title, SceneObject button, SceneObject leave, Label result, Label sharedTop, GameEndRow endRow) : Behaviour, ILateFrameStep
 {
     private readonly Label _caption = button.Children[0].Require<Label>();
-    private readonly System.Numerics.Vector2 _buttonPlace = button.LocalPosition;
 
     private GameManager? _manager;
     private int _round = -1;
@@ -41,7 +41,7 @@ internal sealed class RoundOverCaption(Label title, SceneObject button, SceneObj
         title.Text = _gameOver ? "Final scores" : "Scores after round " + _round.ToString(System.Globalization.CultureInfo.CurrentCulture);
         _caption.Text = _gameOver ? "Back to menu" : "Next round";
         leave.Active = !_gameOver;
-        button.LocalPosition = _gameOver ? _buttonPlace with { X = 0 } : _buttonPlace;
+        endRow.Show(_gameOver);
         var top = _gameOver ? TopSeats(manager) : [];
         result.Colour = top is [0] ? Palette.Action : Palette.Warning;
         sharedTop.Text = top.Count > 1

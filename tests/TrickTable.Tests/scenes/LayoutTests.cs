@@ -16,7 +16,7 @@ public class LayoutTests
     private static readonly (int Width, int Height)[] Sizes =
         [(640, 400), (800, 600), (1024, 768), (1280, 800), (1366, 768), (1920, 1080), (2560, 1440)];
 
-    private static readonly string[] Phases = ["advert offer", "trump panel", "call panel", "trick play", "round over", "round 4 pile"];
+    private static readonly string[] Phases = ["advert offer", "trump panel", "call panel", "trick play", "round over", "round 4 pile", "game over"];
 
     public static TheoryData<string, int, int> Cases()
     {
@@ -51,6 +51,12 @@ public class LayoutTests
                 new TableWatch(host).PlayRound();
                 host.Run(0.5f);
                 return host;
+            case "game over":
+                var end = TableWatch.AtTrumpPanelOfRound(5, width, height);
+                new TableWatch(end).PlayRound();
+                end.Run(0.5f);
+                Assert.True(end.Manager().GameOver);
+                return end;
             default:
                 return TableWatch.AtTrumpPanelOfRound(4, width, height);
         }
@@ -75,7 +81,7 @@ public class LayoutTests
         var panels = Panels.Select(host.Find).Where(p => OnScreen(p, screen)).ToList();
         // What stays in view whatever is up: the seats' plates, the trump's plate, the round and the top bar's buttons.
         var plates = order.Where(o => OnScreen(o, screen) && o.Parent is null
-            && (o.Name.StartsWith("seat plate", StringComparison.Ordinal) || o.Name is "trump rest" or "round plate" || o.Get<Button>() is not null && o.Tag is "backButton" or "soundOff" or "soundOn")).ToList();
+            && (o.Name.StartsWith("seat plate", StringComparison.Ordinal) || o.Name is "trump rest" or "round plate" or "deal plate" || o.Get<Button>() is not null && o.Tag is "backButton" or "soundOff" or "soundOn")).ToList();
         Assert.Contains(plates, p => p.Name == "seat plate 1");
         var cards = m.cards.Where(c => OnScreen(c, screen)).ToList();
         // What a panel may hide, but only whole: the faint trick places and the status line, when they show.

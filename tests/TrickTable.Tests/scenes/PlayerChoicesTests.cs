@@ -54,8 +54,7 @@ public class PlayerChoicesTests
         host.Step();
         void Key(GameKey key)
         {
-            host.Runtime.Input.KeyDown(key);
-            host.Runtime.Input.KeyUp(key);
+            host.Runtime.Input.Key(key);
             host.Step();
         }
 

@@ -1,0 +1,22 @@
+using TrickTable.Scenes;
+
+namespace TrickTable;
+
+public sealed partial class GameManager
+{
+    /// <summary>Bound to the end of the game's Play again: a new game with a fresh deal, at once, without the menu.</summary>
+    public void playAgain() => anotherGame(sameDeal: false);
+
+    /// <summary>Bound to the end of the game's Same deal again: the deal just played, from its first round.</summary>
+    public void playSameDealAgain() => anotherGame(sameDeal: true);
+
+    // Only a finished game hands over to the next.
+    private void anotherGame(bool sameDeal)
+    {
+        if (!GameOver)
+            return;
+        if (sameDeal)
+            Runtime.Deals.RepeatCurrent();
+        Runtime.LoadScene(SceneNames.Game);
+    }
+}
