@@ -42,6 +42,7 @@ internal static class GameScene
             scene.Add(Widgets.Node("wait point " + seat, table.WaitPoint(seat), tag: "w" + seat));
         }
         scene.Add(TableFurniture.WaitMarker(table));
+        scene.Add(TableAidWidgets.StatusLine(table));
 
         var deck = scene.Add(Widgets.Node("deck", Vector2.Zero, tag: "deck"));
         for (var slot = 0; slot < 52; slot++)

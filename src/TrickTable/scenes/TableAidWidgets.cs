@@ -15,7 +15,6 @@ internal static class TableAidWidgets
     {
         var aids = new TableAids(table);
         var layout = table.Layout;
-        yield return StatusLine(layout, aids);
 
         var trick = managerObject.Add(new LastTrick());
         var trickView = LastTrickPanel(table, aids, trick);
@@ -44,8 +43,11 @@ internal static class TableAidWidgets
         keys.Bind(GameKey.S, "scoreView", "scoreButton");
     }
 
-    private static SceneObject StatusLine(Layout layout, TableAids aids)
+    /// <summary>The status line, to be added among the table's furniture: beneath the cards, which pass over it as they are dealt.</summary>
+    public static SceneObject StatusLine(GameTable table)
     {
+        var layout = table.Layout;
+        var aids = new TableAids(table);
         var plate = Widgets.Image("status line", PictureKeys.Plate, aids.StatusPoint, aids.StatusSize, tag: "status");
         plate.AddChild(Widgets.Text("status text", "", layout.Len(21), Palette.Cream, Vector2.Zero, aids.StatusSize, bold: true, tag: "statusText"));
         plate.Add(new TurnStatus());

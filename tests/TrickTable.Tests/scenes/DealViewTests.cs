@@ -29,15 +29,20 @@ public class DealViewTests
         // The tap puts the trump card back on the pile; from here on every card that moves has been dealt.
         host.Step(1f / 60f);
 
-        // Each frame as drawn: every card's place and its rank in the drawing order.
-        var frames = new List<(Vector2[] At, int[] Rank, bool[] Clipped)>();
+        // Each frame as drawn: every card's place and its rank in the drawing order, and what else shows on the
+        // table (the panels aside, which may come up over a card).
+        var panels = new[] { "trumpPanel", "callPanel", "loPanel", "adPanel" }.Select(host.Find).ToList();
+        var frames = new List<(Vector2[] At, int[] Rank, bool[] Clipped, List<(SceneObject Piece, int Rank)> Pieces)>();
         for (var frame = 0; frame < 60 * 4 && !(m.dealDone && frames.Count > 2 && frames[^1].At.SequenceEqual(frames[^2].At)); frame++)
         {
             var order = SceneView.DrawOrder(host.Scene);
             frames.Add((
                 [.. m.cards.Select(c => c.Position)],
                 [.. m.cards.Select(c => order.IndexOf(c))],
-                [.. m.cards.Select(c => !SceneView.IsInsideItsClips(c))]));
+                [.. m.cards.Select(c => !SceneView.IsInsideItsClips(c))],
+                [.. order.Select((o, rank) => (o, rank))
+                    .Where(p => !hands.ContainsKey(p.o) && !panels.Any(panel => p.o == panel || p.o.IsBelow(panel)))
+                    .Where(p => p.o.Get<Picture>() is { Tint.A: > 0 } || p.o.Get<Label>() is { Text.Length: > 0 })]));
             host.Step(1f / 60f);
         }
         Assert.True(m.dealDone);
@@ -60,6 +65,8 @@ public class DealViewTests
                     .Where(o => SceneView.Overlap(At(frames[f].At[o]), At(frames[f].At[slot])) > 0)
                     .ToList();
                 Assert.True(over.Count == 0, $"frame {f}: slot {slot} of seat {hands[m.cards[slot]]} at {frames[f].At[slot]} lies under slots {string.Join(", ", over.Take(4))}");
+                var pieces = frames[f].Pieces.Where(p => p.Rank > frames[f].Rank[slot] && SceneView.Overlap(p.Piece.Bounds, At(frames[f].At[slot])) > 0).ToList();
+                Assert.True(pieces.Count == 0, $"frame {f}: slot {slot} at {frames[f].At[slot]} lies under {string.Join(", ", pieces.Take(3).Select(p => p.Piece))}");
             }
         }
         Assert.All(dealt, Assert.True);
