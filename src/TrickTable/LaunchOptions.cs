@@ -47,8 +47,8 @@ public sealed record LaunchOptions
     /// <summary>Whether the painted art is read from and kept in the user's cache; off, it is painted afresh and nothing is kept.</summary>
     public bool ArtCache { get; init; } = true;
 
-    /// <summary>The lowest level the log writes.</summary>
-    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+    /// <summary>The lowest level the log writes: errors only, unless the game's debug lines are asked for.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Error;
 
     /// <summary>How the advert service behaves.</summary>
     public AdMode AdMode { get; init; } = AdMode.Ready;

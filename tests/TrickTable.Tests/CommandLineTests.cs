@@ -212,7 +212,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Defaults_are_a_1280_by_800_window_unseeded_with_adverts_ready()
+    public void Defaults_are_a_1280_by_800_window_unseeded_with_adverts_ready_and_only_errors_logged()
     {
         Assert.Equal(1280, Defaults.Width);
         Assert.Equal(800, Defaults.Height);
@@ -224,7 +224,7 @@ public class CommandLineTests
         Assert.Equal(0, Defaults.WarmUpFrames);
         Assert.Null(Defaults.Frames);
         Assert.Null(Defaults.ScreenshotPath);
-        Assert.Equal(LogLevel.Info, Defaults.LogLevel);
+        Assert.Equal(LogLevel.Error, Defaults.LogLevel);
         Assert.Equal(AdMode.Ready, Defaults.AdMode);
         Assert.Null(Defaults.HelpUrl);
         Assert.False(Defaults.ShowHelp);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using TrickTable.Art;
 using TrickTable.Platform;
@@ -17,8 +16,8 @@ public static class AdOverlays
         var layout = new Layout(screen);
         var root = Widgets.Panel("advert", null, layout.Centre, new Vector2(layout.Width, layout.Height), new Rgba(14, 18, 24), "advert");
         root.AddChild(Widgets.Image("poster", PictureKeys.AdvertPoster, new Vector2(0, layout.Len(40)), layout.Size(720, 450)));
-        var headline = kind == AdKind.Rewarded ? "Thanks for watching" : "A word from the table";
-        root.AddChild(Widgets.Text("headline", headline, layout.Len(30), Palette.Cream, new Vector2(0, layout.Len(300)), layout.Size(900, 44), bold: true));
+        var headline = Widgets.Text("headline", "", layout.Len(30), Palette.Cream, new Vector2(0, layout.Len(300)), layout.Size(900, 44), bold: true, tag: "adHeadline");
+        root.AddChild(headline);
         var countdown = Widgets.Text("countdown", "", layout.Len(24), Palette.Gold, new Vector2(0, -layout.Len(250)), layout.Size(600, 36), tag: "adCountdown");
         root.AddChild(countdown);
         if (kind == AdKind.Rewarded)
@@ -27,17 +26,7 @@ public static class AdOverlays
             root.AddChild(skip);
         }
 
-        var label = countdown.Require<Label>();
-        var shownSeconds = -1;
-        void ShowSecondsLeft(float seconds)
-        {
-            // The text changes once a second, not every frame.
-            var whole = (int)MathF.Ceiling(seconds);
-            if (whole == shownSeconds)
-                return;
-            shownSeconds = whole;
-            label.Text = whole <= 0 ? "" : "Back to the table in " + whole.ToString(CultureInfo.CurrentCulture) + " s";
-        }
-        return new AdOverlay(root, ShowSecondsLeft);
+        var captions = root.Add(new AdCaptions(kind, headline.Require<Label>(), countdown.Require<Label>()));
+        return new AdOverlay(root, captions.ShowSecondsLeft);
     }
 }

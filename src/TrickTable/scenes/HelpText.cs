@@ -15,7 +15,7 @@ public static class HelpText
             + "Turns always go round in that order: You, Player 1, Player 2, Player 3, then you again. "
             + "\"The seat after\" someone always means the next seat in this order."),
         ("The deal and trump",
-            "Tap the trump panel to start the deal. All 52 cards are dealt one at a time, thirteen to each "
+            "Click the trump panel to start the deal. All 52 cards are dealt one at a time, thirteen to each "
             + "seat. The dealer's last card is shown on the trump panel, and its suit is trump for the "
             + "round; the dealer keeps that card and plays it like any other. You deal the first round, "
             + "then the deal moves one seat on each round: Player 1 deals round 2, Player 2 round 3, "
@@ -47,7 +47,7 @@ public static class HelpText
             + "same total. When two or more seats share the top total, nobody is named the winner."),
         ("On the screen",
             "The trick label by each seat shows tricks/call: 2/3 means two tricks taken against a call of "
-            + "three. The golden marker shows whose turn it is. On your turn, tap a card in your hand to "
+            + "three. The golden marker shows whose turn it is. On your turn, click a card in your hand to "
             + "play it; a card that breaks the follow-suit rule is refused and you choose again. Cards you "
             + "may not play are dimmed, and the line above your hand says what the table waits for. The sound "
             + "button turns the sounds on and off. The back button returns to the menu and abandons the game."),

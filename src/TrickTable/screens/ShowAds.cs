@@ -14,7 +14,11 @@ public sealed class ShowAds : Behaviour
         var counter = manager.adCtr;
         var ready = Runtime.Ads.IsReady();
         if (counter >= 2 && !shown && ready)
+        {
             Runtime.Ads.Show();
+            if (Runtime.Ads.Overlay?.Root.Get<AdCaptions>() is { } captions)
+                captions.LeadsToMenu = manager.GameOver;
+        }
     }
 
     /// <summary>Bound to the advert panel's watch button.</summary>

@@ -44,13 +44,13 @@ internal sealed class PlayerAtTheWindow : IDisposable
     public bool IsRunning => !_game.HasExited;
 
     /// <summary>
-    /// Starts the game with <paramref name="args"/>. A stand-in system browser opener that does nothing is put first on
-    /// the path, so a click on the help link opens nothing on the test machine.
+    /// Starts the game with <paramref name="args"/>. A stand-in system browser opener that only notes the address in
+    /// <see cref="OpenedFile"/> is put first on the path, so a click on the help link opens nothing on the test machine.
     /// </summary>
     public static PlayerAtTheWindow Start(VirtualDisplay display, string folder, params string[] args)
     {
         var opener = Path.Combine(folder, "xdg-open");
-        File.WriteAllText(opener, "#!/bin/sh\nexit 0\n");
+        File.WriteAllText(opener, $"#!/bin/sh\necho \"$1\" >> '{OpenedFile(folder)}'\nexit 0\n");
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
         var start = GameProcess.StartInfo(display.Name, args);
@@ -69,6 +69,9 @@ internal sealed class PlayerAtTheWindow : IDisposable
             args.AddRange(["mousemove", "--window", Window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.03", "mouseup", "1", "sleep", "0.01"]);
         Xdotool([.. args]);
     }
+
+    /// <summary>Where the stand-in opener of a game started in <paramref name="folder"/> notes each address it was asked to open, one a line.</summary>
+    public static string OpenedFile(string folder) => Path.Combine(folder, "opened.txt");
 
     /// <summary>Moves the pointer to a point of the window (top-left origin), and leaves it there.</summary>
     public void MoveTo(int x, int y) => Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString());

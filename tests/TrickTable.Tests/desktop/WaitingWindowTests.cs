@@ -57,6 +57,31 @@ public sealed class WaitingWindowTests : IClassFixture<VirtualDisplay>, IDisposa
         _output.WriteLine($"the game ended {clock.Elapsed.TotalMilliseconds:0} ms after Quit");
     }
 
+    [ScreenTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Five_quick_clicks_on_the_help_link_open_the_rules_page_once(bool instant)
+    {
+        using var player = PlayerAtTheWindow.Start(_display, _folder, "--seed", "4");
+        AssertShows(player, "Menu", TimeSpan.FromSeconds(30), "at start");
+        ClickOn(player, "Menu", "helpButton", instant);
+        AssertShows(player, "Help", Answer, "after helpButton");
+
+        var (x, y) = WindowPoint("Help", "linkButton");
+        player.MoveTo(x, y);
+        for (var i = 0; i < 5; i++)
+            player.ClickInPlace(instant);
+
+        // The opener runs beside the game: the burst is over, and every open asked for done, well within this.
+        var opened = PlayerAtTheWindow.OpenedFile(_folder);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(HelpBehaviourScript.LinkBurstSeconds + 2))
+            Thread.Sleep(100);
+        Assert.True(File.Exists(opened), "the rules page was not opened");
+        Assert.Single(File.ReadAllLines(opened));
+        Assert.True(player.IsRunning);
+    }
+
     // Points the pointer at the button, lets the window settle, and clicks without moving it again.
     private void ClickOn(PlayerAtTheWindow player, string scene, string button, bool instant)
     {

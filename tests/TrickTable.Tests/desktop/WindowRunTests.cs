@@ -99,6 +99,20 @@ public sealed class WindowRunTests : IClassFixture<VirtualDisplay>, IDisposable
         Assert.Equal(2, Directory.GetFileSystemEntries(_folder).Length);
     }
 
+    [WindowTheory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--log-level", "info" }, true)]
+    public void The_window_writes_errors_only_unless_the_debug_lines_are_asked_for(string[] level, bool debugLines)
+    {
+        // By frame 360 the bot has made its call, so the game has sorted the player's hand and said so.
+        var run = GameProcess.Run(_display.Name, ["--autoplay", "--frames", "360", "--seed", "3", .. level]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(debugLines, run.ErrorLines.Contains("[info] sorting cards"));
+        Assert.Equal(debugLines, run.ErrorLines.Any(l => l.StartsWith("[info]", StringComparison.Ordinal)));
+        Assert.DoesNotContain(run.ErrorLines, l => l.StartsWith("[error]", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_screenshot_folder_that_is_not_there_stops_the_run_before_a_window_opens()
     {

@@ -1,6 +1,7 @@
 using TrickTable.Platform;
 using TrickTable.Platform.Headless;
 using TrickTable.Scenes;
+using TrickTable.Tests.Scenes;
 
 namespace TrickTable.Tests.Game;
 
@@ -156,5 +157,62 @@ public class AdvertTests
         host.Run(3f);
         Assert.True(m.dealDone);
         Assert.True(host.IsUp("callPanel"));
+    }
+
+    public static TheoryData<bool, string?[]> AdvertsBetweenRounds => new()
+    {
+        // Whether the rewarded video is watched at the start, then what the round-over button of rounds 1 to 5 shows:
+        // no advert (null), or a plain one with its countdown.
+        { false, [null, "Back to the table in 3 s", "Back to the table in 3 s", "Back to the table in 3 s", "Back to the menu in 3 s"] },
+        { true, [null, null, null, null, null] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdvertsBetweenRounds))]
+    public void The_round_over_button_shows_a_plain_advert_from_the_second_round_on_saying_where_it_leads(bool watched, string?[] adverts)
+    {
+        var host = ReadyTable();
+        if (watched)
+        {
+            Assert.True(host.Press("watchButton"));
+            host.Run(host.Ads.RewardedSeconds + 0.5f);
+            Assert.True(host.Manager().adShown);
+        }
+        for (var round = 1; round <= 5; round++)
+        {
+            new TableWatch(host).PlayRound();
+            Assert.True(host.Press("loButton"), $"round {round}");
+            host.Step();
+
+            if (adverts[round - 1] is { } countdown)
+            {
+                Assert.Equal(AdKind.Plain, host.Ads.Showing);
+                var overlay = host.Ads.Overlay!.Root;
+                Assert.Equal(countdown, overlay.Children.Single(c => c.Tag == "adCountdown").Require<Label>().Text);
+                Assert.Equal(AdCaptions.PlainHeadline, overlay.Children.Single(c => c.Tag == "adHeadline").Require<Label>().Text);
+                host.Run(host.Ads.PlainSeconds + 0.1f);
+            }
+            Assert.True(host.Ads.Showing is null, $"an advert after round {round}");
+        }
+        Assert.Equal(SceneNames.Menu, host.SceneName);
+    }
+
+    [Theory]
+    [InlineData(0.0f, AdCaptions.VideoHeadline, "The video ends in 5 s")]
+    [InlineData(1.5f, AdCaptions.VideoHeadline, "The video ends in 4 s")]
+    [InlineData(3.5f, AdCaptions.VideoHeadline, "The video ends in 2 s")]
+    [InlineData(4.5f, AdCaptions.ThanksHeadline, "The video ends in 1 s")]
+    public void The_rewarded_video_thanks_the_player_only_in_its_last_second(float seconds, string headline, string countdown)
+    {
+        var host = ReadyTable();
+        Assert.True(host.Press("watchButton"));
+        host.Step();
+        Assert.Equal(AdKind.Rewarded, host.Ads.Showing);
+
+        host.Run(seconds);
+
+        var overlay = host.Ads.Overlay!.Root;
+        Assert.Equal(headline, overlay.Children.Single(c => c.Tag == "adHeadline").Require<Label>().Text);
+        Assert.Equal(countdown, overlay.Children.Single(c => c.Tag == "adCountdown").Require<Label>().Text);
     }
 }

@@ -51,6 +51,8 @@ public partial class HelpTextTests
         "1 to 8 make your call",
         "L shows the last trick and S the scores so far",
         "F11 switches full screen",
+        "click the trump panel",
+        "click a card in your hand",
     };
 
     [Theory]
@@ -62,6 +64,20 @@ public partial class HelpTextTests
         Assert.Contains(phrase, help, StringComparison.OrdinalIgnoreCase);
         Assert.Contains(phrase, PageText(), StringComparison.OrdinalIgnoreCase);
     }
+
+    [Fact]
+    public void Neither_the_help_nor_the_rules_page_nor_any_text_of_a_scene_speaks_of_tapping_where_the_player_clicks()
+    {
+        var texts = new List<string>(HelpText.Sections.Select(s => $"{s.Heading} {s.Body}")) { PageText() };
+        foreach (var name in SceneCatalog.Names)
+            SceneCatalog.Create(name, new TrickTable.Platform.ScreenSize(1280, 800)).Walk(o => texts.AddRange(o.Components.OfType<TrickTable.Platform.Label>().Select(l => l.Text)));
+
+        Assert.Contains("Click to deal", texts);
+        Assert.DoesNotContain(texts, t => TapWord().IsMatch(t));
+    }
+
+    [GeneratedRegex(@"\btap", RegexOptions.IgnoreCase)]
+    private static partial Regex TapWord();
 
     [Fact]
     public void The_help_is_a_few_hundred_words_in_named_paragraphs()

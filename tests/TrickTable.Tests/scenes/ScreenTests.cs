@@ -89,17 +89,26 @@ public class ScreenTests
         Assert.Equal(1f, host.Find("scrollBG").Require<ScrollView>().NormalizedY);
     }
 
-    [Fact]
-    public void The_help_link_opens_the_rules_page_address()
+    [Theory]
+    [InlineData(new[] { 0f }, 1)]
+    [InlineData(new[] { 0f, 0.1f, 0.1f, 0.1f, 0.1f }, 1)] // five quick clicks
+    [InlineData(new[] { 0f, 2.5f }, 2)]
+    [InlineData(new[] { 0f, 1.5f, 1.5f, 1.5f }, 1)] // each within the burst of the one before
+    [InlineData(new[] { 0f, 0.3f, 3f, 0.3f, 0.3f, 2.2f }, 3)]
+    public void The_help_link_opens_the_rules_page_once_per_burst_of_clicks(float[] secondsBetween, int opened)
     {
         var host = GameHosts.OnMenu();
         host.Press("helpButton");
         host.Step();
 
-        Assert.True(host.Press("linkButton"));
-        host.Step();
+        foreach (var seconds in secondsBetween)
+        {
+            host.Run(seconds);
+            Assert.True(host.Press("linkButton"));
+            host.Step();
+        }
 
-        Assert.Equal([TrickTable.Platform.Headless.HeadlessHost.HelpAddress], host.Browser.Opened);
+        Assert.Equal(Enumerable.Repeat(TrickTable.Platform.Headless.HeadlessHost.HelpAddress, opened), host.Browser.Opened);
     }
 
     [Fact]
