@@ -33,6 +33,15 @@ internal sealed class HeadlessTable
         _passStillInRuns = passOverStillFrames && thinkSeconds == 0f;
     }
 
+    /// <summary>Plays one game from the menu's play button back to the menu; the frames it took.</summary>
+    public static long PlayWholeGame(int seed, float frameTime, bool passOverStillFrames)
+    {
+        var table = new HeadlessTable(seed, frameTime, passOverStillFrames: passOverStillFrames);
+        table.StepUntil(t => t.Manager is not null);
+        table.StepUntil(t => t.Host.SceneName == SceneNames.Menu);
+        return table.Frames;
+    }
+
     /// <summary>The host being stepped.</summary>
     public HeadlessHost Host { get; }
 

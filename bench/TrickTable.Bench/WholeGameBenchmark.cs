@@ -20,11 +20,5 @@ public class WholeGameBenchmark
 
     /// <summary>Plays one game; the frames it took.</summary>
     [Benchmark]
-    public long WholeGame()
-    {
-        var table = new HeadlessTable(Seed, 1f / FramesPerSecond, passOverStillFrames: PassOverStillFrames);
-        table.StepUntil(t => t.Manager is not null);
-        table.StepUntil(t => t.Host.SceneName == SceneNames.Menu);
-        return table.Frames;
-    }
+    public long WholeGame() => HeadlessTable.PlayWholeGame(Seed, 1f / FramesPerSecond, PassOverStillFrames);
 }

@@ -6,16 +6,19 @@ namespace TrickTable.Platform;
 /// <summary>
 /// What a run in a window cost, one figure per line at its end: frames, launch time, art time, the work of a frame
 /// (from its start to the picture handed to the display, so the pause to the next frame and the wait for input are
-/// left out), managed bytes allocated per frame on the drawing thread, collections, peak memory and processor time.
+/// left out), the time from the frame that reads a press (a click, a key) to the end of the frame that shows its answer,
+/// managed bytes allocated per frame on the drawing thread, collections, peak memory and processor time.
 /// The first <see cref="WarmUpFrames"/> frames are drawn but left out of the per-frame figures.
 /// </summary>
 public sealed class FrameStatistics
 {
     private readonly LogHistogram _work = new();
     private readonly LogHistogram _allocated = new();
+    private readonly PressAnswerTimes _answers = new();
     private readonly long _createdAt = Stopwatch.GetTimestamp();
     private readonly TimeSpan _launchToCreation;
     private long _frameStart;
+    private long _presentedAt;
     private long _frameAllocatedBefore;
     private long _framesAllocating;
 
@@ -50,6 +53,7 @@ public sealed class FrameStatistics
     public void FramePresented()
     {
         var now = Stopwatch.GetTimestamp();
+        _presentedAt = now;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _frameAllocatedBefore;
         LaunchToFirstFrame ??= _launchToCreation + Stopwatch.GetElapsedTime(_createdAt, now);
         FramesDrawn++;
@@ -63,6 +67,12 @@ public sealed class FrameStatistics
             _framesAllocating++;
     }
 
+    /// <summary>Notes <paramref name="presses"/> (clicks, keys) read by the frame begun last: their answers are timed from its start.</summary>
+    public void PressesRead(int presses) => _answers.Read(_frameStart, presses);
+
+    /// <summary>Marks the end of a frame; <paramref name="showsScene"/> when what it handed to the display shows the scene as it now stands.</summary>
+    public void FrameEnded(bool showsScene) => _answers.Shown(_presentedAt, showsScene);
+
     /// <summary>The figures, one per line, each a name, a colon and a number in invariant culture.</summary>
     public IEnumerable<string> Figures()
     {
@@ -75,6 +85,11 @@ public sealed class FrameStatistics
         yield return Line("frame work median (ms)", TicksToMilliseconds(_work.Percentile(0.5)));
         yield return Line("frame work p99 (ms)", TicksToMilliseconds(_work.Percentile(0.99)));
         yield return Line("frame work max (ms)", TicksToMilliseconds(_work.Max));
+        yield return Line("presses read", _answers.Answered + _answers.Waiting);
+        yield return Line("presses answered", _answers.Answered);
+        yield return Line("press to answer median (ms)", TicksToMilliseconds(_answers.Times.Percentile(0.5)));
+        yield return Line("press to answer p99 (ms)", TicksToMilliseconds(_answers.Times.Percentile(0.99)));
+        yield return Line("press to answer max (ms)", TicksToMilliseconds(_answers.Times.Max));
         yield return Line("managed bytes allocated per frame median", _allocated.Percentile(0.5));
         yield return Line("managed bytes allocated per frame max", _allocated.Max);
         yield return Line("frames that allocated", _framesAllocating);

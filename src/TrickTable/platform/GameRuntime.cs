@@ -112,6 +112,9 @@ public sealed class GameRuntime
     /// <summary>Frames run so far.</summary>
     public long FramesRun { get; private set; }
 
+    /// <summary>True when the last frame drew the scene as it is now: nothing changed it after its drawing step.</summary>
+    public bool ScreenShowsScene => _screenCurrent;
+
     /// <summary>
     /// True when the last frame drew the scene as it is now and the next frame would change nothing on screen unless
     /// input arrives: a host may then wait for input. A new scene, a change after the drawing step or a quit asked

@@ -47,6 +47,18 @@ public sealed class InputQueue
     /// <summary>The number of events waiting.</summary>
     public int Count => _events.Count;
 
+    /// <summary>The taps, Back presses and keys pressed waiting: what asks the game for an answer, unlike pointer moves.</summary>
+    public int PressesWaiting
+    {
+        get
+        {
+            var presses = 0;
+            foreach (var e in _events)
+                presses += e.Kind is InputKind.Tap or InputKind.Back or InputKind.Key ? 1 : 0;
+            return presses;
+        }
+    }
+
     internal bool TryTake(out InputEvent e) => _events.TryDequeue(out e);
 
     internal void Clear() => _events.Clear();

@@ -11,6 +11,7 @@ internal sealed class PlayerAtTheWindow : IDisposable
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     private readonly Process _game;
+    private readonly Task<string> _output;
     private readonly Task<string> _errors;
     private readonly string _display;
 
@@ -18,7 +19,7 @@ internal sealed class PlayerAtTheWindow : IDisposable
     {
         _game = game;
         _display = display;
-        _ = game.StandardOutput.ReadToEndAsync();
+        _output = game.StandardOutput.ReadToEndAsync();
         _errors = game.StandardError.ReadToEndAsync();
         Window = FindWindow();
     }
@@ -39,6 +40,9 @@ internal sealed class PlayerAtTheWindow : IDisposable
 
     /// <summary>The X window of the game.</summary>
     public string Window { get; }
+
+    /// <summary>What the game wrote to standard output; waits for the run to end.</summary>
+    public string Output => _output.Result;
 
     /// <summary>True while the game's process runs.</summary>
     public bool IsRunning => !_game.HasExited;

@@ -79,4 +79,25 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
         var centre = ((png.Height / 2 * png.Width) + (png.Width / 2)) * png.Channels;
         Assert.True(png.Pixels[centre] > 200 && png.Pixels[centre + 1] > 200 && png.Pixels[centre + 2] > 180, "the help page is shown");
     }
+
+    [MouseFact]
+    public void Every_click_on_a_waiting_window_is_answered_on_screen_and_timed_in_the_run_figures()
+    {
+        using var player = PlayerAtTheWindow.Start(_display, _folder, "--seed", "7", "--stats");
+
+        // The menu waits for input between the clicks; five land on the cloth, away from every button, then Quit is pressed.
+        player.Clicks([(100, 100), (1180, 100), (100, 400), (1180, 400), (640, 60), (640, 726)]);
+        var (exitCode, _) = player.Finish();
+
+        Assert.Equal(0, exitCode);
+        var figures = player.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split(": "))
+            .ToDictionary(p => p[0], p => double.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
+        // The first click can come while the window is still being mapped; every click read is answered.
+        Assert.InRange(figures["presses read"], 5, 6);
+        Assert.Equal(figures["presses read"], figures["presses answered"]);
+        // A click held back by the wait for input would wait for the next one, a good part of a second away.
+        Assert.InRange(figures["press to answer max (ms)"], 0.01, 1000);
+        Assert.True(figures["press to answer p99 (ms)"] <= figures["press to answer max (ms)"]);
+    }
 }

@@ -58,6 +58,7 @@ internal sealed class FrameLoop
             last = start;
             var minimised = Raylib.IsWindowMinimized();
             _input.Read(_runtime.Input, CurrentBox(), minimised);
+            _statistics.PressesRead(_runtime.Input.PressesWaiting);
             if (_input.FullscreenAsked)
                 Raylib.ToggleBorderlessWindowed();
 
@@ -79,6 +80,7 @@ internal sealed class FrameLoop
             // A fault before the drawing step still leaves a frame on screen, and events keep coming in.
             if (!_presented)
                 Present(_captureThisFrame);
+            _statistics.FrameEnded(_runtime.ScreenShowsScene);
             // A quit is acted on at once, not after the next input.
             if (frames == _options.Frames || _runtime.QuitRequested)
                 break;
