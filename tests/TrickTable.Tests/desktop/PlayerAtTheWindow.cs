@@ -115,6 +115,10 @@ internal sealed class PlayerAtTheWindow : IDisposable
     /// <summary>Waits up to <paramref name="limit"/> for the game's process to end; true when it did.</summary>
     public bool Exits(TimeSpan limit) => _game.WaitForExit(limit);
 
+    /// <summary>After a pause of <paramref name="seconds"/>, moves the pointer to a point of the window, and leaves it there.</summary>
+    public void MoveToAfter(double seconds, int x, int y) =>
+        Xdotool("sleep", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousemove", "--window", Window, x.ToString(), y.ToString());
+
     /// <summary>A key pressed and released, by its X name ("F11", "Escape").</summary>
     public void Key(string name) => Xdotool("key", "--window", Window, name);
 

@@ -85,17 +85,26 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
     {
         using var player = PlayerAtTheWindow.Start(_display, _folder, "--seed", "7", "--stats");
 
-        // The menu waits for input between the clicks; five land on the cloth, away from every button, then Quit is pressed.
-        player.Clicks([(100, 100), (1180, 100), (100, 400), (1180, 400), (640, 60), (640, 726)]);
+        // Once the menu is on the display it waits for input between the clicks: five land on the cloth, away from every
+        // button, each pressed, held a moment and released, then Quit is pressed.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (player.Display(Path.Combine(_folder, "menu.png")).ColourCount() < 500)
+            Assert.True(clock.Elapsed < GameProcess.Limit, "the menu never showed");
+        // A pause before each move keeps a release and the next move out of one frame: the window reads a release as a
+        // tap where the pointer is at the end of the frame, and one moved away by then reads as a drag.
+        foreach (var (x, y) in new[] { (100, 100), (1180, 100), (100, 400), (1180, 400), (640, 60), (640, 726) })
+        {
+            player.MoveToAfter(0.3, x, y);
+            player.ClickInPlace(instant: false);
+        }
         var (exitCode, _) = player.Finish();
 
         Assert.Equal(0, exitCode);
         var figures = player.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => l.Split(": "))
             .ToDictionary(p => p[0], p => double.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
-        // The first click can come while the window is still being mapped; every click read is answered.
-        Assert.InRange(figures["presses read"], 5, 6);
-        Assert.Equal(figures["presses read"], figures["presses answered"]);
+        Assert.Equal(6, figures["presses read"]);
+        Assert.Equal(6, figures["presses answered"]);
         // A click held back by the wait for input would wait for the next one, a good part of a second away.
         Assert.InRange(figures["press to answer max (ms)"], 0.01, 1000);
         Assert.True(figures["press to answer p99 (ms)"] <= figures["press to answer max (ms)"]);
