@@ -64,15 +64,15 @@ internal static class Program
 
     // The bot presses where a player's tap would land, through the same input queue as the mouse. With a monkey,
     // random taps are mixed in and the table is held to its rules after every frame; a broken rule is logged as an error.
-    // With the bot seated as well, a table that stops moving or a game that never ends breaks a rule too, and
-    // each game's end is logged, with the games the monkey chose to leave.
+    // With the bot seated as well, a table that stops moving or a game that never ends breaks a rule too. Each
+    // round's end is logged, with the games finished and those left before their end.
     // Asked to, the bot leaves the seat when the player's first card is due, and the table waits for the player.
     private static Func<float, bool> Bot(GameRuntime runtime, LaunchOptions options)
     {
         var bot = options.Autoplay ? NewBot(runtime) : null;
         var monkey = options.MonkeySeed is { } seed ? new Monkey(seed) : null;
         var invariants = monkey is null ? null : new TableInvariants(runtime, playerSeated: options.Autoplay);
-        var gamesEnded = 0;
+        var roundsPlayed = 0;
         return frameTime =>
         {
             if (options.IdleAtFirstCard && IsPlayersMove(runtime))
@@ -82,12 +82,11 @@ internal static class Program
             }
             if (invariants?.Check() is { } broken)
                 runtime.Log.Once("invariant:" + broken, LogLevel.Error, $"frame {runtime.FramesRun}: the table broke a rule: {broken}");
-            if (invariants is not null && invariants.GamesFinished + invariants.GamesLeft != gamesEnded)
+            if (invariants is not null && invariants.RoundsPlayed != roundsPlayed)
             {
-                gamesEnded = invariants.GamesFinished + invariants.GamesLeft;
-                runtime.Log.Info($"monkey: frame {runtime.FramesRun}: {invariants.GamesFinished} games finished, {invariants.GamesLeft} left by the monkey's choice");
-                if (invariants.GamesLeft > monkey!.Leaves)
-                    runtime.Log.Once("monkey:abandoned", LogLevel.Error, $"frame {runtime.FramesRun}: a game ended before its end without the monkey leaving it");
+                // A player at the window may leave a game too, so a game left is told, not held against the table.
+                roundsPlayed = invariants.RoundsPlayed;
+                runtime.Log.Info($"monkey: frame {runtime.FramesRun}: {roundsPlayed} rounds played to their end, {invariants.GamesFinished} games finished, {invariants.GamesLeft} left ({monkey!.Leaves} by the monkey's choice)");
             }
             monkey?.BeforeFrame(runtime);
             bot?.BeforeFrame(runtime, frameTime);

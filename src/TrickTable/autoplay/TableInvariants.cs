@@ -51,6 +51,9 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     /// <summary>Games seen through their fifth round and off the table.</summary>
     public int GamesFinished { get; private set; }
 
+    /// <summary>Rounds seen played to their end and scored, over all games.</summary>
+    public int RoundsPlayed { get; private set; }
+
     /// <summary>Games left before their end.</summary>
     public int GamesLeft { get; private set; }
 
@@ -402,6 +405,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         if (record.TricksCollected != TableRules.Tricks)
             return $"round {m.round} ended after {record.TricksCollected} tricks";
         record.Ended = true;
+        RoundsPlayed++;
         var round = record.Round;
         for (var seat = 1; seat <= 4; seat++)
         {

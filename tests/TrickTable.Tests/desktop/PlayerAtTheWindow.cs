@@ -13,6 +13,7 @@ internal sealed class PlayerAtTheWindow : IDisposable
     private readonly Process _game;
     private readonly Task<string> _output;
     private readonly Task<string> _errors;
+    private readonly List<string> _errorLines = [];
     private readonly string _display;
 
     private PlayerAtTheWindow(Process game, string display)
@@ -20,7 +21,7 @@ internal sealed class PlayerAtTheWindow : IDisposable
         _game = game;
         _display = display;
         _output = game.StandardOutput.ReadToEndAsync();
-        _errors = game.StandardError.ReadToEndAsync();
+        _errors = ReadErrors(game.StandardError);
         Window = FindWindow();
     }
 
@@ -125,6 +126,37 @@ internal sealed class PlayerAtTheWindow : IDisposable
     /// <summary>Asks the display to give the window a new size.</summary>
     public void Resize(int width, int height) => Xdotool("windowsize", Window, width.ToString(), height.ToString(), "sleep", "0.2");
 
+    /// <summary>Sends a whole sequence of xdotool commands in one go, for storms of events at the window.</summary>
+    public void Send(IReadOnlyList<string> commands) => Xdotool([.. commands]);
+
+    /// <summary>How many lines the game has written to standard error so far that <paramref name="match"/> accepts.</summary>
+    public int ErrorLinesSoFar(Func<string, bool> match)
+    {
+        lock (_errorLines)
+            return _errorLines.Count(match);
+    }
+
+    /// <summary>
+    /// Waits, up to <paramref name="limit"/>, until the game writes a line to standard error that <paramref name="match"/>
+    /// accepts; that line, or null if none came in time or the game ended.
+    /// </summary>
+    public string? WaitForErrorLine(Func<string, bool> match, TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < until)
+        {
+            lock (_errorLines)
+            {
+                if (_errorLines.FirstOrDefault(match) is { } line)
+                    return line;
+            }
+            if (_game.HasExited && _errors.IsCompleted)
+                return null;
+            Thread.Sleep(200);
+        }
+        return null;
+    }
+
     /// <summary>Waits for the run to end by itself; its exit code and what it wrote to standard error.</summary>
     public (int ExitCode, string[] ErrorLines) Finish()
     {
@@ -147,6 +179,18 @@ internal sealed class PlayerAtTheWindow : IDisposable
     private static string? OnPath(string tool) => OperatingSystem.IsLinux()
         ? (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(dir => Path.Combine(dir, tool)).FirstOrDefault(File.Exists)
         : null;
+
+    private async Task<string> ReadErrors(StreamReader errors)
+    {
+        var all = new System.Text.StringBuilder();
+        while (await errors.ReadLineAsync() is { } line)
+        {
+            all.AppendLine(line);
+            lock (_errorLines)
+                _errorLines.Add(line.Trim());
+        }
+        return all.ToString();
+    }
 
     // The window appears once the game has opened it; xdotool's own wait for it is bounded here.
     private string FindWindow()
