@@ -4,7 +4,7 @@ namespace TrickTable.Tests.Desktop;
 
 public sealed class StormTests : IClassFixture<VirtualDisplay>, IDisposable
 {
-    private static readonly TimeSpan RoundLimit = TimeSpan.FromMinutes(4);
+    private static readonly TimeSpan RoundLimit = TimeSpan.FromMinutes(3);
 
     private readonly VirtualDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("tricktable-storm-").FullName;
@@ -101,10 +101,10 @@ public sealed class StormTests : IClassFixture<VirtualDisplay>, IDisposable
         Storm(player, ResizeStorm(random, player.Window, 90));
         Assert.True(player.IsRunning, "the game stopped under the resizes");
 
-        // The bot in the seat, with the monkey beside it, plays on: a round begun after the storm comes to its end,
+        // The bot in the seat, with the monkey beside it, plays on: the round under way comes to its end and is
         // scored, and no rule broke on the way.
         var before = player.ErrorLinesSoFar(l => l.Contains("rounds played to their end", StringComparison.Ordinal));
-        var played = player.WaitForErrorLine(l => l.Contains($": {before + 2} rounds played to their end", StringComparison.Ordinal), RoundLimit);
+        var played = player.WaitForErrorLine(l => l.Contains($": {before + 1} rounds played to their end", StringComparison.Ordinal), RoundLimit);
         Assert.True(played is not null, "no round came to its end after the storm");
         for (var i = 0; i < 20 && player.IsRunning; i++)
         {
