@@ -40,10 +40,10 @@ internal static class CardImage
                         pip += InPip(px, py) ? 1f : 0f;
                     }
                 }
-                const float all = Samples * Samples;
-                card /= all;
-                inner /= all;
-                pip /= all;
+                const float SampleCount = Samples * Samples;
+                card /= SampleCount;
+                inner /= SampleCount;
+                pip /= SampleCount;
                 var colour = Mix(Mix(RimColour, Face, inner), Red, pip);
                 var i = ((y * Width) + x) * 4;
                 pixels[i] = colour.R;

@@ -40,13 +40,13 @@ internal static class AdvertPoster
 
     private static void PaintFan(Painter painter)
     {
-        const float scale = 1.15f;
+        const float Scale = 1.15f;
         var pivot = new Vector2(Width / 2f, 330f);
         for (var i = 0; i < Fan.Length; i++)
         {
             var turn = (i - ((Fan.Length - 1) / 2f)) * 0.26f;
             var place = Matrix3x2.CreateTranslation(-CardSheet.Width / 2f, -CardSheet.Height / 2f)
-                * Matrix3x2.CreateScale(scale)
+                * Matrix3x2.CreateScale(Scale)
                 * Matrix3x2.CreateTranslation(0f, -175f)
                 * Matrix3x2.CreateRotation(turn)
                 * Matrix3x2.CreateTranslation(pivot);

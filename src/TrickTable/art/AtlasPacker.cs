@@ -31,9 +31,9 @@ internal static class AtlasPacker
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void BleedIntoGutter(PixelImage atlas, int x, int y, int w, int h)
     {
-        const int c = PixelImage.Channels;
+        const int Channels = PixelImage.Channels;
         var px = atlas.Pixels;
-        int Offset(int column, int row) => (((y + row) * atlas.Width) + x + column) * c;
+        int Offset(int column, int row) => (((y + row) * atlas.Width) + x + column) * Channels;
         for (var row = -Gutter; row < h + Gutter; row++)
         {
             var source = Math.Clamp(row, 0, h - 1);

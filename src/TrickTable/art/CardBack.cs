@@ -14,23 +14,23 @@ internal static class CardBack
 
     public static void Paint(Painter painter)
     {
-        const float w = CardSheet.Width, h = CardSheet.Height;
+        const float W = CardSheet.Width, H = CardSheet.Height;
         CardSheet.PaintBlank(painter, CardSheet.Paper);
-        var field = new VectorPath().RoundedRect(Border, Border, w - (2f * Border), h - (2f * Border), 3f);
-        var centre = new Vector2(w / 2f, h / 2f);
-        painter.Fill(field, new RadialGradientBrush(centre, new Vector2(w * 0.7f, h * 0.7f),
+        var field = new VectorPath().RoundedRect(Border, Border, W - (2f * Border), H - (2f * Border), 3f);
+        var centre = new Vector2(W / 2f, H / 2f);
+        painter.Fill(field, new RadialGradientBrush(centre, new Vector2(W * 0.7f, H * 0.7f),
             new GradientStop(0f, Field), new GradientStop(0.7f, Field), new GradientStop(1f, FieldDark)));
         using (painter.Clip(field))
         {
             var lattice = new VectorPath();
-            for (var d = -h; d < w + h; d += LatticeStep)
+            for (var d = -H; d < W + H; d += LatticeStep)
             {
-                lattice.MoveTo(d, 0f).LineTo(d + h, h);
-                lattice.MoveTo(d, h).LineTo(d + h, 0f);
+                lattice.MoveTo(d, 0f).LineTo(d + H, H);
+                lattice.MoveTo(d, H).LineTo(d + H, 0f);
             }
             painter.Stroke(lattice, 0.55f, Lattice);
         }
-        var frame = new VectorPath().RoundedRect(Border + 3f, Border + 3f, w - (2f * Border) - 6f, h - (2f * Border) - 6f, 2f);
+        var frame = new VectorPath().RoundedRect(Border + 3f, Border + 3f, W - (2f * Border) - 6f, H - (2f * Border) - 6f, 2f);
         painter.Stroke(frame, 0.9f, CardSheet.Paper);
         Medallion(painter, centre);
         CardSheet.PaintEdge(painter);

@@ -191,17 +191,17 @@ internal static class CourtCards
 
     private static void Face(Painter p, float height, bool lips)
     {
-        const float y = -29f;
-        Outlined(p, new VectorPath().Ellipse(0f, y, height * 0.82f, height), Skin);
-        var eyes = new VectorPath().Ellipse(-2.5f, y - 1.4f, 0.75f, 0.6f).Ellipse(2.5f, y - 1.4f, 0.75f, 0.6f);
+        const float FaceY = -29f;
+        Outlined(p, new VectorPath().Ellipse(0f, FaceY, height * 0.82f, height), Skin);
+        var eyes = new VectorPath().Ellipse(-2.5f, FaceY - 1.4f, 0.75f, 0.6f).Ellipse(2.5f, FaceY - 1.4f, 0.75f, 0.6f);
         p.Fill(eyes, Black);
-        p.Stroke(new VectorPath().Arc(-2.5f, y - 1.2f, 1.8f, -2.6f, 1.6f).Arc(2.5f, y - 1.2f, 1.8f, -2.1f, 1.6f), 0.4f, Black);
-        p.Stroke(new VectorPath().Polyline(0.2f, y - 1f, -0.7f, y + 2.2f, 0.5f, y + 2.4f), 0.35f, Black);
+        p.Stroke(new VectorPath().Arc(-2.5f, FaceY - 1.2f, 1.8f, -2.6f, 1.6f).Arc(2.5f, FaceY - 1.2f, 1.8f, -2.1f, 1.6f), 0.4f, Black);
+        p.Stroke(new VectorPath().Polyline(0.2f, FaceY - 1f, -0.7f, FaceY + 2.2f, 0.5f, FaceY + 2.4f), 0.35f, Black);
         if (lips)
-            p.Fill(new VectorPath().Ellipse(0f, y + 4.4f, 1.5f, 0.7f), Red);
+            p.Fill(new VectorPath().Ellipse(0f, FaceY + 4.4f, 1.5f, 0.7f), Red);
         else
-            p.Stroke(new VectorPath().MoveTo(-1.3f, y + 4.2f).QuadTo(0f, y + 5f, 1.3f, y + 4.2f), 0.4f, Black);
-        p.Fill(new VectorPath().Circle(-3.3f, y + 2f, 1.1f).Circle(3.3f, y + 2f, 1.1f), Red.WithAlpha(0.18f));
+            p.Stroke(new VectorPath().MoveTo(-1.3f, FaceY + 4.2f).QuadTo(0f, FaceY + 5f, 1.3f, FaceY + 4.2f), 0.4f, Black);
+        p.Fill(new VectorPath().Circle(-3.3f, FaceY + 2f, 1.1f).Circle(3.3f, FaceY + 2f, 1.1f), Red.WithAlpha(0.18f));
     }
 
     private static void Locks(Painter p, float width, float bottom)

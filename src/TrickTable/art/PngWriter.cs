@@ -10,6 +10,7 @@ public static class PngWriter
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly uint[] CrcTable = BuildCrcTable();
 
+    /// <summary>The bytes of a PNG file holding <paramref name="image"/>.</summary>
     public static byte[] Encode(PixelImage image)
     {
         ArgumentNullException.ThrowIfNull(image);

@@ -10,7 +10,6 @@ namespace TrickTable.Effects;
 /// </summary>
 public sealed class UIParticleSystem : Behaviour
 {
-#pragma warning disable CA1051 // The emitter's settings are plain fields that the scene fills in.
     public string? Particle;
     public float Duration = 5f;
     public bool Looping = true;
@@ -33,7 +32,6 @@ public sealed class UIParticleSystem : Behaviour
     public float Playtime;
     public Picture[]? ParticlePool;
     public int ParticlePoolPointer;
-#pragma warning restore CA1051
 
     /// <summary>True while the emission runs.</summary>
     public bool IsPlaying { get; private set; }

@@ -89,7 +89,7 @@ public sealed class GameRuntime
     public RoutineScheduler Routines { get; private set; } = new();
 
     /// <summary>Input for the next frame.</summary>
-    public InputQueue Input { get; } = new();
+    public PendingInput Input { get; } = new();
 
     /// <summary>Drawing, step 4 of every frame; the headless host leaves it empty.</summary>
     public Action? Draw { get; set; }
@@ -283,7 +283,7 @@ public sealed class GameRuntime
                 case InputKind.Drag:
                     TapRouter.ScrollViewAt(scene.Roots, Screen, e.Point)?.DragBy(e.Delta);
                     break;
-                case InputKind.Pointer:
+                case InputKind.PointerMoved:
                     (PointerPoint, PointerHeld) = (e.Point, e.Delta.X > 0f);
                     break;
                 case InputKind.Back:
@@ -346,7 +346,7 @@ public sealed class GameRuntime
     {
         while (Input.TryTake(out var e))
         {
-            if (e.Kind == InputKind.Pointer)
+            if (e.Kind == InputKind.PointerMoved)
                 (PointerPoint, PointerHeld) = (e.Point, e.Delta.X > 0f);
             if (e.Kind == InputKind.Tap && Ads.Overlay is { } overlay)
                 TapRouter.ButtonAt([overlay.Root], Screen, e.Point)?.Require<Button>().Press();

@@ -41,7 +41,7 @@ public static class TapRouter
         if (!target.ActiveInTree || !IsPressable(target))
             return null;
         // Only what takes taps above the target and overlaps where it can be tapped can come between.
-        var above = t_above ??= [];
+        var above = s_above ??= [];
         above.Clear();
         ScreenRect? reach = null;
         for (var i = roots.Count - 1; i >= 0 && reach is null; i--)
@@ -80,7 +80,7 @@ public static class TapRouter
 
     // One list per thread: the soak presses on many threads at once.
     [ThreadStatic]
-    private static List<ScreenRect>? t_above;
+    private static List<ScreenRect>? s_above;
 
     private static bool AnyContains(List<ScreenRect> rects, Vector2 p)
     {

@@ -28,8 +28,8 @@ internal static class MenuScene
         // The choices stand in the lower corners, clear of the column of buttons at every size.
         var choiceSize = layout.Size(270, 52);
         var choices = menu.Add(new MenuChoices());
-        scene.Add(Widgets.TextButton("deck", "", layout.At(190, 74), choiceSize, Palette.Quiet, new Button(choices.switchDeck), MenuChoices.DeckTag));
-        scene.Add(Widgets.TextButton("pace", "", layout.At(1090, 74), choiceSize, Palette.Quiet, new Button(choices.switchPace), MenuChoices.PaceTag));
+        scene.Add(Widgets.TextButton("deck", "", layout.At(190, 74), choiceSize, Palette.Quiet, new Button(choices.SwitchDeck), MenuChoices.DeckTag));
+        scene.Add(Widgets.TextButton("pace", "", layout.At(1090, 74), choiceSize, Palette.Quiet, new Button(choices.SwitchPace), MenuChoices.PaceTag));
         return scene;
     }
 }

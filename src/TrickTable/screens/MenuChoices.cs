@@ -28,7 +28,7 @@ public sealed class MenuChoices : Behaviour
     public override void OnSceneStart() => Show();
 
     /// <summary>Bound to the deck button: the other deck.</summary>
-    public void switchDeck()
+    public void SwitchDeck()
     {
         var choices = Runtime.Choices;
         choices.Deck = choices.Deck == CardDeck.FourColour ? CardDeck.TwoColour : CardDeck.FourColour;
@@ -36,7 +36,7 @@ public sealed class MenuChoices : Behaviour
     }
 
     /// <summary>Bound to the pace button: the other pace.</summary>
-    public void switchPace()
+    public void SwitchPace()
     {
         var choices = Runtime.Choices;
         choices.Pace = choices.Pace == TablePace.Fast ? TablePace.Normal : TablePace.Fast;

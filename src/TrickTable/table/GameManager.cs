@@ -13,7 +13,6 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     private static readonly Vector2 HidePosition = new(-1000, -1000);
 
     // Scene content: set by the game scene when it is built.
-#pragma warning disable CA1051, CA2211 // The table's state is plain fields, read and written by every step of the game.
     public List<string> cardFace = [];
     public string cardBack = "";
     public List<SceneObject> cards = [];
@@ -103,7 +102,6 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     public int ai3CardCtr = 13;
     public int myMendiCtr = 0;
     public int aiMendiCtr = 0;
-#pragma warning restore CA1051, CA2211
 
     /// <summary>The tags of the table that the controller uses; a scene without one of them is broken.</summary>
     public static readonly IReadOnlyList<string> RequiredTags =

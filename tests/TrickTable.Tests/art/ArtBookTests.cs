@@ -7,7 +7,7 @@ public sealed class PaintedAtlases
 {
     public TextureAtlas Normal { get; } = ArtBook.Paint(1f);
 
-    public TextureAtlas Double { get; } = ArtBook.Paint(2f);
+    public TextureAtlas TwiceTheSize { get; } = ArtBook.Paint(2f);
 }
 
 public class ArtBookTests(PaintedAtlases atlases) : IClassFixture<PaintedAtlases>
@@ -21,7 +21,7 @@ public class ArtBookTests(PaintedAtlases atlases) : IClassFixture<PaintedAtlases
     [InlineData(2f)]
     public void Every_key_has_its_own_region_inside_the_atlas_with_a_clear_gutter(float scale)
     {
-        var atlas = scale == 1f ? atlases.Normal : atlases.Double;
+        var atlas = scale == 1f ? atlases.Normal : atlases.TwiceTheSize;
         var image = atlas.Image;
         Assert.Equal(PictureKeys.All.Order(), atlas.Regions.Keys.Order());
         Assert.InRange(image.Width, 1, 4096);
@@ -65,7 +65,7 @@ public class ArtBookTests(PaintedAtlases atlases) : IClassFixture<PaintedAtlases
     {
         foreach (var key in PictureKeys.All)
         {
-            var (one, two) = (atlases.Normal.Regions[key], atlases.Double.Regions[key]);
+            var (one, two) = (atlases.Normal.Regions[key], atlases.TwiceTheSize.Regions[key]);
             Assert.InRange(two.Width - (2 * two.Bleed), (2 * (one.Width - (2 * one.Bleed))) - 1, (2 * (one.Width - (2 * one.Bleed))) + 1);
             Assert.InRange(two.Height - (2 * two.Bleed), (2 * (one.Height - (2 * one.Bleed))) - 1, (2 * (one.Height - (2 * one.Bleed))) + 1);
             Assert.InRange(two.Bleed, 2 * one.Bleed - 1, 2 * one.Bleed + 1);
@@ -77,7 +77,7 @@ public class ArtBookTests(PaintedAtlases atlases) : IClassFixture<PaintedAtlases
     [MemberData(nameof(Cards))]
     public void A_card_has_clear_rounded_corners_and_an_opaque_middle(int card)
     {
-        foreach (var atlas in new[] { atlases.Normal, atlases.Double })
+        foreach (var atlas in new[] { atlases.Normal, atlases.TwiceTheSize })
         {
             var r = atlas.Regions[PictureKeys.CardFace(card)];
             Assert.Equal(0, Alpha(atlas.Image, r.X, r.Y));

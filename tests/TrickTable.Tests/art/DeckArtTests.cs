@@ -46,7 +46,7 @@ public class DeckArtTests(PaintedAtlases atlases) : IClassFixture<PaintedAtlases
     [MemberData(nameof(CourtCards))]
     public void A_court_card_shows_a_large_pip_of_its_suit_inside_the_frame_in_both_halves(int card, CardDeck deck)
     {
-        var atlas = atlases.Double;
+        var atlas = atlases.TwiceTheSize;
         var r = atlas.Regions[PictureKeys.CardFace(card, deck)];
         var suitInk = SuitShapes.InkOf(SuitShapes.Letters[(card - 1) / 13], deck);
         var (inkR, inkG, inkB) = ((int)(suitInk.R * 255), (int)(suitInk.G * 255), (int)(suitInk.B * 255));

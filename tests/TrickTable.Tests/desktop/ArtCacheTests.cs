@@ -9,6 +9,8 @@ namespace TrickTable.Tests.Desktop;
 
 public sealed class ArtCacheTests : IDisposable
 {
+    private static readonly string[] KeptScales = ["0.75", "1", "2"];
+
     private static readonly Guid Build = new("8f1b6c1e-2d0a-4c3b-9a55-0d8e3a1f7b42");
     private static readonly Guid OtherBuild = new("0c9d8e7f-6a5b-4c3d-2e1f-0a9b8c7d6e5f");
 
@@ -180,7 +182,7 @@ public sealed class ArtCacheTests : IDisposable
             cache.Save(fourth);
 
         Assert.Equal(
-            new[] { "0.75", "1", "2" }.Select(s => $"atlas-{Build:N}-{s}.bin"),
+            KeptScales.Select(s => $"atlas-{Build:N}-{s}.bin"),
             Directory.GetFiles(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Null(cache.Load(1.5f));
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace TrickTable.Tests.Desktop;
 
@@ -71,7 +72,7 @@ internal sealed class PlayerAtTheWindow : IDisposable
     {
         var args = new List<string>();
         foreach (var (x, y) in points)
-            args.AddRange(["mousemove", "--window", Window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.03", "mouseup", "1", "sleep", "0.01"]);
+            args.AddRange(["mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.03", "mouseup", "1", "sleep", "0.01"]);
         Xdotool([.. args]);
     }
 
@@ -79,7 +80,7 @@ internal sealed class PlayerAtTheWindow : IDisposable
     public static string OpenedFile(string folder) => Path.Combine(folder, "opened.txt");
 
     /// <summary>Moves the pointer to a point of the window (top-left origin), and leaves it there.</summary>
-    public void MoveTo(int x, int y) => Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString());
+    public void MoveTo(int x, int y) => Xdotool("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// A click where the pointer is, without moving it: instant, as a tap on a touchpad or xdotool's own click sends
@@ -118,13 +119,13 @@ internal sealed class PlayerAtTheWindow : IDisposable
 
     /// <summary>After a pause of <paramref name="seconds"/>, moves the pointer to a point of the window, and leaves it there.</summary>
     public void MoveToAfter(double seconds, int x, int y) =>
-        Xdotool("sleep", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousemove", "--window", Window, x.ToString(), y.ToString());
+        Xdotool("sleep", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>A key pressed and released, by its X name ("F11", "Escape").</summary>
     public void Key(string name) => Xdotool("key", "--window", Window, name);
 
     /// <summary>Asks the display to give the window a new size.</summary>
-    public void Resize(int width, int height) => Xdotool("windowsize", Window, width.ToString(), height.ToString(), "sleep", "0.2");
+    public void Resize(int width, int height) => Xdotool("windowsize", Window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), "sleep", "0.2");
 
     /// <summary>Sends a whole sequence of xdotool commands in one go, for storms of events at the window.</summary>
     public void Send(IReadOnlyList<string> commands) => Xdotool([.. commands]);
@@ -195,7 +196,7 @@ internal sealed class PlayerAtTheWindow : IDisposable
     // The window appears once the game has opened it; xdotool's own wait for it is bounded here.
     private string FindWindow()
     {
-        var id = Xdotool("search", "--sync", "--pid", _game.Id.ToString(), "--name", "Trick Table").Split('\n')[0].Trim();
+        var id = Xdotool("search", "--sync", "--pid", _game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Trick Table").Split('\n')[0].Trim();
         Assert.False(string.IsNullOrEmpty(id), "the game's window was not found");
         return id;
     }

@@ -12,7 +12,7 @@ public class PointerTrackerTests
     private static List<InputEvent> Run(params (bool Held, float X, float Y)[] frames)
     {
         var tracker = new PointerTracker();
-        var queue = new InputQueue();
+        var queue = new PendingInput();
         foreach (var (held, x, y) in frames)
             tracker.Update(held, new Vector2(x, y), HalfSize, queue);
         var events = new List<InputEvent>();
@@ -66,7 +66,7 @@ public class PointerTrackerTests
     public void A_cancelled_press_neither_taps_nor_drags()
     {
         var tracker = new PointerTracker();
-        var queue = new InputQueue();
+        var queue = new PendingInput();
         tracker.Update(true, new Vector2(100, 100), HalfSize, queue);
 
         tracker.Cancel();
@@ -82,7 +82,7 @@ public class PointerTrackerTests
     [InlineData(1f, 0f, 60f, 0f)]
     public void The_wheel_drags_the_view_under_the_pointer(float notchesX, float notchesY, float deltaX, float deltaY)
     {
-        var queue = new InputQueue();
+        var queue = new PendingInput();
 
         PointerTracker.Wheel(new Vector2(100, 100), new Vector2(notchesX, notchesY), HalfSize, queue);
 
@@ -93,7 +93,7 @@ public class PointerTrackerTests
     [Fact]
     public void A_still_wheel_drags_nothing()
     {
-        var queue = new InputQueue();
+        var queue = new PendingInput();
 
         PointerTracker.Wheel(new Vector2(100, 100), Vector2.Zero, HalfSize, queue);
 
@@ -116,7 +116,7 @@ public class PointerTrackerTests
     public void Every_click_heard_taps_once_however_short(string what, (bool[] Heard, bool Held, float X)[] frames, int taps)
     {
         var tracker = new PointerTracker();
-        var queue = new InputQueue();
+        var queue = new PendingInput();
 
         foreach (var (heard, held, x) in frames)
             tracker.Update(heard, held, new Vector2(x, 100), HalfSize, queue);

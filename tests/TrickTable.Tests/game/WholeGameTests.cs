@@ -7,6 +7,8 @@ namespace TrickTable.Tests.Game;
 
 public class WholeGameTests
 {
+    private static readonly string[] TrickLabels = ["myHands", "ai1Hands", "ai2Hands", "ai3Hands"];
+
     private const float Frame = 1f / 30f;
 
     /// <summary>What a round left behind at its round-over panel.</summary>
@@ -166,7 +168,7 @@ public class WholeGameTests
         Assert.Equal(cellsBefore, Enumerable.Range(1, 4).Select(p => host.TextOf($"r1p{p}") + host.TextOf($"r2p{p}") + host.TextOf($"t{p}")));
         Assert.Equal(adCtr, m.adCtr);
         Assert.False(m.isSoundOn);
-        Assert.All(new[] { "myHands", "ai1Hands", "ai2Hands", "ai3Hands" }, tag => Assert.Equal("0/0", host.TextOf(tag)));
+        Assert.All(TrickLabels, tag => Assert.Equal("0/0", host.TextOf(tag)));
         // Every icon went off screen; only the new trump card's suit is back, beside it on the trump panel.
         var trumpIcon = SuitTags[m.cards[51].Require<Card>().suit];
         Assert.All(SuitTags.Values, tag => Assert.Equal(tag == trumpIcon, host.IsUp(tag)));

@@ -6,6 +6,8 @@ namespace TrickTable.Tests.Scenes;
 
 public class DealViewTests
 {
+    private static readonly string[] PanelTags = ["trumpPanel", "callPanel", "loPanel", "adPanel"];
+
     public static TheoryData<int, int, int> Rounds => new()
     {
         { 1, 1280, 800 },
@@ -31,7 +33,7 @@ public class DealViewTests
 
         // Each frame as drawn: every card's place and its rank in the drawing order, and what else shows on the
         // table (the panels aside, which may come up over a card).
-        var panels = new[] { "trumpPanel", "callPanel", "loPanel", "adPanel" }.Select(host.Find).ToList();
+        var panels = PanelTags.Select(host.Find).ToList();
         var frames = new List<(Vector2[] At, int[] Rank, bool[] Clipped, List<(SceneObject Piece, int Rank)> Pieces)>();
         for (var frame = 0; frame < 60 * 4 && !(m.dealDone && frames.Count > 2 && frames[^1].At.SequenceEqual(frames[^2].At)); frame++)
         {

@@ -27,7 +27,7 @@ internal static class KeyReader
         [(KeyboardKey.Left, GameKey.Left), (KeyboardKey.Right, GameKey.Right), (KeyboardKey.Up, GameKey.Up), (KeyboardKey.Down, GameKey.Down), (KeyboardKey.Tab, GameKey.Tab)];
 
     /// <summary>Queues the frame's keys into <paramref name="queue"/>.</summary>
-    public static void Read(InputQueue queue)
+    public static void Read(PendingInput queue)
     {
         var shifted = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())

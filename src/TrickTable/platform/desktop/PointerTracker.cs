@@ -27,7 +27,7 @@ internal sealed class PointerTracker
     /// then whether it is held at the end of the frame and where it is in the window. A press and its release heard
     /// in the same frame tap like any other.
     /// </summary>
-    public void Update(ReadOnlySpan<bool> changes, bool held, Vector2 windowPoint, Letterbox letterbox, InputQueue queue)
+    public void Update(ReadOnlySpan<bool> changes, bool held, Vector2 windowPoint, Letterbox letterbox, PendingInput queue)
     {
         foreach (var pressed in changes)
             Update(pressed, windowPoint, letterbox, queue);
@@ -35,7 +35,7 @@ internal sealed class PointerTracker
     }
 
     /// <summary>Reads one frame of the pointer: whether its button is held and where it is in the window.</summary>
-    public void Update(bool held, Vector2 windowPoint, Letterbox letterbox, InputQueue queue)
+    public void Update(bool held, Vector2 windowPoint, Letterbox letterbox, PendingInput queue)
     {
         if (held && !_holding)
         {
@@ -64,7 +64,7 @@ internal sealed class PointerTracker
     }
 
     /// <summary>Scrolls the view under <paramref name="windowPoint"/> by <paramref name="notches"/> of the wheel (positive y: away from the player, towards the top).</summary>
-    public static void Wheel(Vector2 windowPoint, Vector2 notches, Letterbox letterbox, InputQueue queue)
+    public static void Wheel(Vector2 windowPoint, Vector2 notches, Letterbox letterbox, PendingInput queue)
     {
         if (notches != Vector2.Zero && letterbox.IsDrawable)
             queue.Drag(letterbox.ToLogical(windowPoint), new Vector2(notches.X * WheelStep, -notches.Y * WheelStep));

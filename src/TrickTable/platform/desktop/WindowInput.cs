@@ -16,7 +16,7 @@ internal sealed class WindowInput
     public bool FullscreenAsked { get; private set; }
 
     /// <summary>Reads what happened since the last frame into <paramref name="queue"/>, mapped through <paramref name="box"/>.</summary>
-    public void Read(InputQueue queue, Letterbox box, bool minimised)
+    public void Read(PendingInput queue, Letterbox box, bool minimised)
     {
         FullscreenAsked = Raylib.IsKeyPressed(KeyboardKey.F11);
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
@@ -34,7 +34,7 @@ internal sealed class WindowInput
         if (point != _seenPoint || held != _seenHeld)
         {
             (_seenPoint, _seenHeld) = (point, held);
-            queue.Pointer(box.ToLogical(point), held);
+            queue.PointerAt(box.ToLogical(point), held);
         }
         _pointer.Update(changes, held, point, box, queue);
         PointerTracker.Wheel(point, Raylib.GetMouseWheelMoveV(), box, queue);

@@ -108,7 +108,7 @@ public sealed class HeadlessHost
     public bool Press(string tag) => Press(Find(tag));
 
     /// <summary>Queues the pointer's move to a screen point, its button held or not, delivered at the start of the next frame.</summary>
-    public void PointAt(Vector2 point, bool held = false) => Runtime.Input.Pointer(point, held);
+    public void PointAt(Vector2 point, bool held = false) => Runtime.Input.PointerAt(point, held);
 
     /// <summary>Queues a key press, delivered at the start of the next frame as the window's would be.</summary>
     public void Key(GameKey key) => Runtime.Input.Key(key);

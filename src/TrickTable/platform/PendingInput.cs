@@ -18,14 +18,14 @@ public enum InputKind
     Back,
 
     /// <summary>The pointer moved or its button changed: where it is now, and whether its button is held (Delta.X 1).</summary>
-    Pointer,
+    PointerMoved,
 
     /// <summary>A key pressed (or repeating while held).</summary>
     Key,
 }
 
 /// <summary>Input waiting for the next frame. Hosts fill it; the runtime empties it at the start of each frame.</summary>
-public sealed class InputQueue
+public sealed class PendingInput
 {
     private readonly Queue<InputEvent> _events = new();
 
@@ -39,7 +39,7 @@ public sealed class InputQueue
     public void Back() => _events.Enqueue(new InputEvent(InputKind.Back, Vector2.Zero, Vector2.Zero));
 
     /// <summary>Queues where the pointer is now and whether its button is held, for hover and pressed looks.</summary>
-    public void Pointer(Vector2 point, bool held) => _events.Enqueue(new InputEvent(InputKind.Pointer, point, new Vector2(held ? 1f : 0f, 0f)));
+    public void PointerAt(Vector2 point, bool held) => _events.Enqueue(new InputEvent(InputKind.PointerMoved, point, new Vector2(held ? 1f : 0f, 0f)));
 
     /// <summary>Queues a key pressed (or repeating while held).</summary>
     public void Key(GameKey key) => _events.Enqueue(new InputEvent(InputKind.Key, Vector2.Zero, Vector2.Zero, key));
