@@ -124,6 +124,23 @@ internal sealed class PlayerAtTheWindow : IDisposable
     /// <summary>A key pressed and released, by its X name ("F11", "Escape").</summary>
     public void Key(string name) => Xdotool("key", "--window", Window, name);
 
+    /// <summary>A key held a moment and let go, by its X name.</summary>
+    public void HoldKey(string name) => Xdotool("keydown", "--window", Window, name, "sleep", "0.12", "keyup", "--window", Window, name);
+
+    /// <summary>Looks at the display again and again until <paramref name="shows"/> holds of it; false when it never did in <paramref name="limit"/>.</summary>
+    public bool WaitForScreen(string path, Func<PngPicture, bool> shows, TimeSpan limit, Action? between = null)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            if (shows(Display(path)))
+                return true;
+            between?.Invoke();
+            Thread.Sleep(400);
+        }
+        return shows(Display(path));
+    }
+
     /// <summary>Asks the display to give the window a new size.</summary>
     public void Resize(int width, int height) => Xdotool("windowsize", Window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), "sleep", "0.2");
 
@@ -232,4 +249,10 @@ public sealed class MouseFactAttribute : FactAttribute
 public sealed class ScreenTheoryAttribute : TheoryAttribute
 {
     public ScreenTheoryAttribute() => Skip = PlayerAtTheWindow.MissingTools(readsDisplay: true);
+}
+
+/// <summary>A test that drives a real window with xdotool and reads the display back; skipped, with the reason, where Xvfb, xdotool or import is missing.</summary>
+public sealed class ScreenFactAttribute : FactAttribute
+{
+    public ScreenFactAttribute() => Skip = PlayerAtTheWindow.MissingTools(readsDisplay: true);
 }

@@ -4,8 +4,8 @@ namespace TrickTable.Platform.Desktop;
 
 /// <summary>
 /// The keyboard's keys of one frame as the game's keys: every press (read from the library's queue of presses, so that
-/// a key pressed and let go within one frame still counts) and the repeats of a held arrow or Tab. Esc and F11 are
-/// read with the window's own keys.
+/// a key pressed and let go within one frame still counts, Esc too) and the repeats of a held arrow or Tab. F11 is the
+/// window's own key.
 /// </summary>
 internal static class KeyReader
 {
@@ -26,13 +26,16 @@ internal static class KeyReader
     private static readonly (KeyboardKey Key, GameKey Game)[] Repeating =
         [(KeyboardKey.Left, GameKey.Left), (KeyboardKey.Right, GameKey.Right), (KeyboardKey.Up, GameKey.Up), (KeyboardKey.Down, GameKey.Down), (KeyboardKey.Tab, GameKey.Tab)];
 
-    /// <summary>Queues the frame's keys into <paramref name="queue"/>.</summary>
+    /// <summary>Queues the frame's keys into <paramref name="queue"/>, Esc as the back key.</summary>
     public static void Read(PendingInput queue)
     {
         var shifted = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
-            if (Find((KeyboardKey)pressed) is { } key)
+            var raw = (KeyboardKey)pressed;
+            if (raw == KeyboardKey.Escape)
+                queue.Back();
+            else if (Find(raw) is { } key)
                 queue.Key(Shifted(key, shifted));
         }
         foreach (var (raw, key) in Repeating)

@@ -4,7 +4,7 @@ namespace TrickTable.Platform.Desktop;
 
 /// <summary>
 /// Hands the window's input of one frame to the game: the pointer (mouse or first touch) as taps and drags and where it hovers, the wheel as
-/// a drag of the view under the pointer, Esc as the back key, the game's other keys through the key reader. F11 and a minimised window are the host's business.
+/// a drag of the view under the pointer, the keys through the key reader (Esc the back key). F11 and a minimised window are the host's business.
 /// </summary>
 internal sealed class WindowInput
 {
@@ -19,8 +19,6 @@ internal sealed class WindowInput
     public void Read(PendingInput queue, Letterbox box, bool minimised)
     {
         FullscreenAsked = Raylib.IsKeyPressed(KeyboardKey.F11);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            queue.Back();
         KeyReader.Read(queue);
         var changes = ButtonPresses.Take();
         if (minimised || !box.IsDrawable)
