@@ -33,6 +33,8 @@ internal static class GameScene
         // First, so that the controller's frame step runs before the pieces that show its state.
         scene.Add(managerObject);
         scene.Backdrop = scene.Add(Backdrop.Felt(layout));
+        // The confetti falls on the cloth, behind everything on it, so every score and name stays readable while the player celebrates.
+        scene.Add(Confetti(layout));
         scene.Add(TableFurniture.TrumpRest(table));
         for (var i = 0; i < 4; i++)
             scene.Add(TableFurniture.TrickPlace(table, i));
@@ -69,8 +71,6 @@ internal static class GameScene
         foreach (var (letter, tag) in Suits)
             scene.Add(GamePanels.SuitIcon(table, letter, tag));
         scene.Add(GamePanels.CallPanel(table, manager));
-        // The confetti falls over the table but behind the scores, which stay readable while the player celebrates.
-        scene.Add(Confetti(layout));
         scene.Add(GamePanels.RoundOverPanel(table, manager, ads));
         foreach (var item in TableFurniture.TopBar(table, manager))
             scene.Add(item);

@@ -73,7 +73,7 @@ public class GameEndTests
     }
 
     [Fact]
-    public void The_winners_confetti_falls_behind_the_scores_and_leaves_them_readable()
+    public void The_winners_confetti_falls_on_the_cloth_behind_the_scores_and_the_plates()
     {
         var t = AtTheFrameTheGameEnds([10, 0, 0, 0], [4, 3, 3, 3], [4, 3, 3, 3]);
         t.Host.Run(3f);
@@ -85,6 +85,9 @@ public class GameEndTests
         var flying = emitter.ParticlePool!.Select(p => p.Owner).Where(o => o.Active).ToList();
         Assert.NotEmpty(flying);
         Assert.All(flying, o => Assert.True(order.IndexOf(o) < order.IndexOf(panel), $"{o} is drawn over the score table"));
+        var plates = order.Where(o => o.Name.StartsWith("seat plate", StringComparison.Ordinal) || o.Name == "trump rest").ToList();
+        Assert.Equal(5, plates.Count);
+        Assert.All(flying, o => Assert.True(plates.All(p => order.IndexOf(o) < order.IndexOf(p)), $"{o} is drawn over a plate"));
         var over = flying.Where(o => SceneView.Overlap(o.Bounds, panel.Bounds) == 0);
         Assert.NotEmpty(over);
     }
