@@ -4,27 +4,24 @@ namespace TrickTable;
 
 public sealed partial class GameManager
 {
-    // Trick play begins only once the calls are made: no card of the player is taken before.
-    private bool callsMade;
-
     /// <summary>Bound to the call panel's buttons: the player's call, the computer players' calls, and trick play begins.</summary>
     public void handleCall(int i)
     {
-        if (callsMade)
+        if (_callsMade)
             return;
         myCall = i;
-        ai1Call = dealRandom.IntBelow(2, 5);
-        ai2Call = dealRandom.IntBelow(2, 5);
-        ai3Call = dealRandom.IntBelow(2, 5);
-        showTrickLabel("myHands", myHandCtr, myCall);
-        showTrickLabel("ai1Hands", ai1HandCtr, ai1Call);
-        showTrickLabel("ai2Hands", ai2HandCtr, ai2Call);
-        showTrickLabel("ai3Hands", ai3HandCtr, ai3Call);
+        ai1Call = _dealRandom.IntBelow(2, 5);
+        ai2Call = _dealRandom.IntBelow(2, 5);
+        ai3Call = _dealRandom.IntBelow(2, 5);
+        ShowTrickLabel("myHands", myHandCtr, myCall);
+        ShowTrickLabel("ai1Hands", ai1HandCtr, ai1Call);
+        ShowTrickLabel("ai2Hands", ai2HandCtr, ai2Call);
+        ShowTrickLabel("ai3Hands", ai3HandCtr, ai3Call);
         FindByTag("callPanel").Position = HidePosition;
         FindByTag("wait").Position = waitPos[turn - 1];
         areCallsTaken = true;
-        callsMade = true;
-        startPlayNow();
+        _callsMade = true;
+        StartPlayNow();
         sortMe();
         myCardCtr = 13;
         ai1CardCtr = 13;
@@ -33,7 +30,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Writes a seat's trick label: tricks taken, "/", the call.</summary>
-    private void showTrickLabel(string tag, int tricks, int call) =>
+    private void ShowTrickLabel(string tag, int tricks, int call) =>
         FindByTag(tag).Require<TrickTable.Platform.Label>().Text =
             tricks.ToString(CultureInfo.CurrentCulture) + "/" + call.ToString(CultureInfo.CurrentCulture);
 }

@@ -15,7 +15,7 @@ public sealed partial class GameManager
                 continue;
             var x = anchor.X + (gap * (13 - myCardCtr) * 0.5f) + (gap * k);
             var card = cards[slot];
-            placeCard(slot, new System.Numerics.Vector2(x, anchor.Y));
+            PlaceCard(slot, new System.Numerics.Vector2(x, anchor.Y));
             if (card.Parent != scrollContent)
                 card.SetParent(scrollContent);
             k++;
@@ -23,16 +23,16 @@ public sealed partial class GameManager
     }
 
     /// <summary>Closes up computer player 1's row.</summary>
-    private void rearrangeAi1() => rearrangeComputerRow(ai1CardsList, ai1CardCtr, 13);
+    private void rearrangeAi1() => RearrangeComputerRow(ai1CardsList, ai1CardCtr, 13);
 
     /// <summary>Closes up computer player 2's row.</summary>
-    private void rearrangeAi2() => rearrangeComputerRow(ai2CardsList, ai2CardCtr, 26);
+    private void rearrangeAi2() => RearrangeComputerRow(ai2CardsList, ai2CardCtr, 26);
 
     /// <summary>Closes up computer player 3's row.</summary>
-    private void rearrangeAi3() => rearrangeComputerRow(ai3CardsList, ai3CardCtr, 39);
+    private void rearrangeAi3() => RearrangeComputerRow(ai3CardsList, ai3CardCtr, 39);
 
     // A computer row moves in whole pixels: its step and half-shift are integers.
-    private void rearrangeComputerRow(List<int> hand, int counter, int anchorIndex)
+    private void RearrangeComputerRow(List<int> hand, int counter, int anchorIndex)
     {
         var anchor = fixPositions[anchorIndex];
         var step = scrW * 15 / 1280;
@@ -43,7 +43,7 @@ public sealed partial class GameManager
             if (slot == PlayedMarker)
                 continue;
             var x = anchor.X + ((13 - counter) * step / 2) + (k * step);
-            placeCard(slot, new System.Numerics.Vector2(x, anchor.Y));
+            PlaceCard(slot, new System.Numerics.Vector2(x, anchor.Y));
             k++;
         }
     }

@@ -4,8 +4,6 @@ namespace TrickTable;
 
 public sealed partial class GameManager
 {
-    private static readonly string[] SortSuitOrder = ["h", "s", "d", "c"];
-
     /// <summary>Puts the player's hand in suit order (hearts, spades, diamonds, clubs), each suit by rising rank, and lays it out.</summary>
     private void sortMe()
     {
@@ -13,7 +11,7 @@ public sealed partial class GameManager
         int h = 0, sp = 0, d = 0, c = 0;
         foreach (var slot in myCardsList)
         {
-            switch (cardOf(slot).suit)
+            switch (CardOf(slot).suit)
             {
                 case "h": h++; break;
                 case "s": sp++; break;
@@ -21,7 +19,7 @@ public sealed partial class GameManager
                 case "c": c++; break;
             }
         }
-        Runtime.Log.Info(" " + text(h) + " " + text(c) + " " + text(d) + " " + text(sp));
+        Runtime.Log.Info(" " + DecimalText(h) + " " + DecimalText(c) + " " + DecimalText(d) + " " + DecimalText(sp));
 
         int[] blockStart = [0, h, h + sp, h + sp + d];
         int[] blockEnd = [h, h + sp, h + sp + d, 13];
@@ -36,7 +34,7 @@ public sealed partial class GameManager
             {
                 for (var p = b; p < e; p++)
                 {
-                    if (cardOf(myCardsList[p]).suit != suitX && cardOf(myCardsList[q]).suit == suitX)
+                    if (CardOf(myCardsList[p]).suit != suitX && CardOf(myCardsList[q]).suit == suitX)
                         (myCardsList[p], myCardsList[q]) = (myCardsList[q], myCardsList[p]);
                 }
             }
@@ -44,7 +42,7 @@ public sealed partial class GameManager
             {
                 for (var cc = a + 1; cc < e; cc++)
                 {
-                    if (cardOf(myCardsList[cc]).rank < cardOf(myCardsList[a]).rank)
+                    if (CardOf(myCardsList[cc]).rank < CardOf(myCardsList[a]).rank)
                         (myCardsList[a], myCardsList[cc]) = (myCardsList[cc], myCardsList[a]);
                 }
             }
@@ -52,14 +50,14 @@ public sealed partial class GameManager
 
         for (var k = 0; k <= 12; k++)
         {
-            placeCard(myCardsList[k], fixPositions[k]);
-            Runtime.Log.Info(text(k) + " " + fixPositions[k].X.ToString(CultureInfo.CurrentCulture));
+            PlaceCard(myCardsList[k], fixPositions[k]);
+            Runtime.Log.Info(DecimalText(k) + " " + fixPositions[k].X.ToString(CultureInfo.CurrentCulture));
         }
     }
 
     /// <summary>The card component of a slot.</summary>
-    private Card cardOf(int slot) => cards[slot].Require<Card>();
+    private Card CardOf(int slot) => cards[slot].Require<Card>();
 
     /// <summary>An integer's default decimal text.</summary>
-    private static string text(int value) => value.ToString(CultureInfo.CurrentCulture);
+    private static string DecimalText(int value) => value.ToString(CultureInfo.CurrentCulture);
 }

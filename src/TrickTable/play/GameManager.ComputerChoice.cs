@@ -4,40 +4,38 @@ namespace TrickTable;
 
 public sealed partial class GameManager
 {
-    private static readonly string[] CountedSuits = ["h", "s", "d", "c"];
-
     /// <summary>A computer seat's whole move: it chooses a legal card by fixed rules, plays it and passes the turn on.</summary>
     private void playAI()
     {
         if (turn < 2 || turn > 4)
             return;
-        var hand = handList(turn);
+        var hand = HandList(turn);
 
         var trickSuits = new string[] { "", "", "", "" };
         var trickRanks = new int[] { PlayedMarker, PlayedMarker, PlayedMarker, PlayedMarker };
         for (var seat = turner; seat != turn; seat = (seat % 4) + 1)
         {
-            var card = throwOf(seat)!.Require<Card>();
+            var card = ThrowOf(seat)!.Require<Card>();
             trickSuits[seat - 1] = card.suit;
             trickRanks[seat - 1] = card.rank;
         }
         Runtime.Log.Info(string.Join(" ", trickSuits));
-        Runtime.Log.Info(string.Join(" ", trickRanks.Select(text)));
+        Runtime.Log.Info(string.Join(" ", trickRanks.Select(DecimalText)));
 
         var suitCounts = new int[4];
         foreach (var slot in hand)
         {
             if (slot != PlayedMarker)
-                suitCounts[Array.IndexOf(CountedSuits, cardOf(slot).suit)]++;
+                suitCounts[Array.IndexOf(CountedSuits, CardOf(slot).suit)]++;
         }
 
-        var chosen = turn == turner ? chooseLead(hand) : chooseFollow(hand, trickSuits, trickRanks, suitCounts);
+        var chosen = turn == turner ? ChooseLead(hand) : ChooseFollow(hand, trickSuits, trickRanks, suitCounts);
         throwMe(chosen);
         whoNext();
     }
 
     /// <summary>The lead: an exchange pass over the live cards in hand order, in which a ten at the front stops the pass; the last card is led.</summary>
-    private int chooseLead(List<int> hand)
+    private int ChooseLead(List<int> hand)
     {
         var candidates = new List<int>(13);
         foreach (var slot in hand)
@@ -52,9 +50,9 @@ public sealed partial class GameManager
             {
                 for (var j = i + 1; j <= n - 1; j++)
                 {
-                    var rankI = cardOf(candidates[i]).rank;
-                    Runtime.Log.Info(text(n) + " " + text(rankI));
-                    if (cardOf(candidates[j]).rank < rankI && rankI != 10)
+                    var rankI = CardOf(candidates[i]).rank;
+                    Runtime.Log.Info(DecimalText(n) + " " + DecimalText(rankI));
+                    if (CardOf(candidates[j]).rank < rankI && rankI != 10)
                         (candidates[i], candidates[j]) = (candidates[j], candidates[i]);
                 }
             }
@@ -63,23 +61,23 @@ public sealed partial class GameManager
     }
 
     /// <summary>Following: beat the led suit with the first card that does, else the lowest of it; void, trump or throw the lowest card.</summary>
-    private int chooseFollow(List<int> hand, string[] trickSuits, int[] trickRanks, int[] suitCounts)
+    private int ChooseFollow(List<int> hand, string[] trickSuits, int[] trickRanks, int[] suitCounts)
     {
         var ledSuit = trickSuits[turner - 1];
         var ledCount = suitCounts[Array.IndexOf(CountedSuits, ledSuit)];
         if (ledCount > 0)
         {
-            var tableBest = highestOnTable(ledSuit, trickSuits, trickRanks);
-            return firstAbove(hand, ledSuit, tableBest) ?? lowest(hand, ledSuit);
+            var tableBest = HighestOnTable(ledSuit, trickSuits, trickRanks);
+            return FirstAbove(hand, ledSuit, tableBest) ?? Lowest(hand, ledSuit);
         }
         var trumpIndex = Array.IndexOf(CountedSuits, trump);
         if (trumpIndex < 0 || suitCounts[trumpIndex] == 0)
-            return lowest(hand, null);
-        var trumpBest = highestOnTable(trump, trickSuits, trickRanks);
-        return firstAbove(hand, trump, trumpBest) ?? lowest(hand, null);
+            return Lowest(hand, null);
+        var trumpBest = HighestOnTable(trump, trickSuits, trickRanks);
+        return FirstAbove(hand, trump, trumpBest) ?? Lowest(hand, null);
     }
 
-    private static int highestOnTable(string suitLetter, string[] trickSuits, int[] trickRanks)
+    private static int HighestOnTable(string suitLetter, string[] trickSuits, int[] trickRanks)
     {
         var best = 0;
         for (var i = 0; i < 4; i++)
@@ -91,32 +89,32 @@ public sealed partial class GameManager
     }
 
     /// <summary>The first live card of a suit, in hand order, ranked strictly above <paramref name="rank"/>.</summary>
-    private int? firstAbove(List<int> hand, string suitLetter, int rank)
+    private int? FirstAbove(List<int> hand, string suitLetter, int rank)
     {
         foreach (var slot in hand)
         {
-            if (slot != PlayedMarker && cardOf(slot).suit == suitLetter && cardOf(slot).rank > rank)
+            if (slot != PlayedMarker && CardOf(slot).suit == suitLetter && CardOf(slot).rank > rank)
                 return slot;
         }
         return null;
     }
 
     /// <summary>The lowest live card of a suit (or of the whole hand when null); the earliest in hand order among equals.</summary>
-    private int lowest(List<int> hand, string? suitLetter)
+    private int Lowest(List<int> hand, string? suitLetter)
     {
         var best = -1;
         foreach (var slot in hand)
         {
-            if (slot == PlayedMarker || (suitLetter is not null && cardOf(slot).suit != suitLetter))
+            if (slot == PlayedMarker || (suitLetter is not null && CardOf(slot).suit != suitLetter))
                 continue;
-            if (best < 0 || cardOf(slot).rank < cardOf(best).rank)
+            if (best < 0 || CardOf(slot).rank < CardOf(best).rank)
                 best = slot;
         }
         return best;
     }
 
     /// <summary>The card a seat has played into the current trick.</summary>
-    private SceneObject? throwOf(int seat) => seat switch
+    private SceneObject? ThrowOf(int seat) => seat switch
     {
         1 => myThrow,
         2 => ai1Throw,

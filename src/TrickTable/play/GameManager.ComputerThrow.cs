@@ -5,7 +5,7 @@ public sealed partial class GameManager
     /// <summary>Plays the computer seat <see cref="turn"/>'s card of slot <paramref name="no"/>: face up, to its trick place, out of the hand.</summary>
     private void throwMe(int no)
     {
-        Runtime.Log.Info("throwing " + text(no));
+        Runtime.Log.Info("throwing " + DecimalText(no));
         if (turn < 2 || turn > 4)
             return;
         var card = cards[no];
@@ -18,9 +18,9 @@ public sealed partial class GameManager
         var face = card.Require<Card>();
         face.state = 1;
         face.flipCard();
-        playSound(table);
-        startMove(card, stackPos[5 - turn], 1);
-        var hand = handList(turn);
+        PlaySound(table);
+        StartMove(card, stackPos[5 - turn], 1);
+        var hand = HandList(turn);
         for (var p = 0; p <= 12; p++)
         {
             if (hand[p] == no)

@@ -4,19 +4,6 @@ namespace TrickTable;
 
 public sealed partial class GameManager
 {
-    // The one pending computer move. Each start follows the latest event of the trick, so a newer
-    // start replaces an older one that is still waiting: a seat never plays twice in a trick.
-    private Routine? pendingPlay;
-
-    // Set from the trick's fourth card until it is collected: the player's taps wait for the next trick.
-    private bool trickComplete;
-
-    /// <summary>True from a trick's fourth card until the trick is collected.</summary>
-    public bool IsTrickComplete => trickComplete;
-
-    /// <summary>The pending computer move, if one waits.</summary>
-    public Routine? PendingPlay => pendingPlay is { IsAlive: true } ? pendingPlay : null;
-
     /// <summary>Waits a second (less at the fast pace), then lets the computer seat <see cref="turn"/> play.</summary>
     public IEnumerator<Wait> playNow()
     {
@@ -25,10 +12,10 @@ public sealed partial class GameManager
     }
 
     /// <summary>Starts <see cref="playNow"/>, replacing a computer move that still waits.</summary>
-    private void startPlayNow()
+    private void StartPlayNow()
     {
-        pendingPlay?.Cancel();
-        pendingPlay = StartRoutine(nameof(playNow), playNow());
+        _pendingPlay?.Cancel();
+        _pendingPlay = StartRoutine(nameof(playNow), playNow());
     }
 
     /// <summary>After a computer seat's card: the next seat plays, the player is due, or the trick is closed.</summary>
@@ -50,7 +37,7 @@ public sealed partial class GameManager
         else
         {
             turn = next;
-            startPlayNow();
+            StartPlayNow();
         }
     }
 
@@ -90,7 +77,7 @@ public sealed partial class GameManager
             case 2: isAi2Hand = true; break;
             default: isAi3Hand = true; break;
         }
-        trickComplete = true;
+        _trickComplete = true;
         StartRoutine(nameof(hangOnforFewSeconds), hangOnforFewSeconds());
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class GameManager
         FindByTag("scrollPanel").Require<Platform.ScrollView>().Horizontal = true;
 
         areCallsTaken = false;
-        callsMade = false;
+        _callsMade = false;
         round++;
         isMyHand = false;
         isAi1Hand = false;

@@ -6,7 +6,7 @@ namespace TrickTable;
 public sealed partial class GameManager
 {
     /// <summary>After the thirteenth trick: the round-over panel, the round's scores, the score table, and after round five the game's winner.</summary>
-    private void scoreRoundIfOver()
+    private void ScoreRoundIfOver()
     {
         if (myHandCtr + ai1HandCtr + ai2HandCtr + ai3HandCtr != 13)
             return;
@@ -14,10 +14,10 @@ public sealed partial class GameManager
         FindByTag("loPanel").Position = new Vector2(scrW / 2, scrH / 2);
 
         var e = round - 1;
-        myScore[e] = roundScore(myHandCtr, myCall, logDifference: true);
-        ai1Score[e] = roundScore(ai1HandCtr, ai1Call, logDifference: false);
-        ai2Score[e] = roundScore(ai2HandCtr, ai2Call, logDifference: false);
-        ai3Score[e] = roundScore(ai3HandCtr, ai3Call, logDifference: false);
+        myScore[e] = RoundScore(myHandCtr, myCall, logDifference: true);
+        ai1Score[e] = RoundScore(ai1HandCtr, ai1Call, logDifference: false);
+        ai2Score[e] = RoundScore(ai2HandCtr, ai2Call, logDifference: false);
+        ai3Score[e] = RoundScore(ai3HandCtr, ai3Call, logDifference: false);
 
         var scores = new[] { myScore, ai1Score, ai2Score, ai3Score };
         for (var p = 1; p <= 4; p++)
@@ -32,11 +32,11 @@ public sealed partial class GameManager
         }
 
         if (round == 5)
-            endGame(scores);
+            EndGame(scores);
     }
 
     /// <summary>A seat's round score: minus the call when short, the call when made, a tenth more per extra trick.</summary>
-    private float roundScore(int tricks, int call, bool logDifference)
+    private float RoundScore(int tricks, int call, bool logDifference)
     {
         var score = (float)(tricks - call);
         if (logDifference)
@@ -48,10 +48,10 @@ public sealed partial class GameManager
         return (score / 10.0f) + call;
     }
 
-    private void endGame(float[][] scores)
+    private void EndGame(float[][] scores)
     {
         GameOver = true;
-        playSound(win);
+        PlaySound(win);
         var totals = new float[4];
         for (var p = 0; p < 4; p++)
         {
@@ -66,22 +66,22 @@ public sealed partial class GameManager
         {
             FindByTag("PE").Position = new Vector2(scrW / 2, scrH * 1000 / 800);
             winnerLabel.Text = "Game Over - You Win";
-            playSound(win);
+            PlaySound(win);
         }
         else if (a > m && a > b && a > d)
         {
             winnerLabel.Text = "Game Over - Player 1 Wins";
-            playSound(lose);
+            PlaySound(lose);
         }
         else if (b > m && b > a && b > d)
         {
             winnerLabel.Text = "Game Over - Player 2 Wins";
-            playSound(lose);
+            PlaySound(lose);
         }
         else if (d > m && d > a && d > b)
         {
             winnerLabel.Text = "Game Over - Player 3 Wins";
-            playSound(lose);
+            PlaySound(lose);
         }
     }
 }

@@ -16,35 +16,35 @@ public sealed partial class GameManager
     private void clearMeNow()
     {
         if (isAi1Hand)
-            collectTrick(2, new Vector2(scrW * 1400 / 1280, scrH * 600 / 800), () => isAi1Hand = false, () => ++ai1HandCtr, "ai1Hands", ai1Call);
+            CollectTrick(2, new Vector2(scrW * 1400 / 1280, scrH * 600 / 800), () => isAi1Hand = false, () => ++ai1HandCtr, "ai1Hands", ai1Call);
         else if (isAi2Hand)
-            collectTrick(3, new Vector2(scrW * 600 / 1280, scrH * 1380 / 800), () => isAi2Hand = false, () => ++ai2HandCtr, "ai2Hands", ai2Call);
+            CollectTrick(3, new Vector2(scrW * 600 / 1280, scrH * 1380 / 800), () => isAi2Hand = false, () => ++ai2HandCtr, "ai2Hands", ai2Call);
         else if (isAi3Hand)
-            collectTrick(4, new Vector2(scrW * -200 / 1280, scrH * 600 / 800), () => isAi3Hand = false, () => ++ai3HandCtr, "ai3Hands", ai3Call);
+            CollectTrick(4, new Vector2(scrW * -200 / 1280, scrH * 600 / 800), () => isAi3Hand = false, () => ++ai3HandCtr, "ai3Hands", ai3Call);
         else if (isMyHand)
-            collectTrick(1, new Vector2(scrW * 500 / 1280, scrH * -100 / 800), () => isMyHand = false, () => ++myHandCtr, "myHands", myCall);
-        trickComplete = false;
+            CollectTrick(1, new Vector2(scrW * 500 / 1280, scrH * -100 / 800), () => isMyHand = false, () => ++myHandCtr, "myHands", myCall);
+        _trickComplete = false;
 
-        scoreRoundIfOver();
+        ScoreRoundIfOver();
 
         if (turn >= 2 && !LevelOver && !GameOver)
-            startPlayNow();
+            StartPlayNow();
     }
 
-    private void collectTrick(int seat, Vector2 point, Action clearFlag, Func<int> countTrick, string labelTag, int call)
+    private void CollectTrick(int seat, Vector2 point, Action clearFlag, Func<int> countTrick, string labelTag, int call)
     {
         foreach (var card in new[] { ai1Throw, ai2Throw, ai3Throw, myThrow })
         {
             if (Pace.SweepsToSeat)
-                startSweep(card!, waitPos[seat - 1], point);
+                StartSweep(card!, waitPos[seat - 1], point);
             else
-                startMove(card!, point, 0);
+                StartMove(card!, point, 0);
         }
-        playSound(suitSel);
+        PlaySound(suitSel);
         resetTurn();
         clearFlag();
         var tricks = countTrick();
-        showTrickLabel(labelTag, tricks, call);
+        ShowTrickLabel(labelTag, tricks, call);
     }
 
     /// <summary>Gives the lead to the seat whose winner flag is set.</summary>

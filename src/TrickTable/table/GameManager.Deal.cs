@@ -18,7 +18,7 @@ public sealed partial class GameManager
         {
             int r;
             do
-                r = dealRandom.IntBelow(0, cards.Count);
+                r = _dealRandom.IntBelow(0, cards.Count);
             while (working[r] == 0);
             sDeck[i] = working[r];
             working[r] = 0;
@@ -36,21 +36,21 @@ public sealed partial class GameManager
         for (var u = 0; u < 52; u++)
             endPositions[u] = fixPositions[(13 * (seatOfSlot(u) - 1)) + (u / 4)];
 
-        var pile = pilePoint();
+        var pile = PilePoint();
         for (var l = 0; l < 52; l++)
         {
             var card = cards[l].Require<Card>();
             card.cardValue = sDeck[l];
             card.state = 0;
             xList.Add(cards[l]);
-            placeCard(l, pile);
+            PlaceCard(l, pile);
         }
 
         var scrollContent = FindByTag("scrollContent");
         for (var k = 0; k < 52; k++)
         {
             var seat = seatOfSlot(k);
-            handList(seat).Add(k);
+            HandList(seat).Add(k);
             if (seat == 1)
                 cards[k].SetParent(scrollContent);
         }
@@ -74,8 +74,8 @@ public sealed partial class GameManager
             var offset = s * (scrW * 10 / 800) / 100;
             endPos = new Vector2(endPositions[dealt].X + offset, endPositions[dealt].Y);
             dealt = Math.Min(dealt + 1, 51);
-            playSound(table);
-            startDealtCardMove(xList[s], endPos, face);
+            PlaySound(table);
+            StartDealtCardMove(xList[s], endPos, face);
             s++;
             if (s >= 52)
             {
@@ -109,11 +109,8 @@ public sealed partial class GameManager
         card.flipCard();
     }
 
-    // Frame times such as 0.05 s do not add up to exactly 0.1 s in floats; a move still ends on its second frame.
-    private const float ArrivalTolerance = 1e-5f;
-
     /// <summary>Where the pile lies before the deal, by the seat that is served first.</summary>
-    private Vector2 pilePoint() => turn switch
+    private Vector2 PilePoint() => turn switch
     {
         1 => new Vector2((scrW / 2) + (scrW * -500 / 1280), scrH * 285 / 800),
         2 => new Vector2(scrW / 2, scrH * 80 / 800),
@@ -122,7 +119,7 @@ public sealed partial class GameManager
     };
 
     /// <summary>The hand list of a seat, 1 to 4.</summary>
-    private List<int> handList(int seat) => seat switch
+    private List<int> HandList(int seat) => seat switch
     {
         1 => myCardsList,
         2 => ai1CardsList,
@@ -130,18 +127,15 @@ public sealed partial class GameManager
         _ => ai3CardsList,
     };
 
-    // The move each slot's card is on, with the face it turns to on arrival.
-    private readonly (Routine? Move, int State)[] cardMoves = new (Routine?, int)[52];
-
     /// <summary>Starts a timed move of a card; a move it was still on ends where it is.</summary>
-    private void startMove(SceneObject card, Vector2 point, int state) => trackMove(card, state, nameof(MoveTo), MoveTo(card, point, 0.1f, state));
+    private void StartMove(SceneObject card, Vector2 point, int state) => TrackMove(card, state, nameof(MoveTo), MoveTo(card, point, 0.1f, state));
 
     /// <summary>Starts <paramref name="move"/> as the card's one move, ending in face state <paramref name="state"/>; a move it was still on ends where it is.</summary>
-    private void trackMove(SceneObject card, int state, string name, IEnumerator<Wait> move)
+    private void TrackMove(SceneObject card, int state, string name, IEnumerator<Wait> move)
     {
         var slot = cards.IndexOf(card);
-        settleMove(slot);
-        cardMoves[slot] = (StartRoutine(name, move), state);
+        SettleMove(slot);
+        _cardMoves[slot] = (StartRoutine(name, move), state);
     }
 
     /// <summary>
@@ -150,18 +144,18 @@ public sealed partial class GameManager
     /// stays there, so that each row is drawn in the order it was dealt; the player's goes back to the top of the
     /// player's row on landing.
     /// </summary>
-    private void startDealtCardMove(SceneObject card, Vector2 point, int state)
+    private void StartDealtCardMove(SceneObject card, Vector2 point, int state)
     {
         var slot = cards.IndexOf(card);
-        settleMove(slot);
+        SettleMove(slot);
         var home = card.Parent;
         card.SetParent(FindByTag("dealtCards"));
         var flight = MoveTo(card, point, 0.1f, state);
-        cardMoves[slot] = (StartRoutine(nameof(MoveTo), home == FindByTag("scrollContent") ? landingIn(home, card, flight) : flight), state);
+        _cardMoves[slot] = (StartRoutine(nameof(MoveTo), home == FindByTag("scrollContent") ? LandingIn(home, card, flight) : flight), state);
     }
 
     // The flight itself, frame by frame; wherever it ends, on arrival or cut short, the card goes home.
-    private static IEnumerator<Wait> landingIn(SceneObject? home, SceneObject card, IEnumerator<Wait> flight)
+    private static IEnumerator<Wait> LandingIn(SceneObject? home, SceneObject card, IEnumerator<Wait> flight)
     {
         try
         {
@@ -181,21 +175,21 @@ public sealed partial class GameManager
     /// would have, so a late arrival never drags the card back over another (a call made while the
     /// last card of the deal still flies, a new deal while the last trick is still being collected).
     /// </summary>
-    private void placeCard(int slot, Vector2 point)
+    private void PlaceCard(int slot, Vector2 point)
     {
-        settleMove(slot);
+        SettleMove(slot);
         cards[slot].Position = point;
     }
 
-    private void settleMove(int slot)
+    private void SettleMove(int slot)
     {
-        if (cardMoves[slot].Move is { IsAlive: true } move)
+        if (_cardMoves[slot].Move is { IsAlive: true } move)
         {
             move.Cancel();
             var card = cards[slot].Require<Card>();
-            card.state = cardMoves[slot].State;
+            card.state = _cardMoves[slot].State;
             card.flipCard();
         }
-        cardMoves[slot] = default;
+        _cardMoves[slot] = default;
     }
 }

@@ -4,36 +4,32 @@ namespace TrickTable;
 
 public sealed partial class GameManager
 {
-    // The trump panel takes one tap per showing: a second tap would start two more dealing routines,
-    // and the four would run past the deck.
-    private bool trumpOnOffer;
-
     /// <summary>Shows the dealer's last card face up on the trump panel, with its suit's icon.</summary>
     public void showTrumpPanel()
     {
         FindByTag("trumpPanel").Position = new Vector2(scrW / 2, scrH / 2);
-        playSound(suitSel);
-        placeCard(51, new Vector2((scrW / 2) - 100, scrH / 2));
+        PlaySound(suitSel);
+        PlaceCard(51, new Vector2((scrW / 2) - 100, scrH / 2));
         var card = cards[51].Require<Card>();
         card.state = 1;
         card.flipCard();
-        FindByTag(suitIconTag(card.suit)).Position = new Vector2((scrW / 2) + (scrW * 100 / 1280), scrH / 2);
-        trumpOnOffer = true;
+        FindByTag(SuitIconTag(card.suit)).Position = new Vector2((scrW / 2) + (scrW * 100 / 1280), scrH / 2);
+        _trumpOnOffer = true;
     }
 
     /// <summary>Bound to the trump panel: the trump suit is fixed, the card goes back on the pile and the deal starts.</summary>
     public void trumpPanelTap()
     {
-        if (!trumpOnOffer)
+        if (!_trumpOnOffer)
             return;
-        trumpOnOffer = false;
+        _trumpOnOffer = false;
         adCtr++;
         var card = cards[51].Require<Card>();
         card.state = 0;
         card.flipCard();
-        placeCard(51, pilePoint());
-        playSound(suitSel);
-        FindByTag(suitIconTag(card.suit)).Position = new Vector2(scrW * 130 / 800, scrH * 975 / 1280);
+        PlaceCard(51, PilePoint());
+        PlaySound(suitSel);
+        FindByTag(SuitIconTag(card.suit)).Position = new Vector2(scrW * 130 / 800, scrH * 975 / 1280);
         trump = card.suit;
         pauseDeal = false;
         suitSelected = true;
@@ -43,7 +39,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The tag of a suit's icon.</summary>
-    private static string suitIconTag(string suitLetter) => suitLetter switch
+    private static string SuitIconTag(string suitLetter) => suitLetter switch
     {
         "c" => "club",
         "s" => "spade",

@@ -103,6 +103,9 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     public int myMendiCtr = 0;
     public int aiMendiCtr = 0;
 
+    // What follows is the table's own, beyond the rules' fields above: what the scenes, the hosts and the bot read of
+    // the table, and the state its steps keep between frames.
+
     /// <summary>The tags of the table that the controller uses; a scene without one of them is broken.</summary>
     public static readonly IReadOnlyList<string> RequiredTags =
     [
@@ -122,14 +125,69 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     public PaceTimes Pace { get; private set; } = PaceTimes.Of(TablePace.Normal);
 
     // Drawn from by the shuffle and the calls alone, so that a deal number always plays the same game.
-    private RandomSource dealRandom = null!;
+    private RandomSource _dealRandom = null!;
+
+    /// <summary>The entry of a hand list whose card has been played.</summary>
+    public const int PlayedMarker = -10;
+
+    /// <summary>True when a tap on a card of the player's hand would be taken as the player's card.</summary>
+    public bool IsPlayersMove => dealDone && turn == 1 && !GameOver && !LevelOver && _callsMade && !_trickComplete;
+
+    /// <summary>
+    /// True when a tap on slot <paramref name="slot"/> now would play it: the player's move, a face-up card of the
+    /// player's hand, and the follow-suit rule kept. It only looks; nothing changes and no sound plays.
+    /// </summary>
+    public bool MayPlay(int slot)
+    {
+        if (!IsPlayersMove)
+            return false;
+        var p = myCardsList.IndexOf(slot);
+        if (p < 0 || p > 12 || CardOf(slot).state == 0)
+            return false;
+        return turner == 1 || FollowsSuit(slot);
+    }
+
+    /// <summary>The suit of the card led to the current trick, or "" when the player leads or nothing is led yet.</summary>
+    public string LedSuit => turner == 1 ? "" : LedCard()?.Require<Card>().suit ?? "";
+
+    /// <summary>True from a trick's fourth card until the trick is collected.</summary>
+    public bool IsTrickComplete => _trickComplete;
+
+    /// <summary>The pending computer move, if one waits.</summary>
+    public Routine? PendingPlay => _pendingPlay is { IsAlive: true } ? _pendingPlay : null;
+
+    // Trick play begins only once the calls are made: no card of the player is taken before.
+    private bool _callsMade;
+
+    // The one pending computer move. Each start follows the latest event of the trick, so a newer
+    // start replaces an older one that is still waiting: a seat never plays twice in a trick.
+    private Routine? _pendingPlay;
+
+    // Set from the trick's fourth card until it is collected: the player's taps wait for the next trick.
+    private bool _trickComplete;
+
+    // The trump panel takes one tap per showing: a second tap would start two more dealing routines,
+    // and the four would run past the deck.
+    private bool _trumpOnOffer;
+
+    // The move each slot's card is on, with the face it turns to on arrival.
+    private readonly (Routine? Move, int State)[] _cardMoves = new (Routine?, int)[52];
+
+    // Frame times such as 0.05 s do not add up to exactly 0.1 s in floats; a move still ends on its second frame.
+    private const float ArrivalTolerance = 1e-5f;
+
+    // The suits of the player's hand from left to right once it is sorted.
+    private static readonly string[] SortSuitOrder = ["h", "s", "d", "c"];
+
+    // The order in which a computer player counts the cards of each suit in its hand.
+    private static readonly string[] CountedSuits = ["h", "s", "d", "c"];
 
     /// <inheritdoc/>
     public override void OnAwake()
     {
         Scene.RequireTags(RequiredTags);
         DealNumber = Runtime.Deals.StartGame();
-        dealRandom = new RandomSource(DealNumber);
+        _dealRandom = new RandomSource(DealNumber);
         Pace = PaceTimes.Of(Runtime.Choices.Pace);
     }
 
@@ -201,7 +259,7 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     public void triggerBack() => Runtime.LoadScene(SceneNames.Menu);
 
     /// <summary>Plays a one-shot on the controller's source when the sound is on.</summary>
-    private void playSound(SoundClip clip)
+    private void PlaySound(SoundClip clip)
     {
         if (isSoundOn)
             audioSource.Play(clip, 0.7f);
