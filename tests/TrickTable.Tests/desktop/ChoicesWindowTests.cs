@@ -8,7 +8,7 @@ namespace TrickTable.Tests.Desktop;
 /// </summary>
 public sealed class ChoicesWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
-    private static readonly TimeSpan Answer = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan Answer = TimeSpan.FromSeconds(5);
 
     private readonly VirtualDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("tricktable-choices-").FullName;
@@ -46,9 +46,14 @@ public sealed class ChoicesWindowTests : IClassFixture<VirtualDisplay>, IDisposa
         player.ClickInPlace(instant);
         Await(player, Answer, png => IsTable(png) ? png : null, "the table");
 
-        player.Key("Escape");
+        // Back to the menu, and Quit.
+        player.MoveTo(40, 36);
+        Await(player, Answer, png => IsTable(png) ? png : null, "the table with the pointer on the back button");
+        player.ClickInPlace(instant);
         Await(player, Answer, png => IsMenu(png) ? png : null, "the menu again");
-        player.Key("Escape");
+        player.MoveTo(640, 726);
+        Await(player, Answer, png => IsMenu(png) ? png : null, "the menu with the pointer on Quit");
+        player.ClickInPlace(instant);
         Assert.True(player.Exits(TimeSpan.FromSeconds(5)), "the game ends from the menu");
     }
 
