@@ -40,44 +40,4 @@ public sealed partial class GameManager
             StartPlayNow();
         }
     }
-
-    /// <summary>Names the winner of the complete trick and starts its collection two seconds later.</summary>
-    public void checkHand()
-    {
-        var throws = new[] { myThrow, ai1Throw, ai2Throw, ai3Throw };
-        var suits = new string[4];
-        var ranks = new int[4];
-        for (var i = 0; i < 4; i++)
-        {
-            var card = throws[i]!.Require<Card>();
-            suits[i] = card.suit;
-            ranks[i] = card.rank;
-        }
-
-        var best = -1;
-        for (var i = 0; i < 4; i++)
-        {
-            if (suits[i] == trump && (best < 0 || ranks[i] > ranks[best]))
-                best = i;
-        }
-        if (best < 0)
-        {
-            best = turner - 1;
-            for (var i = 0; i < 4; i++)
-            {
-                if (suits[i] == suits[best] && ranks[i] >= ranks[best])
-                    best = i;
-            }
-        }
-
-        switch (best)
-        {
-            case 0: isMyHand = true; break;
-            case 1: isAi1Hand = true; break;
-            case 2: isAi2Hand = true; break;
-            default: isAi3Hand = true; break;
-        }
-        _trickComplete = true;
-        StartRoutine(nameof(hangOnforFewSeconds), hangOnforFewSeconds());
-    }
 }
