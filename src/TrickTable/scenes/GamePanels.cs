@@ -112,8 +112,8 @@ internal static class GamePanels
 
         // At the end of the game: a new deal at once, or the same deal again, beside the way back to the menu.
         var endSize = layout.Size(196, 56);
-        var again = panel.AddChild(Widgets.TextButton("play again", "Play again", Vector2.Zero, endSize, Palette.Action, new Button(manager.playAgain), "playAgainButton"));
-        var sameDeal = panel.AddChild(Widgets.TextButton("same deal", "Same deal again", Vector2.Zero, endSize, Palette.Action, new Button(manager.playSameDealAgain), "sameDealButton"));
+        var again = panel.AddChild(Widgets.TextButton("play again", "Play again", Vector2.Zero, endSize, Palette.Action, new Button(manager.PlayAgain), "playAgainButton"));
+        var sameDeal = panel.AddChild(Widgets.TextButton("same deal", "Same deal again", Vector2.Zero, endSize, Palette.Action, new Button(manager.PlaySameDealAgain), "sameDealButton"));
         var endRow = new GameEndRow(button, layout.Len(208), again, sameDeal);
 
         // The deal's number, in the score table's empty corner, so that a finished game can be noted and shared.

@@ -5,13 +5,13 @@ namespace TrickTable;
 public sealed partial class GameManager
 {
     /// <summary>Bound to the end of the game's Play again: a new game with a fresh deal, at once, without the menu.</summary>
-    public void playAgain() => anotherGame(sameDeal: false);
+    public void PlayAgain() => AnotherGame(sameDeal: false);
 
     /// <summary>Bound to the end of the game's Same deal again: the deal just played, from its first round.</summary>
-    public void playSameDealAgain() => anotherGame(sameDeal: true);
+    public void PlaySameDealAgain() => AnotherGame(sameDeal: true);
 
     // Only a finished game hands over to the next.
-    private void anotherGame(bool sameDeal)
+    private void AnotherGame(bool sameDeal)
     {
         if (!GameOver)
             return;

@@ -94,8 +94,8 @@ public class PlayAgainTests
         var host = GameHosts.AtTable(seed: 5);
         var m = host.Manager();
 
-        m.playAgain();
-        m.playSameDealAgain();
+        m.PlayAgain();
+        m.PlaySameDealAgain();
         host.Step();
 
         Assert.Same(m, host.Manager());
