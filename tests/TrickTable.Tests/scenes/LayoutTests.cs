@@ -121,4 +121,24 @@ public class LayoutTests
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Theory]
+    [InlineData(640, 400)]
+    [InlineData(480, 300)]
+    [InlineData(320, 200)]
+    [InlineData(200, 150)]
+    [InlineData(400, 600)]
+    public void On_a_small_screen_the_advert_offer_covers_the_trump_panel_whole_so_no_tap_starts_the_deal_beneath_it(int width, int height)
+    {
+        var host = GameHosts.AtTable(width, height);
+        var offer = host.Find("adPanel");
+        var trump = host.Find("trumpPanel");
+
+        Assert.True(Covers(offer.Bounds, trump.Bounds), $"the trump panel {trump.Bounds} sticks out around the offer {offer.Bounds}");
+        var edge = trump.Bounds;
+        foreach (var p in new[] { new System.Numerics.Vector2(edge.Left + 1, edge.Bottom + 1), new(edge.Right - 1, edge.Top - 1), edge.Centre })
+            host.Tap(p);
+        host.Step();
+        Assert.Equal("", host.Manager().trump);
+    }
 }
