@@ -211,11 +211,21 @@ internal sealed class PlayerAtTheWindow : IDisposable
     }
 
     // The window appears once the game has opened it; xdotool's own wait for it is bounded here.
+    // xdotool's search gives up at once, finding nothing, when a window it looks at goes away under it (the last
+    // test's game closing on the same display), so it is asked again until the time is up.
     private string FindWindow()
     {
-        var id = Xdotool("search", "--sync", "--pid", _game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Trick Table").Split('\n')[0].Trim();
-        Assert.False(string.IsNullOrEmpty(id), "the game's window was not found");
-        return id;
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            var id = Xdotool("search", "--sync", "--pid", _game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Trick Table").Split('\n')[0].Trim();
+            if (id.Length > 0)
+                return id;
+            Thread.Sleep(100);
+        }
+        while (clock.Elapsed < TimeSpan.FromSeconds(30) && !_game.HasExited);
+        Assert.Fail("the game's window was not found");
+        return "";
     }
 
     private string Xdotool(params string[] args)
