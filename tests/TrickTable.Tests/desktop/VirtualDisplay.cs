@@ -23,7 +23,9 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", Screen, "-nolisten", "tcp" })
+        // No reset when the last client leaves: between two games of one test class the display would otherwise
+        // start over, and the next game or xdotool connecting in that moment is turned away.
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", Screen, "-nolisten", "tcp", "-noreset" })
             start.ArgumentList.Add(arg);
         _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         _ = _server.StandardError.ReadToEndAsync();
