@@ -9,7 +9,9 @@ namespace TrickTable.Tests.Desktop;
 /// </summary>
 public sealed class LetterboxClickTests : IClassFixture<VirtualDisplay>, IDisposable
 {
-    private static readonly TimeSpan Answer = TimeSpan.FromSeconds(3);
+    // What a click or a resize shows comes within a tenth of a second on a quiet machine; the limit leaves room for
+    // one shared by many test runs, and a wrong answer is no quicker than a right one.
+    private static readonly TimeSpan Answer = TimeSpan.FromSeconds(10);
 
     private readonly VirtualDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("tricktable-bars-").FullName;
@@ -46,7 +48,7 @@ public sealed class LetterboxClickTests : IClassFixture<VirtualDisplay>, IDispos
             player.MoveTo(x, frameY);
             player.ClickInPlace(instant);
         }
-        Assert.False(Within(player, TimeSpan.FromSeconds(1), png => !IsGrey(png.At(frameX, frameY))), "a click in a bar closed the advert offer");
+        Assert.False(Within(player, TimeSpan.FromSeconds(2), png => !IsGrey(png.At(frameX, frameY))), "a click in a bar closed the advert offer");
 
         player.MoveTo(frameX, frameY);
         player.ClickInPlace(instant);
