@@ -6,7 +6,7 @@ namespace TrickTable.Tests.Scenes;
 
 /// <summary>
 /// What the player reads on the table never lies under something else: name plates, the trump's plate and the top
-/// bar stay clear of every panel and card; a panel over another, or over the trick places, covers it whole; and no
+/// bar stay clear of each other and of every panel and card; a panel over another, or over the trick places, covers it whole; and no
 /// two texts overlap unless a panel above covers one of them whole.
 /// </summary>
 public class LayoutTests
@@ -100,6 +100,11 @@ public class LayoutTests
                 else if (order.IndexOf(other) < order.IndexOf(panel) && !Covers(panel.Bounds, other.Bounds))
                     faults.Add($"{other} sticks out around {panel}");
             }
+        }
+        for (var i = 0; i < plates.Count; i++)
+        {
+            foreach (var other in plates.Skip(i + 1).Where(o => SceneView.Overlap(o.Bounds, plates[i].Bounds) > 0))
+                faults.Add($"{plates[i]} and {other} overlap");
         }
         foreach (var card in cards)
         {
