@@ -32,6 +32,30 @@ public class FontLocatorTests
         Assert.Equal(found is null ? 1 : 0, log.Lines.Count);
     }
 
+    public static TheoryData<string, string[], string?> FolderSearches => new()
+    {
+        // why, the files the fonts folders hold (the system's first, then the user's), what is found
+        { "a usual face is there", ["C:/Windows/Fonts/tahoma.ttf", "/fonts/a/Sans.ttf"], "/fonts/a/Sans.ttf" },
+        { "the first TrueType file by name", ["C:/Windows/Fonts/verdana.ttf", "C:/Windows/Fonts/Tahoma.TTF"], "C:/Windows/Fonts/Tahoma.TTF" },
+        { "bitmap and collection files are passed over", ["C:/Windows/Fonts/a.fon", "C:/Windows/Fonts/b.ttc", "C:/Windows/Fonts/c.ttf"], "C:/Windows/Fonts/c.ttf" },
+        { "the user's folder when the system's has none", ["C:/Users/me/Fonts/DejaVuSans.ttf"], "C:/Users/me/Fonts/DejaVuSans.ttf" },
+        { "an empty Windows", [], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(FolderSearches))]
+    public void Without_a_usual_face_any_TrueType_file_of_the_fonts_folders_is_taken(string why, string[] files, string? found)
+    {
+        var log = new MemoryLogSink();
+        string[] folders = ["C:/Windows/Fonts", "C:/Users/me/Fonts"];
+
+        var path = FontLocator.Find(Known, files.Contains, null, new GameLog(log), folders,
+            folder => files.Where(f => f.StartsWith(folder + "/", StringComparison.Ordinal)));
+
+        Assert.True(found == path, $"{why}: {path}");
+        Assert.Equal(found is null ? 1 : 0, log.Lines.Count);
+    }
+
     [Fact]
     public void Fontconfig_is_asked_pattern_after_pattern_until_one_names_a_usable_file()
     {

@@ -3,7 +3,10 @@ using System.Diagnostics;
 
 namespace TrickTable.Platform.Desktop;
 
-/// <summary>Finds a TrueType font on this system: well-known files first, then fontconfig's choice on Linux.</summary>
+/// <summary>
+/// Finds a TrueType font on this system: well-known files first, then fontconfig's choice on Linux, then on Windows any
+/// TrueType file of the system's or the user's fonts folder.
+/// </summary>
 internal static class FontLocator
 {
     /// <summary>The log key of the one line told when no font is found.</summary>
@@ -33,13 +36,17 @@ internal static class FontLocator
 
     /// <summary>The font file of this system, or null (told once in <paramref name="log"/>) when there is none.</summary>
     public static string? Find(GameLog log) =>
-        Find(KnownFaces(), File.Exists, OperatingSystem.IsLinux() ? AskFontconfig : null, log);
+        Find(KnownFaces(), File.Exists, OperatingSystem.IsLinux() ? AskFontconfig : null, log, OperatingSystem.IsWindows() ? WindowsFontFolders() : [], TrueTypeFilesIn);
 
     /// <summary>
     /// The first of <paramref name="known"/> that <paramref name="exists"/>, else the first TrueType or OpenType file that
-    /// <paramref name="fontconfig"/> names for one of its patterns; null, told once in <paramref name="log"/>, when none is found.
+    /// <paramref name="fontconfig"/> names for one of its patterns, else the first TrueType file that
+    /// <paramref name="filesIn"/> lists in one of <paramref name="folders"/>, by name; null, told once in
+    /// <paramref name="log"/>, when none is found.
     /// </summary>
-    internal static string? Find(IReadOnlyList<string> known, Func<string, bool> exists, Func<string, string?>? fontconfig, GameLog log)
+    internal static string? Find(
+        IReadOnlyList<string> known, Func<string, bool> exists, Func<string, string?>? fontconfig, GameLog log,
+        IReadOnlyList<string>? folders = null, Func<string, IEnumerable<string>>? filesIn = null)
     {
         foreach (var path in known)
         {
@@ -54,6 +61,16 @@ internal static class FontLocator
                     return found;
             }
         }
+        foreach (var folder in folders ?? [])
+        {
+            // A Windows without its usual faces (a trimmed install, or Wine) still has some font in its folder.
+            var any = (filesIn?.Invoke(folder) ?? [])
+                .Where(f => Path.GetExtension(f).Equals(".ttf", StringComparison.OrdinalIgnoreCase) && exists(f))
+                .Order(StringComparer.OrdinalIgnoreCase)
+                .FirstOrDefault();
+            if (any is not null)
+                return any;
+        }
         log.Once(MissingKey, LogLevel.Error, "fonts: no TrueType font was found on this system; text uses the built-in font");
         return null;
     }
@@ -65,8 +82,28 @@ internal static class FontLocator
             return MacFaces;
         if (!OperatingSystem.IsWindows())
             return LinuxFaces;
-        var fonts = Path.Combine(Environment.GetEnvironmentVariable("WINDIR") ?? @"C:\Windows", "Fonts");
+        var fonts = WindowsFontFolders()[0];
         return [Path.Combine(fonts, "segoeui.ttf"), Path.Combine(fonts, "arial.ttf")];
+    }
+
+    // The system's fonts folder, then the one fonts installed for this user alone go to.
+    private static string[] WindowsFontFolders() =>
+    [
+        Path.Combine(Environment.GetEnvironmentVariable("WINDIR") ?? @"C:\Windows", "Fonts"),
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Microsoft", "Windows", "Fonts"),
+    ];
+
+    // A folder that cannot be read lists nothing.
+    private static IEnumerable<string> TrueTypeFilesIn(string folder)
+    {
+        try
+        {
+            return Directory.Exists(folder) ? Directory.GetFiles(folder, "*.ttf") : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return [];
+        }
     }
 
     private static string? Usable(string? path, Func<string, bool> exists)
