@@ -42,6 +42,25 @@ public class RendererRulesTests
             Assert.True(SceneRenderer.CoversScreen(scene, Letterbox.Fit(host.Runtime.Screen, window.Item1, window.Item2)), $"{name} in {window}");
     }
 
+    // The check runs every frame of the window, so a boxed enumerator here is garbage every frame.
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Finding_that_the_backdrop_covers_the_screen_allocates_nothing(string name)
+    {
+        var host = GameHosts.OnMenu();
+        host.Load(name);
+        host.Step();
+        var box = Letterbox.Fit(host.Runtime.Screen, 1280, 800);
+        Assert.True(SceneRenderer.CoversScreen(host.Scene, box));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            SceneRenderer.CoversScreen(host.Scene, box);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     public static TheoryData<string, Action<Scene, SceneObject>> Uncovering => new()
     {
         { "no backdrop is declared", (scene, _) => scene.Backdrop = null },

@@ -136,14 +136,17 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
     {
         if (!o.Active)
             return false;
-        foreach (var component in o.Components)
+        // Indexed, as the lists' enumerators would be boxed through their read-only interface every frame.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Picture or Label)
+            if (components[i] is Picture or Label)
                 return true;
         }
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (DrawsAnything(child))
+            if (DrawsAnything(children[i]))
                 return true;
         }
         return false;
