@@ -16,7 +16,7 @@ public class LayoutTests
     private static readonly (int Width, int Height)[] Sizes =
         [(640, 400), (800, 600), (1024, 768), (1280, 800), (1366, 768), (1920, 1080), (2560, 1440)];
 
-    private static readonly string[] Phases = ["advert offer", "trump panel", "call panel", "trick play", "round over", "round 4 pile", "game over"];
+    private static readonly string[] Phases = ["advert offer", "trump panel", "call panel", "trick play", "round over", "round 4 pile", "game over", "game won", "game tied"];
 
     public static TheoryData<string, int, int> Cases()
     {
@@ -57,6 +57,15 @@ public class LayoutTests
                 end.Run(0.5f);
                 Assert.True(end.Manager().GameOver);
                 return end;
+            case "game won":
+            case "game tied":
+                var last = RuleTable.InTrickPlay(3, width, height);
+                // The player makes a call of 4 in the last round, the others one of 3.
+                last.M.myScore[0] = phase == "game won" ? 10f : 5f;
+                last.M.ai1Score[0] = 6f;
+                last.FinishRound([4, 3, 3, 3], [4, 3, 3, 3], 5);
+                last.Host.Run(1f);
+                return last.Host;
             default:
                 return TableWatch.AtTrumpPanelOfRound(4, width, height);
         }
