@@ -63,10 +63,20 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
         if (Directory.Exists(Prefix) && WineBuild.Wine is not null)
         {
             // The prefix's own server, started for this test, is stopped with it.
-            using var stop = Process.Start(WineStart(Path.Combine(Path.GetDirectoryName(WineBuild.Wine)!, "wineserver"), ["-k"]));
+            var server = Path.Combine(Path.GetDirectoryName(WineBuild.Wine)!, "wineserver");
+            using var stop = Process.Start(WineStart(server, ["-k"]));
             stop?.WaitForExit(10_000);
+            using var gone = Process.Start(WineStart(server, ["-w"]));
+            gone?.WaitForExit(10_000);
         }
-        Directory.Delete(_folder, recursive: true);
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A Wine process still on its way out holds a file; the temporary folder is left to the system.
+        }
     }
 
     // A fresh Wine has none of the faces the game looks for on Windows; one TrueType file in its fonts folder is all it gets.
