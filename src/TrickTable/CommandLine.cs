@@ -65,6 +65,9 @@ public static partial class CommandLine
     private static readonly Option<bool> IdleAtFirstCard = Flag(
         "--idle-at-first-card", "with --autoplay: the bot leaves your seat when your first card is due, and the table waits for you");
 
+    private static readonly Option<bool> IdleAtGameEnd = Flag(
+        "--idle-at-game-end", "with --autoplay: the bot leaves your seat when a game ends, and the table waits at its final scores");
+
     private static readonly Option<int?> Monkey = AnySeed(
         "--monkey", "SEED", "mix random taps, presses and Back into the play, and check every frame against the table's rules");
 
@@ -99,7 +102,7 @@ public static partial class CommandLine
     // Each option is one field above and one entry here, in the order the usage lists them.
     private static readonly Command Program = new("TrickTable", "A card game at a four-seat table against three computer players.")
     {
-        Size, Fullscreen, Seed, Deck, Speed, Autoplay, IdleAtFirstCard, Monkey, Frames, Screenshot, Stats, NoArtCache, WarmUp, Log, Ads, HelpUrl, ShowHelp,
+        Size, Fullscreen, Seed, Deck, Speed, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WarmUp, Log, Ads, HelpUrl, ShowHelp,
     };
 
     // Response files and bundled short flags would let an argument mean something other than what it says.
@@ -131,6 +134,7 @@ public static partial class CommandLine
             Pace = parsed.GetValue(Speed) ?? defaults.Pace,
             Autoplay = parsed.GetValue(Autoplay),
             IdleAtFirstCard = parsed.GetValue(IdleAtFirstCard),
+            IdleAtGameEnd = parsed.GetValue(IdleAtGameEnd),
             MonkeySeed = parsed.GetValue(Monkey),
             Frames = parsed.GetValue(Frames),
             ScreenshotPath = parsed.GetValue(Screenshot),

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>Whether the bot leaves the seat at the player's first card of the run, so that the table waits for the player.</summary>
     public bool IdleAtFirstCard { get; init; }
 
+    /// <summary>Whether the bot leaves the seat when a game ends, so that the table waits at its final scores.</summary>
+    public bool IdleAtGameEnd { get; init; }
+
     /// <summary>The seed of random taps mixed into the bot's play, with every frame checked against the table's rules; null for none.</summary>
     public int? MonkeySeed { get; init; }
 

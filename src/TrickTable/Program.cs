@@ -66,7 +66,7 @@ internal static class Program
     // random taps are mixed in and the table is held to its rules after every frame; a broken rule is logged as an error.
     // With the bot seated as well, a table that stops moving or a game that never ends breaks a rule too. Each
     // round's end is logged, with the games finished and those left before their end.
-    // Asked to, the bot leaves the seat when the player's first card is due, and the table waits for the player.
+    // Asked to, the bot leaves the seat when the player's first card is due, or when a game ends, and the table waits for the player.
     private static Func<float, bool> Bot(GameRuntime runtime, LaunchOptions options)
     {
         var bot = options.Autoplay ? NewBot(runtime) : null;
@@ -78,6 +78,11 @@ internal static class Program
             if (options.IdleAtFirstCard && IsPlayersMove(runtime))
             {
                 runtime.Log.Info($"autoplay: frame {runtime.FramesRun}: the seat is left to the player at the first card");
+                return false;
+            }
+            if (options.IdleAtGameEnd && IsGameOver(runtime))
+            {
+                runtime.Log.Info($"autoplay: frame {runtime.FramesRun}: the seat is left to the player at the game's end");
                 return false;
             }
             if (invariants?.Check() is { } broken)
@@ -94,8 +99,12 @@ internal static class Program
         };
     }
 
-    private static bool IsPlayersMove(GameRuntime runtime) =>
-        runtime.Scene is { Name: SceneNames.Game } scene && scene.FindByTag(SceneTags.Manager).Require<GameManager>().IsPlayersMove;
+    private static bool IsPlayersMove(GameRuntime runtime) => Table(runtime) is { IsPlayersMove: true };
+
+    private static bool IsGameOver(GameRuntime runtime) => Table(runtime) is { GameOver: true };
+
+    private static GameManager? Table(GameRuntime runtime) =>
+        runtime.Scene is { Name: SceneNames.Game } scene ? scene.FindByTag(SceneTags.Manager).Require<GameManager>() : null;
 
     private static AutoPlayer NewBot(GameRuntime runtime) =>
         new(

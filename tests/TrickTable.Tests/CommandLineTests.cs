@@ -26,6 +26,7 @@ public class CommandLineTests
         { ["--speed", "fast", "--deck", "four-colour", "--seed", "123456"], Defaults with { Pace = TablePace.Fast, Deck = CardDeck.FourColour, Seed = 123456 } },
         { ["--autoplay"], Defaults with { Autoplay = true } },
         { ["--autoplay", "--idle-at-first-card"], Defaults with { Autoplay = true, IdleAtFirstCard = true } },
+        { ["--autoplay", "--idle-at-game-end"], Defaults with { Autoplay = true, IdleAtGameEnd = true } },
         { ["--monkey", "17"], Defaults with { MonkeySeed = 17 } },
         { ["--monkey", "-3"], Defaults with { MonkeySeed = -3 } },
         { ["--frames", "1"], Defaults with { Frames = 1 } },
@@ -198,7 +199,7 @@ public class CommandLineTests
         {
             ("--size <WxH>", "window size in pixels"), ("--fullscreen", "start in fullscreen"), ("--seed <N>", "seed the game's random numbers"),
             ("--deck <two-colour|four-colour>", "four (clubs green, diamonds blue)"), ("--speed <normal|fast>", "a fast one with shorter waits"),
-            ("--autoplay", "a bot plays your seat"), ("--idle-at-first-card", "the bot leaves your seat"), ("--monkey <SEED>", "random taps"),
+            ("--autoplay", "a bot plays your seat"), ("--idle-at-first-card", "the bot leaves your seat"), ("--idle-at-game-end", "waits at its final scores"), ("--monkey <SEED>", "random taps"),
             ("--frames <N>", "close after N frames"), ("--screenshot <FILE>", "write the last frame as a PNG"), ("--stats", "what the run cost"),
             ("--no-art-cache", "paint the art afresh"), ("--warm-up <N>", "leave the first N frames out"),
             ("--log-level <info|error>", "the lowest level the log"), ("--ads <ready|fail|off>", "advertising service"),
@@ -234,7 +235,7 @@ public class CommandLineTests
     public void Usage_lists_every_option_in_order()
     {
         Assert.Equal(
-            "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--deck two-colour|four-colour] [--speed normal|fast] [--autoplay] [--idle-at-first-card] [--monkey SEED] [--frames N] "
+            "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--deck two-colour|four-colour] [--speed normal|fast] [--autoplay] [--idle-at-first-card] [--idle-at-game-end] [--monkey SEED] [--frames N] "
             + "[--screenshot FILE] [--stats] [--no-art-cache] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
             CommandLine.Usage);
     }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace TrickTable.Tests.Desktop;
 
 /// <summary>
@@ -12,7 +10,6 @@ public sealed class ChoicesWindowTests : IClassFixture<VirtualDisplay>, IDisposa
 
     private readonly VirtualDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("tricktable-choices-").FullName;
-    private int _pictures;
 
     public ChoicesWindowTests(VirtualDisplay display) => _display = display;
 
@@ -24,58 +21,38 @@ public sealed class ChoicesWindowTests : IClassFixture<VirtualDisplay>, IDisposa
     public void The_deck_and_pace_buttons_switch_what_the_menu_shows_and_Play_then_brings_up_the_table(bool instant)
     {
         using var player = PlayerAtTheWindow.Start(_display, _folder, "--seed", "4242");
-        var twoColour = Await(player, TimeSpan.FromSeconds(30), png => IsMenu(png) ? png : null, "the menu at start");
+        var watch = new DisplayWatch(player, _folder);
+        var twoColour = watch.Await(TimeSpan.FromSeconds(30), DisplayWatch.IsMenu, "the menu at start");
 
         // The deck button, in the menu's lower left corner: the fan above the title turns to four colours.
         player.MoveTo(190, 726);
-        Await(player, Answer, png => IsMenu(png) ? png : null, "the menu with the pointer on the deck button");
+        watch.Await(Answer, DisplayWatch.IsMenu, "the menu with the pointer on the deck button");
         player.ClickInPlace(instant);
-        var fourColour = Await(player, Answer, png => BlueInk(png) > BlueInk(twoColour) + 120 ? png : null, "the fan in four colours");
-        Console.WriteLine($"blue ink in the fan: {BlueInk(twoColour)} in two colours, {BlueInk(fourColour)} in four");
+        var fourColour = watch.Await(Answer, png => BlueInk(png) > BlueInk(twoColour) + 120, "the fan in four colours");
 
         // The pace button, in the lower right: its caption changes and nothing else does.
         player.MoveTo(1090, 726);
-        Await(player, Answer, png => IsMenu(png) ? png : null, "the menu with the pointer on the pace button");
+        watch.Await(Answer, DisplayWatch.IsMenu, "the menu with the pointer on the pace button");
         player.ClickInPlace(instant);
-        var fast = Await(player, Answer, png => Differs(png, fourColour, 960, 700, 1220, 752) ? png : null, "the pace button's new caption");
-        Assert.False(Differs(fast, fourColour, 0, 0, 1280, 600), "only the pace button changed");
+        var fast = watch.Await(Answer, png => DisplayWatch.Differ(png, fourColour, (960, 700, 1220, 752)), "the pace button's new caption");
+        Assert.False(DisplayWatch.Differ(fast, fourColour, (0, 0, 1280, 600)), "only the pace button changed");
 
         // Play: the table comes up.
         player.MoveTo(640, 574);
-        Await(player, Answer, png => IsMenu(png) ? png : null, "the menu with the pointer on Play");
+        watch.Await(Answer, DisplayWatch.IsMenu, "the menu with the pointer on Play");
         player.ClickInPlace(instant);
-        Await(player, Answer, png => IsTable(png) ? png : null, "the table");
+        watch.Await(Answer, IsTable, "the table");
 
         // Back to the menu, and Quit.
         player.MoveTo(40, 36);
-        Await(player, Answer, png => IsTable(png) ? png : null, "the table with the pointer on the back button");
+        watch.Await(Answer, IsTable, "the table with the pointer on the back button");
         player.ClickInPlace(instant);
-        Await(player, Answer, png => IsMenu(png) ? png : null, "the menu again");
+        watch.Await(Answer, DisplayWatch.IsMenu, "the menu again");
         player.MoveTo(640, 726);
-        Await(player, Answer, png => IsMenu(png) ? png : null, "the menu with the pointer on Quit");
+        watch.Await(Answer, DisplayWatch.IsMenu, "the menu with the pointer on Quit");
         player.ClickInPlace(instant);
         Assert.True(player.Exits(TimeSpan.FromSeconds(5)), "the game ends from the menu");
     }
-
-    // Reads the display until `seen` accepts it, for at most `limit`.
-    private PngPicture Await(PlayerAtTheWindow player, TimeSpan limit, Func<PngPicture, PngPicture?> seen, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        do
-        {
-            var png = player.Display(Path.Combine(_folder, $"display-{_pictures++}.png"));
-            if (seen(png) is { } accepted)
-                return accepted;
-        }
-        while (clock.Elapsed < limit);
-        Assert.Fail($"the display did not show {what} within {limit.TotalSeconds} s");
-        return null!;
-    }
-
-    private static bool Light((int R, int G, int B) c) => c.R > 200 && c.G > 200 && c.B > 180;
-
-    // The menu's title in cream over the cloth, and the light card faces of its fan.
-    private static bool IsMenu(PngPicture png) => Light(png.At(640, 170)) && !Light(png.At(640, 400)) && png.At(40, 400).G > 90;
 
     // The red back of the pile, before the deal.
     private static bool IsTable(PngPicture png)
@@ -98,18 +75,5 @@ public sealed class ChoicesWindowTests : IClassFixture<VirtualDisplay>, IDisposa
             }
         }
         return count;
-    }
-
-    private static bool Differs(PngPicture a, PngPicture b, int x0, int y0, int x1, int y1)
-    {
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                if (a.At(x, y) != b.At(x, y))
-                    return true;
-            }
-        }
-        return false;
     }
 }

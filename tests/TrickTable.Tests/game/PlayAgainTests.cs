@@ -9,10 +9,8 @@ public class PlayAgainTests
     // A game played to its end, the round-over panel up with the final scores.
     private static HeadlessHost AtGameEnd(int deal, int width = 1280, int height = 800)
     {
-        var host = TableWatch.AtTrumpPanelOfRound(5, width, height, seed: deal);
-        new TableWatch(host).PlayRound();
-        host.Run(0.5f);
-        Assert.True(host.Manager().GameOver);
+        var host = GameHosts.AtTable(width, height, deal);
+        TableWatch.PlayToGameEnd(host);
         return host;
     }
 
@@ -65,18 +63,7 @@ public class PlayAgainTests
         Assert.Equal(GameHosts.AtTable(seed: 77).Manager().sDeck, firstRound);
 
         // The same deal played to its end once more, then a fresh one.
-        Assert.True(host.Press("closeAdButton"));
-        host.Step();
-        for (var r = 1; r <= 5; r++)
-        {
-            new TableWatch(host).PlayRound();
-            if (r < 5)
-            {
-                Assert.True(host.Press("loButton"));
-                Assert.True(host.RunUntil(() => host.Manager().round == r + 1 && !host.Ads.IsShowing, 20f));
-            }
-        }
-        host.Run(0.5f);
+        TableWatch.PlayToGameEnd(host);
         Assert.True(host.Press("playAgainButton"));
         host.Step();
         host.Step();

@@ -52,10 +52,8 @@ public class LayoutTests
                 host.Run(0.5f);
                 return host;
             case "game over":
-                var end = TableWatch.AtTrumpPanelOfRound(5, width, height);
-                new TableWatch(end).PlayRound();
-                end.Run(0.5f);
-                Assert.True(end.Manager().GameOver);
+                var end = GameHosts.AtTable(width, height, seed: 12);
+                TableWatch.PlayToGameEnd(end);
                 return end;
             case "game won":
             case "game tied":

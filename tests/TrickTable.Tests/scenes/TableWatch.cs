@@ -50,6 +50,24 @@ internal sealed class TableWatch
         return host;
     }
 
+    /// <summary>Plays from the advert offer of the first round to the final scores of the fifth.</summary>
+    public static void PlayToGameEnd(HeadlessHost host)
+    {
+        Assert.True(host.Press("closeAdButton"));
+        host.Step();
+        for (var r = 1; r <= 5; r++)
+        {
+            new TableWatch(host).PlayRound();
+            if (r < 5)
+            {
+                Assert.True(host.Press("loButton"));
+                Assert.True(host.RunUntil(() => host.Manager().round == r + 1 && !host.Ads.IsShowing, 20f));
+            }
+        }
+        host.Run(0.5f);
+        Assert.True(host.Manager().GameOver);
+    }
+
     /// <summary>Checks what must hold between any two frames.</summary>
     public void Check() => Assert.Null(_invariants.Check());
 }
