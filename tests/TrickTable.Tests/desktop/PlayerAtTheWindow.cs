@@ -104,13 +104,13 @@ internal sealed class PlayerAtTheWindow : IDisposable
         start.Environment["DISPLAY"] = _display;
         using var tool = Process.Start(start) ?? throw new InvalidOperationException("import did not start");
         _ = tool.StandardOutput.ReadToEndAsync();
-        _ = tool.StandardError.ReadToEndAsync();
+        var errors = tool.StandardError.ReadToEndAsync();
         if (!tool.WaitForExit(TimeSpan.FromSeconds(20)))
         {
             tool.Kill();
             Assert.Fail("import did not return");
         }
-        Assert.True(tool.ExitCode == 0, "import could not read the display");
+        Assert.True(tool.ExitCode == 0, "import could not read the display: " + errors.Result);
         return PngPicture.Read(file);
     }
 
@@ -189,8 +189,12 @@ internal sealed class PlayerAtTheWindow : IDisposable
 
     public void Dispose()
     {
+        // Gone before the next test's game opens, so that its window is the only one on the display.
         if (!_game.HasExited)
+        {
             _game.Kill();
+            _game.WaitForExit(TimeSpan.FromSeconds(10));
+        }
         _game.Dispose();
     }
 
