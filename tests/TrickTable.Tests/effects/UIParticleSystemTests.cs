@@ -182,4 +182,82 @@ public class UIParticleSystemTests
         Assert.True(emitter.IsPlaying);
         Assert.InRange(emitter.FlyingCount, 9, 11);
     }
+
+    // A flight where every setting shows: a fan of 60 degrees about straight up, a fall, a speed that dies away and a
+    // size that grows over a two-second life, a turn, and three colours.
+    private static readonly Rgba Red = new(255, 0, 0), Green = new(0, 255, 0), Blue = new(0, 0, 255);
+    private const float Gravity = -4f, Speed = 3f, Turn = 45f, Life = 2f, SizeFactor = 2f, Fan = 60f;
+    private static readonly Vector2 Emitter = new(400, 300);
+
+    private static float SpeedAt(float fraction) => 2f - (2f * fraction);
+
+    private static float SizeAt(float fraction) => 0.5f + (2.5f * fraction);
+
+    private static (float R, float G, float B) ColourAt(float fraction) => fraction <= 0.5f
+        ? (255f * (1 - (fraction * 2)), 255f * fraction * 2, 0f)
+        : (0f, 255f * (1 - ((fraction - 0.5f) * 2)), 255f * (fraction - 0.5f) * 2);
+
+    [Fact]
+    public void Every_particle_flies_its_whole_life_as_its_settings_say_from_the_emitter_each_time_it_is_reused()
+    {
+        var (stage, emitter) = Stage(e =>
+        {
+            e.EmissionAngle = Fan;
+            e.EmissionDirection = new Vector2(0, 1);
+            e.Gravity = Gravity;
+            e.Speed = Speed;
+            e.Rotation = Turn;
+            e.Lifetime = Life;
+            e.Size = SizeFactor;
+            e.EmissionsPerSecond = 20f;
+            e.SpeedOverLifetime = new Curve((0f, 2f), (1f, 0f));
+            e.SizeOverLifetime = new Curve((0f, 0.5f), (1f, 3f));
+            e.ColorOverLifetime = new ColourGradient((0f, Red), (0.5f, Green), (1f, Blue));
+        }, Emitter);
+
+        // Each particle's flight so far: its direction, read from its first step, its age and where it was.
+        var flights = new Dictionary<SceneObject, (Vector2 Direction, float Age, Vector2 At)>();
+        var angles = new List<float>();
+        var reused = 0;
+        for (var frame = 0; frame < 6 / Frame; frame++)
+        {
+            stage.Host.Step(Frame);
+            foreach (var o in emitter.ParticlePool!.Select(p => p.Owner))
+            {
+                if (!o.Active)
+                {
+                    reused += flights.Remove(o) ? 1 : 0;
+                    continue;
+                }
+                Vector2 expected;
+                if (!flights.TryGetValue(o, out var flight))
+                {
+                    // The first step runs as it is emitted, from the emitter itself, a frame old.
+                    var first = o.Position - Emitter - new Vector2(0, Gravity * Frame);
+                    var direction = first / (Speed * SpeedAt(Frame / Life));
+                    Assert.Equal(1f, direction.Length(), 0.001f);
+                    angles.Add(MathF.Atan2(-direction.X, direction.Y) * 180f / MathF.PI);
+                    flight = (direction, 0f, Emitter);
+                }
+                var age = flight.Age + Frame;
+                // The last step may run a little past the lifetime, where every curve keeps its last value.
+                var fraction = MathF.Min(age / Life, 1f);
+                expected = flight.At + (flight.Direction * Speed * SpeedAt(fraction)) + new Vector2(0, Gravity * age);
+                Assert.Equal(expected.X, o.Position.X, 0.01f);
+                Assert.Equal(expected.Y, o.Position.Y, 0.01f);
+                Assert.Equal(SizeAt(fraction) * SizeFactor, o.LocalScale, 0.001f);
+                Assert.Equal(Turn * age, o.LocalRotation, 0.01f);
+                var (r, g, b) = ColourAt(fraction);
+                var tint = o.Require<Picture>().Tint;
+                Assert.True(MathF.Abs(tint.R - r) <= 1.5f && MathF.Abs(tint.G - g) <= 1.5f && MathF.Abs(tint.B - b) <= 1.5f, $"{tint} at {fraction:0.000}, not ({r:0}, {g:0}, {b:0})");
+                flights[o] = (flight.Direction, age, o.Position);
+            }
+        }
+
+        // Slots were taken again after their flights, and the fan was spread over its whole width, evenly about its middle.
+        Assert.True(reused > 20, $"only {reused} particles were reused");
+        Assert.All(angles, a => Assert.InRange(a, -Fan / 2 - 0.01f, Fan / 2 + 0.01f));
+        Assert.True(angles.Min() < -Fan / 2 * 0.8f && angles.Max() > Fan / 2 * 0.8f, $"the fan spans {angles.Min():0} to {angles.Max():0} degrees");
+        Assert.InRange(angles.Count(a => a < 0) / (float)angles.Count, 0.3f, 0.7f);
+    }
 }
