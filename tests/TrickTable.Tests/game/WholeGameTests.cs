@@ -77,7 +77,8 @@ public class WholeGameTests
                 Assert.Equal(r.Cells[seat], host.TextOf($"r{r.Round}p{seat + 1}"));
             }
         }
-        var totals = scores.Select(s => s.Sum()).ToArray();
+        // Summed as the game sums them, round by round in single precision (Sum would add in double and round once).
+        var totals = scores.Select(s => s.Aggregate(0f, (total, score) => total + score)).ToArray();
         for (var seat = 0; seat < 4; seat++)
             Assert.Equal(NumberText.Of(totals[seat]), host.TextOf($"t{seat + 1}"));
         var top = totals.Max();

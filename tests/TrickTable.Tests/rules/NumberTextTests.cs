@@ -62,6 +62,34 @@ public class NumberTextTests
         }
     }
 
+    [Theory]
+    [InlineData("sv-SE", "3,1")] // minus U+2212
+    [InlineData("he-IL", "3.1")] // a left-to-right mark before the minus
+    [InlineData("fa-IR", "3\u066B1")] // both, and the Arabic decimal separator
+    public void In_a_culture_whose_minus_is_not_the_plain_one_the_score_table_writes_the_plain_minus_and_the_log_keeps_the_culture_s(string name, string extra)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            var culture = CultureInfo.GetCultureInfo(name);
+            Assert.NotEqual("-", culture.NumberFormat.NegativeSign);
+            var t = RuleTable.InTrickPlay();
+            CultureInfo.CurrentCulture = culture;
+            t.FinishRound([1, 4, 4, 4], [3, 3, 3, 3]);
+
+            Assert.Equal("-3", t.Host.TextOf("r1p1"));
+            Assert.Equal("-3", t.Host.TextOf("t1"));
+            Assert.Equal(extra, t.Host.TextOf("r1p2"));
+            Assert.Equal("1/3", t.Host.TextOf("myHands"));
+            // The scoring line is a debug line: numbers in their default text, the culture's own minus included.
+            Assert.Equal(string.Join(' ', (-2).ToString(culture), "1", "3", (-0.2f).ToString(culture)), t.InfoLines[0]);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
     [Fact]
     public void An_integer_reads_in_plain_decimal()
     {
