@@ -189,6 +189,43 @@ public class RoundPlayTests
         Assert.All(m.cards.Take(51), c => Assert.Equal(0, c.Require<Card>().state));
     }
 
+    [Fact]
+    public void In_a_round_the_player_leads_a_card_clicked_while_the_call_panel_is_up_plays_nothing_until_the_call()
+    {
+        var host = RoundWherePlayerLeads(out var watch);
+        var m = host.Manager();
+        Assert.Equal((4, 1, 1), (m.round, m.turner, m.turn));
+
+        // Every card of the hand that a click can reach past the call panel, clicked where a player would, frame after frame.
+        var reachable = 0;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            foreach (var slot in m.myCardsList)
+            {
+                if (host.Runtime.ReachablePoint(m.cards[slot]) is { } point)
+                {
+                    host.Tap(point);
+                    reachable++;
+                }
+            }
+            host.Step(1f / 30f);
+            watch.Check();
+        }
+        Assert.True(reachable > 30, "the call panel leaves some of the hand to click");
+        Assert.Equal(13, m.myCardCtr);
+        Assert.DoesNotContain(GameManager.PlayedMarker, m.myCardsList);
+        Assert.True(host.IsUp("callPanel"));
+
+        // Once the call is made the same click plays the card.
+        Assert.True(host.Press("call3"));
+        host.Step(1f / 30f);
+        var card = m.cards[m.myCardsList.First(s => host.Runtime.ReachablePoint(m.cards[s]) is not null)];
+        Assert.True(host.Press(card));
+        host.Step(1f / 30f);
+        watch.Check();
+        Assert.Equal(12, m.myCardCtr);
+    }
+
     private static HeadlessHost RoundWherePlayerLeads(out TableWatch watch)
     {
         var host = GameHosts.AtTable(seed: 31);
