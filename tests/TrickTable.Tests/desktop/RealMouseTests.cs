@@ -63,9 +63,8 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
 
         player.Resize(1, 1);
         player.Resize(200, 150);
-        // Each press held long enough for a frame to see it, so the six toggles all happen and leave the window as it was.
         for (var i = 0; i < 6; i++)
-            player.HoldKey("F11");
+            player.Key("F11");
         player.Resize(1280, 400);
 
         // The 1280 x 800 menu now sits letterboxed at half size in the middle of a 1280 x 400 window:
