@@ -18,19 +18,24 @@ public class ArtCacheBenchmark
 
     private readonly string _root = Directory.CreateTempSubdirectory("tricktable-bench-cache-").FullName;
     private ArtCache _cache = null!;
+    private AtlasPixels _painted = null!;
 
     /// <summary>Keeps the atlas once, as a first start would.</summary>
     [GlobalSetup]
     public void KeepTheAtlas()
     {
         _cache = new ArtCache(Path.Combine(_root, "TrickTable"), typeof(ArtBook).Module.ModuleVersionId, ArtBook.LayOut, new GameLog(new NullLogSink()));
-        using var atlas = AtlasPixels.Prepare(ArtBook.Paint(Scale));
-        _cache.Save(atlas);
+        _painted = AtlasPixels.Prepare(ArtBook.Paint(Scale));
+        _cache.Save(_painted);
     }
 
     /// <summary>Removes the kept atlas.</summary>
     [GlobalCleanup]
-    public void RemoveIt() => Directory.Delete(_root, recursive: true);
+    public void RemoveIt()
+    {
+        _painted.Dispose();
+        Directory.Delete(_root, recursive: true);
+    }
 
     /// <summary>Where every picture lies, without painting.</summary>
     [Benchmark]
@@ -43,6 +48,10 @@ public class ArtCacheBenchmark
         using var atlas = _cache.Load(Scale) ?? throw new InvalidOperationException("the kept atlas was not read back");
         return atlas.Pixels.Width;
     }
+
+    /// <summary>A fresh painting written to the cache, as a miss does once it has painted.</summary>
+    [Benchmark]
+    public void Keep() => _cache.Save(_painted);
 
     /// <summary>The atlas painted and made ready afresh, as a miss does.</summary>
     [Benchmark]
