@@ -97,7 +97,7 @@ internal static class TableAidWidgets
         var half = aids.ViewSize / 2;
         panel.AddChild(Widgets.Text("score title", "Scores so far", layout.Len(26), Palette.Ink, new Vector2(0, half.Y - layout.Len(34)), new Vector2(aids.ViewSize.X, layout.Len(40)), bold: true));
         var cell = layout.Size(100, 30);
-        float Column(int c) => layout.Len(-190 + (c * 105));
+        float Column(int c) => layout.Len(-205 + (c * 103));
         float Row(int r) => half.Y - layout.Len(80 + (r * 40));
         for (var seat = 1; seat <= 4; seat++)
             panel.AddChild(Widgets.Text("score seat", GameTable.SeatNames[seat - 1], layout.Len(18), Palette.MutedInk, new Vector2(Column(seat), Row(0)), cell, bold: true));
