@@ -52,8 +52,8 @@ public sealed class TableAidsWindowTests : IClassFixture<VirtualDisplay>, IDispo
 
         // Enter plays the focused card; after the trick is collected and the player is due again, the button is there.
         player.Key("Return");
-        Assert.True(player.WaitForScreen(shot, LastTrickButtonUp, Limit), "the last-trick button came up on the player's next move");
-        Assert.False(ViewOpen(PngPicture.Read(shot)));
+        // The trick just taken may still be sweeping past the middle as the button comes up; it is gone within 0.1 s.
+        Assert.True(player.WaitForScreen(shot, png => LastTrickButtonUp(png) && !ViewOpen(png), Limit), "the last-trick button came up on the player's next move");
 
         // L at once, then L held and let go: the view opens, and closes.
         player.Key("l");
