@@ -23,9 +23,6 @@ internal sealed class DesktopHost
     private readonly TextWriter _errors;
     private ArtCache? _artCache;
 
-    // Fresh paintings being written to the cache behind the first frames; the run waits for them before it ends.
-    private readonly List<Task> _keeping = [];
-
     /// <summary>A host for one run of <paramref name="game"/>, telling its errors on <paramref name="errors"/>.</summary>
     public DesktopHost(WindowOptions options, DesktopGame game, TextWriter errors)
     {
@@ -82,11 +79,10 @@ internal sealed class DesktopHost
         finally
         {
             Raylib.CloseWindow();
-            FinishKeeping(log);
         }
     }
 
-    private int Play(GameLog log, Task<PaintedArt> painting, float guessed)
+    private int Play(GameLog log, Task<AtlasPixels> painting, float guessed)
     {
         // Esc is the game's back key, not the library's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -149,7 +145,7 @@ internal sealed class DesktopHost
     }
 
     // Read from the cache, or painted and made ready for the graphics card, off the window's thread while it opens.
-    private PaintedArt Paint(float pixelsPerUnit, GameLog log)
+    private AtlasPixels Paint(float pixelsPerUnit, GameLog log)
     {
         var started = Stopwatch.GetTimestamp();
         var kept = _artCache!.Load(pixelsPerUnit);
@@ -157,31 +153,9 @@ internal sealed class DesktopHost
         Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
         var scale = pixelsPerUnit.ToString(System.Globalization.CultureInfo.InvariantCulture);
         log.Info(kept is null ? $"art: the pictures were painted at scale {scale}" : $"art: the pictures at scale {scale} were read from the cache");
-        return new PaintedArt(atlas, Fresh: kept is null);
-    }
-
-    // A fresh painting is written to the cache after its upload, behind the first frames rather than before them, and
-    // its pixels are handed back once it is written; pixels read from the cache are handed back at once.
-    private void KeepThenRelease(PaintedArt art)
-    {
-        using (art.Atlas)
-        {
-            if (art.Fresh)
-                _artCache!.Save(art.Atlas);
-        }
-    }
-
-    // A start cut short still leaves its art kept for the next one, as it did when the art was kept before the first frame.
-    private void FinishKeeping(GameLog log)
-    {
-        try
-        {
-            Task.WaitAll(_keeping);
-        }
-        catch (AggregateException e)
-        {
-            log.Once("artcache.keep", LogLevel.Info, $"art cache: the art could not be kept ({e.InnerException?.Message}); it is painted again next time");
-        }
+        if (kept is null)
+            _artCache.Save(atlas);
+        return atlas;
     }
 
     private AtlasPixels PaintAfresh(float pixelsPerUnit)
@@ -195,28 +169,15 @@ internal sealed class DesktopHost
     }
 
     // The painting started for the size asked for is kept unless the window came out otherwise (full screen, a dense display).
-    private AtlasTexture? Upload(GameLog log, Task<PaintedArt> painting, float guessed, float deviceScale)
+    private AtlasTexture? Upload(GameLog log, Task<AtlasPixels> painting, float guessed, float deviceScale)
     {
         var wanted = PixelsPerUnit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), deviceScale);
         try
         {
             if (wanted != guessed)
-            {
-                _keeping.Add(painting.ContinueWith(unused =>
-                {
-                    if (unused.IsCompletedSuccessfully)
-                        KeepThenRelease(unused.Result);
-                }, TaskScheduler.Default));
-            }
-            var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : Paint(wanted, log);
-            try
-            {
-                return AtlasTexture.Upload(painted.Atlas, log);
-            }
-            finally
-            {
-                _keeping.Add(Task.Run(() => KeepThenRelease(painted)));
-            }
+                painting.ContinueWith(unused => unused.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            using var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : Paint(wanted, log);
+            return AtlasTexture.Upload(painted, log);
         }
         catch (Exception e)
         {
@@ -224,7 +185,4 @@ internal sealed class DesktopHost
             return null;
         }
     }
-
-    /// <summary>The atlas made ready for the upload, and whether it was painted afresh (and so is still to be kept).</summary>
-    private readonly record struct PaintedArt(AtlasPixels Atlas, bool Fresh);
 }
