@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TrickTable.Scenes;
 using Xunit.Abstractions;
 
 namespace TrickTable.Tests.Desktop;
@@ -35,23 +36,23 @@ public sealed class WaitingWindowTests : IClassFixture<VirtualDisplay>, IDisposa
     {
         using var player = PlayerAtTheWindow.Start(_display, _folder, "--seed", "4");
         // The start-up (painting the art, opening the window) is no answer to a click: it gets its own, longer wait.
-        AssertShows(player, "Menu", TimeSpan.FromSeconds(30), "at start");
+        AssertShows(player, SceneNames.Menu, TimeSpan.FromSeconds(30), "at start");
 
         foreach (var (scene, button, next) in new[]
         {
-            ("Menu", "helpButton", "Help"),
-            ("Help", "backButton", "Menu"),
-            ("Menu", "playButton", "Game"),
-            ("Game", "backButton", "Menu"),
-            ("Menu", "helpButton", "Help"),
-            ("Help", "backButton", "Menu"),
+            (SceneNames.Menu, "helpButton", SceneNames.Help),
+            (SceneNames.Help, "backButton", SceneNames.Menu),
+            (SceneNames.Menu, "playButton", SceneNames.Game),
+            (SceneNames.Game, "backButton", SceneNames.Menu),
+            (SceneNames.Menu, "helpButton", SceneNames.Help),
+            (SceneNames.Help, "backButton", SceneNames.Menu),
         })
         {
             ClickOn(player, scene, button, instant);
             AssertShows(player, next, Answer, $"after {button} on {scene}");
         }
 
-        ClickOn(player, "Menu", "quitButton", instant);
+        ClickOn(player, SceneNames.Menu, "quitButton", instant);
         var clock = Stopwatch.StartNew();
         Assert.True(player.Exits(Gone), $"the game still runs {Gone.TotalSeconds} s after Quit");
         _output.WriteLine($"the game ended {clock.Elapsed.TotalMilliseconds:0} ms after Quit");
@@ -63,11 +64,11 @@ public sealed class WaitingWindowTests : IClassFixture<VirtualDisplay>, IDisposa
     public void Five_quick_clicks_on_the_help_link_open_the_rules_page_once(bool instant)
     {
         using var player = PlayerAtTheWindow.Start(_display, _folder, "--seed", "4");
-        AssertShows(player, "Menu", TimeSpan.FromSeconds(30), "at start");
-        ClickOn(player, "Menu", "helpButton", instant);
-        AssertShows(player, "Help", Answer, "after helpButton");
+        AssertShows(player, SceneNames.Menu, TimeSpan.FromSeconds(30), "at start");
+        ClickOn(player, SceneNames.Menu, "helpButton", instant);
+        AssertShows(player, SceneNames.Help, Answer, "after helpButton");
 
-        var (x, y) = WindowPoint("Help", "linkButton");
+        var (x, y) = WindowPoint(SceneNames.Help, "linkButton");
         player.MoveTo(x, y);
         for (var i = 0; i < 5; i++)
             player.ClickInPlace(instant);
@@ -115,19 +116,19 @@ public sealed class WaitingWindowTests : IClassFixture<VirtualDisplay>, IDisposa
         static bool Light((int R, int G, int B) c) => c.R > 200 && c.G > 200 && c.B > 180;
         static bool Red((int R, int G, int B) c) => c.R > 150 && c.G < 110 && c.B < 120;
         if (Light(png.At(200, 400)) && Light(png.At(1100, 400)))
-            return "Help";
+            return SceneNames.Help;
         if (Red(png.At(630, 690)))
-            return "Game";
+            return SceneNames.Game;
         if (Light(png.At(640, 170)) && !Light(png.At(640, 400)))
-            return "Menu";
+            return SceneNames.Menu;
         return "another picture";
     }
 
     // Where a player clicks a button of a scene in the 1280 x 800 window, found as a tap reaches it in the same scene headless.
     private static (int X, int Y) WindowPoint(string scene, string button)
     {
-        var host = scene == "Game" ? GameHosts.AtTable(seed: 4) : GameHosts.OnMenu(seed: 4);
-        if (scene == "Help")
+        var host = scene == SceneNames.Game ? GameHosts.AtTable(seed: 4) : GameHosts.OnMenu(seed: 4);
+        if (scene == SceneNames.Help)
         {
             Assert.True(host.Press("helpButton"));
             host.Step();
