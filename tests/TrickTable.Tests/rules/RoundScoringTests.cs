@@ -137,4 +137,26 @@ public class RoundScoringTests
         Assert.All(t.Sounds, p => Assert.Equal(0.7f, p.Volume));
         Assert.Equal(leader == 1 ? new Vector2(640, 1001) : new Vector2(-1000, -1000), t.Host.Find("PE").Position);
     }
+
+    [Theory]
+    [InlineData(1280, 800, -1600, 400, -625)]
+    [InlineData(1366, 768, -1707, 384, -600)] // -1707.5 and the height's halves truncated toward zero
+    [InlineData(801, 601, -1001, 300, -469)] // -1001.25, 300.5 and -469.53: truncated, not rounded or floored
+    [InlineData(1024, 768, -1280, 384, -600)]
+    public void The_next_round_parks_the_round_over_panel_and_the_suit_icons_at_their_exact_points_off_screen(int width, int height, int x, int panelY, int iconY)
+    {
+        var t = RuleTable.InTrickPlay(width: width, height: height);
+        t.FinishRound([5, 4, 4, 0], [3, 3, 3, 3]);
+        Assert.True(t.Host.IsUp("loPanel"));
+
+        t.Host.Find("loButton").Require<Button>().Press();
+
+        Assert.Equal(2, t.Host.Manager().round);
+        Assert.Equal(new Vector2(x, panelY), t.Host.Find("loPanel").Position);
+        // The new deal then shows its trump's icon on the trump panel; the other three stay where they were parked.
+        var suits = new[] { "club", "diamond", "spade", "heart" };
+        var parked = suits.Where(suit => !t.Host.IsUp(suit)).ToArray();
+        Assert.True(parked.Length >= 3, string.Join(", ", suits.Select(suit => $"{suit} {t.Host.Find(suit).Position}")));
+        Assert.All(parked, suit => Assert.Equal(new Vector2(x, iconY), t.Host.Find(suit).Position));
+    }
 }
