@@ -181,11 +181,15 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
                 next++;
             }
         }
-        if (previous is not null && m.trump.Length > 0)
+        // A tap may turn the trump card in the very frame that deals (a double tap on the round-over button), but
+        // then the trump panel has gone; a trump with the panel still up was kept from the round before.
+        if (previous is not null && m.trump.Length > 0 && IsOnScreen(m.Scene.FindByTag("trumpPanel").Position))
             return $"the trump is \"{m.trump}\" before the trump card is turned";
         record.TurnBefore = m.turn;
         return null;
     }
+
+    private bool IsOnScreen(Vector2 point) => TapRouter.IsOnScreen(runtime.Screen, point);
 
     private static bool HandsAlreadyPlayed(GameManager m)
     {

@@ -39,6 +39,19 @@ public class MonkeyTests
         Assert.Equal(1, report.GamesFinished);
     }
 
+    // Seeds on which a double tap on the round-over button turned the next round's trump card in the frame that dealt it.
+    [Theory]
+    [InlineData(2770, 200, 150)]
+    [InlineData(5076, 1024, 768)]
+    [InlineData(8032, 300, 2400)]
+    public void A_trump_card_turned_in_the_frame_of_its_deal_is_no_fault(int seed, int width, int height)
+    {
+        var report = MonkeyRun.Play(seed, size: new ScreenSize(width, height));
+
+        Assert.True(report.Clean, report.ToString());
+        Assert.Equal(1, report.GamesFinished);
+    }
+
     public static TheoryData<int, int> Sizes()
     {
         var sizes = new TheoryData<int, int>();
