@@ -147,6 +147,13 @@ internal sealed class PlayerAtTheWindow : IDisposable
     /// <summary>Sends a whole sequence of xdotool commands in one go, for storms of events at the window.</summary>
     public void Send(IReadOnlyList<string> commands) => Xdotool([.. commands]);
 
+    /// <summary>The last <paramref name="count"/> lines the game has written to standard error, for a failure's message.</summary>
+    public string RecentErrorLines(int count)
+    {
+        lock (_errorLines)
+            return string.Join(" | ", _errorLines.TakeLast(count));
+    }
+
     /// <summary>How many lines the game has written to standard error so far that <paramref name="match"/> accepts.</summary>
     public int ErrorLinesSoFar(Func<string, bool> match)
     {

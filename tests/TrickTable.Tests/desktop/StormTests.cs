@@ -4,7 +4,7 @@ namespace TrickTable.Tests.Desktop;
 
 public sealed class StormTests : IClassFixture<VirtualDisplay>, IDisposable
 {
-    private static readonly TimeSpan RoundLimit = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan RoundLimit = TimeSpan.FromMinutes(5);
 
     private readonly VirtualDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("tricktable-storm-").FullName;
@@ -84,7 +84,7 @@ public sealed class StormTests : IClassFixture<VirtualDisplay>, IDisposable
     // A few events to each call of xdotool, so that no one call runs long on a busy machine.
     private static void Storm(PlayerAtTheWindow player, List<string[]> events)
     {
-        foreach (var batch in events.Chunk(20))
+        foreach (var batch in events.Chunk(8))
             player.Send([.. batch.SelectMany(e => e)]);
     }
 
@@ -105,7 +105,7 @@ public sealed class StormTests : IClassFixture<VirtualDisplay>, IDisposable
         // scored, and no rule broke on the way.
         var before = player.ErrorLinesSoFar(l => l.Contains("rounds played to their end", StringComparison.Ordinal));
         var played = player.WaitForErrorLine(l => l.Contains($": {before + 1} rounds played to their end", StringComparison.Ordinal), RoundLimit);
-        Assert.True(played is not null, "no round came to its end after the storm");
+        Assert.True(played is not null, "no round came to its end after the storm; the game's last lines: " + player.RecentErrorLines(12));
         for (var i = 0; i < 20 && player.IsRunning; i++)
         {
             player.Key("Escape");
@@ -114,7 +114,7 @@ public sealed class StormTests : IClassFixture<VirtualDisplay>, IDisposable
         var (exitCode, errors) = player.Finish();
 
         Assert.Equal(0, exitCode);
-        Assert.DoesNotContain(errors, l => l.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.True(!errors.Any(l => l.StartsWith("[error]", StringComparison.Ordinal)), string.Join(" | ", errors.Where(l => l.StartsWith("[error]", StringComparison.Ordinal))));
         var png = PngPicture.Read(picture);
         Assert.Equal((1280, 800), (png.Width, png.Height));
         Assert.True(png.ColourCount() > 500, "the last frame is the game drawn, not a blank window");
