@@ -6,6 +6,7 @@ using TrickTable.Scenes;
 
 namespace TrickTable.Tests.Autoplay;
 
+[Collection(RunsAlone.Name)]
 public class MonkeyTests
 {
     [Fact]

@@ -2,11 +2,7 @@ using System.Globalization;
 
 namespace TrickTable.Tests.Desktop;
 
-/// <summary>The storm keeps a game busy on every core it can get: it runs alone, so that it takes no time from other window tests' waits.</summary>
-[CollectionDefinition(nameof(StormTests), DisableParallelization = true)]
-public sealed class StormRunsAlone;
-
-[Collection(nameof(StormTests))]
+[Collection(RunsAlone.Name)]
 public sealed class StormTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan RoundLimit = TimeSpan.FromMinutes(5);
