@@ -46,12 +46,18 @@ internal static class GameProcess
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TrickTable.dll"));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
+        // The game keeps its painted art in the cache folder; a test run keeps it in a folder of the tests' own
+        // rather than the user's, where it would also prune what another build of the game kept there.
+        start.Environment["XDG_CACHE_HOME"] = TestCacheFolder;
         if (display is null)
             start.Environment.Remove("DISPLAY");
         else
             start.Environment["DISPLAY"] = display;
         return start;
     }
+
+    /// <summary>Where the games the tests start keep their art between runs, instead of the user's cache.</summary>
+    public static string TestCacheFolder { get; } = Path.Combine(Path.GetTempPath(), "tricktable-window-tests-cache");
 
     // The tests run under the same dotnet that will run the game.
     private static string DotnetHost()
