@@ -13,19 +13,8 @@ public class NumberTextTests
     [InlineData(4.2000003f, "4.2")]
     [InlineData(1f / 3f, "0.3333333")]
     [InlineData(123.45678f, "123.4568")]
-    public void A_float_reads_with_at_most_seven_significant_digits_and_no_trailing_zeros(float value, string text)
-    {
-        var before = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-            Assert.Equal(text, NumberText.Of(value));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
-    }
+    public void A_float_reads_with_at_most_seven_significant_digits_and_no_trailing_zeros(float value, string text) =>
+        Assert.Equal(text, Invariant(() => NumberText.Of(value)));
 
     [Fact]
     public void A_sum_of_round_scores_reads_as_the_player_would_add_it()
@@ -111,19 +100,8 @@ public class NumberTextTests
     [InlineData(0f, "0")]
     [InlineData(-12.7f, "-12.7")]
     [InlineData(40.5f, "40.5")]
-    public void A_score_reads_to_its_tenths(float score, string text)
-    {
-        var before = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-            Assert.Equal(text, NumberText.Score(score));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
-    }
+    public void A_score_reads_to_its_tenths(float score, string text) =>
+        Assert.Equal(text, Invariant(() => NumberText.Score(score)));
 
     [Theory]
     [InlineData(-0.4000001f, "\u2212", ",", "-0,4")]
@@ -180,5 +158,20 @@ public class NumberTextTests
 
         Assert.Equal(t.Host.TextOf("t1") == t.Host.TextOf("t2"), winnerLine == "");
         Assert.Equal(winnerLine, t.Host.TextOf("winner"));
+    }
+
+    // What a number reads as where the player's culture is the invariant one, the thread's culture put back after.
+    private static string Invariant(Func<string> read)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            return read();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 }
