@@ -115,16 +115,42 @@ public class PointerTrackerTests
     [MemberData(nameof(HeardChanges))]
     public void Every_click_heard_taps_once_however_short(string what, (bool[] Heard, bool Held, float X)[] frames, int taps)
     {
+        // Changes heard before any move of the pointer have no place of their own: they count where the frame ends.
+        var events = Track(frames.Select(f => (f.Heard.Select(p => new ButtonChange(p, ButtonChange.Unplaced)).ToArray(), f.Held, f.X)));
+
+        Assert.True(taps == events.Count(e => e.Kind == InputKind.Tap), what);
+        Assert.All(events.Where(e => e.Kind == InputKind.Tap), e => Assert.Equal(new Vector2(200, 600), e.Point));
+    }
+
+    public static TheoryData<string, ((bool Pressed, float X)[] Heard, bool Held, float X)[], float[]> PlacedChanges => new()
+    {
+        // Each frame: the changes heard with the pointer's window x at each (y is 100), whether it is held at its end, where it ends.
+        { "a click, then a flick of the hand in the same frame", [([(true, 100), (false, 100)], false, 400)], [200] },
+        { "two clicks far apart in one frame", [([(true, 100), (false, 100), (true, 300), (false, 300)], false, 500)], [200, 600] },
+        { "a press, then its release far off in the same frame", [([(true, 100), (false, 160)], false, 160)], [] },
+        { "a press, a flick away while held, its release back at the press", [([(true, 100)], true, 300), ([(false, 100)], false, 100)], [] },
+        { "a press and, a frame later, its release beside it", [([(true, 100)], true, 104), ([(false, 104)], false, 104)], [208] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlacedChanges))]
+    public void A_click_taps_where_it_was_made_not_where_the_pointer_is_at_the_end_of_the_frame(
+        string what, ((bool Pressed, float X)[] Heard, bool Held, float X)[] frames, float[] tapsAtLogicalX)
+    {
+        var events = Track(frames.Select(f => (f.Heard.Select(c => new ButtonChange(c.Pressed, new Vector2(c.X, 100))).ToArray(), f.Held, f.X)));
+
+        Assert.True(events.Where(e => e.Kind == InputKind.Tap).Select(e => e.Point).SequenceEqual(tapsAtLogicalX.Select(x => new Vector2(x, 600))), what);
+    }
+
+    private static List<InputEvent> Track(IEnumerable<(ButtonChange[] Heard, bool Held, float X)> frames)
+    {
         var tracker = new PointerTracker();
         var queue = new PendingInput();
-
         foreach (var (heard, held, x) in frames)
             tracker.Update(heard, held, new Vector2(x, 100), HalfSize, queue);
-
         var events = new List<InputEvent>();
         while (queue.TryTake(out var e))
             events.Add(e);
-        Assert.True(taps == events.Count(e => e.Kind == InputKind.Tap), what);
-        Assert.All(events.Where(e => e.Kind == InputKind.Tap), e => Assert.Equal(new Vector2(200, 600), e.Point));
+        return events;
     }
 }

@@ -74,10 +74,7 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.DoesNotContain(errors, l => l.StartsWith("[error]", StringComparison.Ordinal));
-        var png = PngPicture.Read(picture);
-        // The help page's light panel fills the middle where the menu showed green cloth.
-        var centre = ((png.Height / 2 * png.Width) + (png.Width / 2)) * png.Channels;
-        Assert.True(png.Pixels[centre] > 200 && png.Pixels[centre + 1] > 200 && png.Pixels[centre + 2] > 180, "the help page is shown");
+        Assert.True(ShowsTheHelpPage(PngPicture.Read(picture)), "the help page is shown");
     }
 
     [MouseFact]
@@ -90,8 +87,7 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (player.Display(Path.Combine(_folder, "menu.png")).ColourCount() < 500)
             Assert.True(clock.Elapsed < GameProcess.Limit, "the menu never showed");
-        // A pause before each move keeps a release and the next move out of one frame: the window reads a release as a
-        // tap where the pointer is at the end of the frame, and one moved away by then reads as a drag.
+        // A pause before each move lets each click come alone, as a player's hand makes them.
         foreach (var (x, y) in new[] { (100, 100), (1180, 100), (100, 400), (1180, 400), (640, 60), (640, 726) })
         {
             player.MoveToAfter(0.3, x, y);
@@ -108,5 +104,32 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
         // A click held back by the wait for input would wait for the next one, a good part of a second away.
         Assert.InRange(figures["press to answer max (ms)"], 0.01, 1000);
         Assert.True(figures["press to answer p99 (ms)"] <= figures["press to answer max (ms)"]);
+    }
+
+    [ScreenTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_followed_at_once_by_a_flick_of_the_hand_presses_the_button_it_was_made_on(bool instant)
+    {
+        using var player = PlayerAtTheWindow.Start(_display, _folder, "--seed", "2");
+        Assert.True(player.WaitForScreen(Path.Combine(_folder, "menu.png"), p => p.ColourCount() > 500, GameProcess.Limit), "the menu never showed");
+
+        // The click on "How to play" and a move far away go in one go, so that the waiting window hears the release and the
+        // move together, in one frame: the click counts where it was made, not where the hand went. The move is to a point
+        // of the screen, which xdotool sends at once, where a point of the window would wait for a look-up of the window.
+        player.MoveToAfter(0.3, 640, 650);
+        string[] click = instant ? ["click", "1"] : ["mousedown", "1", "sleep", "0.08", "mouseup", "1"];
+        player.Send([.. click, "mousemove", "100", "100"]);
+
+        Assert.True(
+            player.WaitForScreen(Path.Combine(_folder, "help.png"), ShowsTheHelpPage, TimeSpan.FromSeconds(20)),
+            "the click followed by a flick pressed nothing: " + player.RecentErrorLines(5));
+    }
+
+    // The help page's light panel fills the middle where the menu shows green cloth.
+    private static bool ShowsTheHelpPage(PngPicture png)
+    {
+        var centre = ((png.Height / 2 * png.Width) + (png.Width / 2)) * png.Channels;
+        return png.Pixels[centre] > 200 && png.Pixels[centre + 1] > 200 && png.Pixels[centre + 2] > 180;
     }
 }

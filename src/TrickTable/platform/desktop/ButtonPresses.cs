@@ -1,16 +1,19 @@
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace TrickTable.Platform.Desktop;
 
 /// <summary>
-/// Every press and release of the left mouse button in the order the window system delivers them. The window library
-/// only keeps each button's state at the end of a frame's events, so a click whose press and release arrive together
-/// (a touchpad's tap, a quick click, an automation tool) would leave no trace; here its windowing layer's own button
-/// handler is taken over for the one window, to hear each change and hand it on unchanged. Where that layer cannot be
-/// found in the library (it is looked up by name in the library's symbol table, on Linux), nothing is taken over and
-/// only the end-of-frame state is read, as before.
+/// Every press and release of the left mouse button in the order the window system delivers them, each with the place
+/// the pointer had reached when it came. The window library only keeps each button's state and the pointer's place at
+/// the end of a frame's events, so a click whose press and release arrive together (a touchpad's tap, a quick click,
+/// an automation tool) would leave no trace, and a click followed within the frame by a flick of the hand would seem
+/// to have been made where the hand ended; here its windowing layer's own button and pointer handlers are taken over
+/// for the one window, to hear each change and hand it on unchanged. Where that layer cannot be found in the library
+/// (it is looked up by name in the library's symbol table, on Linux), nothing is taken over and only the end-of-frame
+/// state is read, as before.
 /// </summary>
 internal sealed unsafe class ButtonPresses : IDisposable
 {
@@ -18,25 +21,32 @@ internal sealed unsafe class ButtonPresses : IDisposable
     public const int Capacity = 64;
 
     private const string SetButtonHandler = "glfwSetMouseButtonCallback";
+    private const string SetPointerHandler = "glfwSetCursorPosCallback";
     private const string CurrentWindow = "glfwGetCurrentContext";
     private const string Anchor = "InitWindow";
     private const int LeftButton = 0;
     private const int Press = 1;
     private const int Release = 0;
 
-    private static readonly bool[] Changes = new bool[Capacity];
+    private static readonly ButtonChange[] Changes = new ButtonChange[Capacity];
     private static int s_count;
+    private static Vector2 s_pointer = ButtonChange.Unplaced;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_libraryHandler;
+    private static delegate* unmanaged[Cdecl]<nint, double, double, void> s_libraryPointerHandler;
 
     private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setHandler;
+    private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setPointerHandler;
     private readonly nint _window;
 
-    private ButtonPresses(delegate* unmanaged[Cdecl]<nint, nint, nint> setHandler, nint window)
+    private ButtonPresses(delegate* unmanaged[Cdecl]<nint, nint, nint> setHandler, delegate* unmanaged[Cdecl]<nint, nint, nint> setPointerHandler, nint window)
     {
         _setHandler = setHandler;
+        _setPointerHandler = setPointerHandler;
         _window = window;
         s_count = 0;
+        s_pointer = ButtonChange.Unplaced;
         s_libraryHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setHandler(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+        s_libraryPointerHandler = (delegate* unmanaged[Cdecl]<nint, double, double, void>)setPointerHandler(window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnPointer);
     }
 
     /// <summary>
@@ -55,7 +65,9 @@ internal sealed unsafe class ButtonPresses : IDisposable
             else if (((delegate* unmanaged[Cdecl]<nint>)functions[CurrentWindow])() is var window && window == 0)
                 problem = "no window is open";
             else
-                return new ButtonPresses((delegate* unmanaged[Cdecl]<nint, nint, nint>)functions[SetButtonHandler], window);
+                return new ButtonPresses(
+                    (delegate* unmanaged[Cdecl]<nint, nint, nint>)functions[SetButtonHandler],
+                    (delegate* unmanaged[Cdecl]<nint, nint, nint>)functions[SetPointerHandler], window);
         }
         catch (Exception e)
         {
@@ -65,8 +77,8 @@ internal sealed unsafe class ButtonPresses : IDisposable
         return null;
     }
 
-    /// <summary>The changes heard since the last call (true: pressed, false: let go), oldest first.</summary>
-    public static ReadOnlySpan<bool> Take()
+    /// <summary>The changes heard since the last call, oldest first.</summary>
+    public static ReadOnlySpan<ButtonChange> Take()
     {
         var heard = Changes.AsSpan(0, s_count);
         s_count = 0;
@@ -77,6 +89,7 @@ internal sealed unsafe class ButtonPresses : IDisposable
     public void Dispose()
     {
         _setHandler(_window, (nint)s_libraryHandler);
+        _setPointerHandler(_window, (nint)s_libraryPointerHandler);
         s_count = 0;
     }
 
@@ -84,9 +97,18 @@ internal sealed unsafe class ButtonPresses : IDisposable
     private static void OnButton(nint window, int button, int action, int modifiers)
     {
         if (button == LeftButton && action is Press or Release && s_count < Capacity)
-            Changes[s_count++] = action == Press;
+            Changes[s_count++] = new ButtonChange(action == Press, s_pointer);
         if (s_libraryHandler != null)
             s_libraryHandler(window, button, action, modifiers);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnPointer(nint window, double x, double y)
+    {
+        // The window library reads the pointer from this handler too, in the same window units.
+        s_pointer = new Vector2((float)x, (float)y);
+        if (s_libraryPointerHandler != null)
+            s_libraryPointerHandler(window, x, y);
     }
 
     // The windowing layer's functions, where the library that the window runs on names them in its symbol table and
@@ -97,7 +119,7 @@ internal sealed unsafe class ButtonPresses : IDisposable
         var anchor = NativeLibrary.GetExport(library, Anchor);
         if (MappedFile(anchor) is not { } path)
             return null;
-        var names = new[] { Anchor, SetButtonHandler, CurrentWindow };
+        var names = new[] { Anchor, SetButtonHandler, SetPointerHandler, CurrentWindow };
         var functions = ElfFunctions.Find(File.ReadAllBytes(path), names);
         if (functions.Count != names.Length)
             return null;

@@ -23,14 +23,14 @@ internal sealed class PointerTracker
     public bool IsHolding => _holding;
 
     /// <summary>
-    /// Reads one frame of the pointer: each change of its button heard during the frame (true: pressed), oldest first,
-    /// then whether it is held at the end of the frame and where it is in the window. A press and its release heard
-    /// in the same frame tap like any other.
+    /// Reads one frame of the pointer: each change of its button heard during the frame, oldest first, at the place it
+    /// came, then whether it is held at the end of the frame and where it is in the window. A press and its release
+    /// heard in the same frame tap like any other, where they were made, however far the pointer went afterwards.
     /// </summary>
-    public void Update(ReadOnlySpan<bool> changes, bool held, Vector2 windowPoint, Letterbox letterbox, PendingInput queue)
+    public void Update(ReadOnlySpan<ButtonChange> changes, bool held, Vector2 windowPoint, Letterbox letterbox, PendingInput queue)
     {
-        foreach (var pressed in changes)
-            Update(pressed, windowPoint, letterbox, queue);
+        foreach (var change in changes)
+            Update(change.Pressed, change.PlaceOr(windowPoint), letterbox, queue);
         Update(held, windowPoint, letterbox, queue);
     }
 
