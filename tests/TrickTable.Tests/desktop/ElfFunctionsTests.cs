@@ -12,7 +12,8 @@ public class ElfFunctionsTests
     [LinuxX64Fact]
     public void The_window_library_names_its_windowing_layer_and_the_code_read_from_the_file_is_the_code_in_memory()
     {
-        var found = ElfFunctions.Find(File.ReadAllBytes(WindowLibrary), [.. Names, "noSuchFunction"]);
+        using var library = File.OpenRead(WindowLibrary);
+        var found = ElfFunctions.Find(library, [.. Names, "noSuchFunction"]);
         Assert.Equal(Names.Order(), found.Keys.Order());
         Assert.All(found.Values, f => Assert.Equal(16, f.Code.Length));
 
@@ -39,7 +40,7 @@ public class ElfFunctionsTests
     [MemberData(nameof(NotALibrary))]
     public void A_file_that_is_no_whole_library_names_no_function(string what, byte[] file)
     {
-        Assert.True(ElfFunctions.Find(file, Names).Count == 0, what);
+        Assert.True(ElfFunctions.Find(new MemoryStream(file), Names).Count == 0, what);
     }
 
     private static byte[] FirstBytes(double share)

@@ -120,7 +120,9 @@ internal sealed unsafe class ButtonPresses : IDisposable
         if (MappedFile(anchor) is not { } path)
             return null;
         var names = new[] { Anchor, SetButtonHandler, SetPointerHandler, CurrentWindow };
-        var functions = ElfFunctions.Find(File.ReadAllBytes(path), names);
+        Dictionary<string, ElfFunctions.Function> functions;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0))
+            functions = ElfFunctions.Find(file, names);
         if (functions.Count != names.Length)
             return null;
         var loadAddress = anchor - (nint)functions[Anchor].Offset;

@@ -22,34 +22,40 @@ internal static class ElfFunctions
     public readonly record struct Function(ulong Offset, byte[] Code);
 
     /// <summary>
-    /// The functions of <paramref name="names"/> found in <paramref name="file"/>, each with up to <paramref name="codeBytes"/>
-    /// of its code; names missing from the table are left out, and a file that is no such library finds none.
+    /// The functions of <paramref name="names"/> found in <paramref name="file"/> (readable and seekable), each with up to
+    /// <paramref name="codeBytes"/> of its code; names missing from the table are left out, and a file that is no such
+    /// library finds none. Only the headers, the symbol table, its names and the code asked for are read.
     /// </summary>
-    public static Dictionary<string, Function> Find(ReadOnlySpan<byte> file, IReadOnlyCollection<string> names, int codeBytes = 16)
+    public static Dictionary<string, Function> Find(Stream file, IReadOnlyCollection<string> names, int codeBytes = 16)
     {
         var found = new Dictionary<string, Function>();
         try
         {
-            if (!IsSharedLibrary(file))
+            var header = Read(file, 0, Math.Min(64, file.Length));
+            if (!IsSharedLibrary(header))
                 return found;
-            var sections = Slice(file, U64(file, 40), U16(file, 60) * (long)SectionHeaderSize);
+            var wanted = names.Select(n => (Name: n, Bytes: Encoding.ASCII.GetBytes(n))).ToArray();
+            var segments = Read(file, U64(header, 32), U16(header, 56) * (long)SegmentHeaderSize);
+            var sections = Read(file, U64(header, 40), U16(header, 60) * (long)SectionHeaderSize);
             for (var s = 0; s < sections.Length / SectionHeaderSize; s++)
             {
-                var section = sections.Slice(s * SectionHeaderSize, SectionHeaderSize);
+                var section = sections.AsSpan(s * SectionHeaderSize, SectionHeaderSize);
                 if (U32(section, 4) != SymbolTableSection)
                     continue;
                 var stringsAt = (int)U32(section, 40) * SectionHeaderSize;
-                var strings = Slice(file, U64(sections, stringsAt + 24), (long)U64(sections, stringsAt + 32));
-                var symbols = Slice(file, U64(section, 24), (long)U64(section, 32));
+                if (stringsAt + SectionHeaderSize > sections.Length)
+                    throw new ArgumentOutOfRangeException(nameof(file), "the symbol table's names lie outside the section table");
+                var strings = Read(file, U64(sections, stringsAt + 24), (long)U64(sections, stringsAt + 32));
+                var symbols = Read(file, U64(section, 24), (long)U64(section, 32));
                 for (var at = 0; at + SymbolSize <= symbols.Length; at += SymbolSize)
                 {
-                    var symbol = symbols.Slice(at, SymbolSize);
+                    var symbol = symbols.AsSpan(at, SymbolSize);
                     if ((symbol[4] & 0xF) != FunctionSymbol || U64(symbol, 8) == 0)
                         continue;
-                    var name = NameAt(strings, (int)U32(symbol, 0));
-                    if (!names.Contains(name) || found.ContainsKey(name))
+                    var name = NameAt(strings, (int)U32(symbol, 0), wanted);
+                    if (name is null || found.ContainsKey(name))
                         continue;
-                    if (CodeOf(file, U64(symbol, 8), (int)Math.Min((ulong)codeBytes, U64(symbol, 16))) is { } code)
+                    if (CodeOf(file, segments, U64(symbol, 8), (int)Math.Min((ulong)codeBytes, U64(symbol, 16))) is { } code)
                         found[name] = new Function(U64(symbol, 8), code);
                 }
             }
@@ -62,14 +68,13 @@ internal static class ElfFunctions
         return found;
     }
 
-    private static bool IsSharedLibrary(ReadOnlySpan<byte> file) =>
-        file.Length >= 64 && file[0] == 0x7F && file[1] == (byte)'E' && file[2] == (byte)'L' && file[3] == (byte)'F'
-        && file[4] == 2 && file[5] == 1 && U16(file, 16) == 3 && U16(file, 58) == SectionHeaderSize && U16(file, 54) == SegmentHeaderSize;
+    private static bool IsSharedLibrary(ReadOnlySpan<byte> header) =>
+        header.Length >= 64 && header[0] == 0x7F && header[1] == (byte)'E' && header[2] == (byte)'L' && header[3] == (byte)'F'
+        && header[4] == 2 && header[5] == 1 && U16(header, 16) == 3 && U16(header, 58) == SectionHeaderSize && U16(header, 54) == SegmentHeaderSize;
 
     // The code as the file holds it, found through the executable segment that maps the address; null outside any.
-    private static byte[]? CodeOf(ReadOnlySpan<byte> file, ulong address, int length)
+    private static byte[]? CodeOf(Stream file, ReadOnlySpan<byte> segments, ulong address, int length)
     {
-        var segments = Slice(file, U64(file, 32), U16(file, 56) * (long)SegmentHeaderSize);
         for (var at = 0; at + SegmentHeaderSize <= segments.Length; at += SegmentHeaderSize)
         {
             var segment = segments.Slice(at, SegmentHeaderSize);
@@ -77,22 +82,35 @@ internal static class ElfFunctions
                 continue;
             ulong fileOffset = U64(segment, 8), start = U64(segment, 16), size = U64(segment, 32);
             if (length > 0 && address >= start && address + (ulong)length <= start + size)
-                return Slice(file, fileOffset + (address - start), length).ToArray();
+                return Read(file, fileOffset + (address - start), length);
         }
         return null;
     }
 
-    private static string NameAt(ReadOnlySpan<byte> strings, int at)
+    // The wanted name the symbol's name at the table's offset spells, if any; names are compared as bytes, so that
+    // the library's thousands of other names are never made into strings.
+    private static string? NameAt(ReadOnlySpan<byte> strings, int at, (string Name, byte[] Bytes)[] wanted)
     {
         var rest = strings[at..];
         var end = rest.IndexOf((byte)0);
-        return Encoding.ASCII.GetString(end < 0 ? rest : rest[..end]);
+        var name = end < 0 ? rest : rest[..end];
+        foreach (var (text, bytes) in wanted)
+        {
+            if (name.SequenceEqual(bytes))
+                return text;
+        }
+        return null;
     }
 
-    private static ReadOnlySpan<byte> Slice(ReadOnlySpan<byte> file, ulong start, long length) =>
-        start > (ulong)file.Length || length < 0 || length > file.Length - (long)start
-            ? throw new ArgumentOutOfRangeException(nameof(start), "outside the file")
-            : file.Slice((int)start, (int)length);
+    private static byte[] Read(Stream file, ulong start, long length)
+    {
+        if (start > (ulong)file.Length || length < 0 || length > file.Length - (long)start)
+            throw new ArgumentOutOfRangeException(nameof(start), "outside the file");
+        var bytes = new byte[length];
+        file.Position = (long)start;
+        file.ReadExactly(bytes);
+        return bytes;
+    }
 
     private static ushort U16(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt16LittleEndian(b[at..]);
 
