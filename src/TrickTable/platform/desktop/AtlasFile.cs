@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 using Raylib_cs;
@@ -9,15 +9,18 @@ namespace TrickTable.Platform.Desktop;
 
 /// <summary>
 /// The bytes of a kept atlas: a header naming the build and the scale, the table of pieces, the whole chain of
-/// mipmaps, and a SHA-256 of everything before it. Reading trusts nothing: the length, the header and every piece
+/// mipmaps, and a 128-bit XXH3 checksum of everything before it. Reading trusts nothing: the length, the header and every piece
 /// must be exactly what this build lays out for the scale, and the checksum must hold, or the file is not used.
 /// </summary>
 internal static class AtlasFile
 {
-    private const int FormatVersion = 3;
+    private const int FormatVersion = 4;
     private const int HeaderBytes = 44;
     private const int PieceValues = 10;
-    private const int ChecksumBytes = SHA256.HashSizeInBytes;
+    // The checksum finds a file damaged or cut short; it is no signature (whoever may write the file may write any
+    // checksum), the folder's owner and link checks guard it. A non-cryptographic hash reads the whole atlas many times
+    // faster, and keeps the system's cryptography library out of the launch.
+    private const int ChecksumBytes = 16;
     private const int Channels = 4;
     private static readonly byte[] Magic = "TTAC"u8.ToArray();
 
@@ -29,9 +32,9 @@ internal static class AtlasFile
     public static void Write(Stream target, AtlasPixels atlas, Guid build)
     {
         var table = Table(atlas, build);
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(table);
-        hash.AppendData(atlas.Pixels.Chain);
+        var hash = new XxHash128();
+        hash.Append(table);
+        hash.Append(atlas.Pixels.Chain);
         target.Write(table);
         target.Write(atlas.Pixels.Chain);
         target.Write(hash.GetHashAndReset());
@@ -51,13 +54,13 @@ internal static class AtlasFile
             return null;
         }
 
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(table);
+        var hash = new XxHash128();
+        hash.Append(table);
         var pixels = MipmappedPixels.Read(layout.Width, layout.Height + AtlasPixels.WhiteRows, PixelFormat.UncompressedR8G8B8A8, chain => ReadAt(file, chain, table.Length));
-        hash.AppendData(pixels.Chain);
+        hash.Append(pixels.Chain);
         Span<byte> kept = stackalloc byte[ChecksumBytes];
         ReadAt(file, kept, table.Length + (long)pixels.Chain.Length);
-        if (!CryptographicOperations.FixedTimeEquals(kept, hash.GetHashAndReset()))
+        if (!kept.SequenceEqual(hash.GetHashAndReset()))
         {
             pixels.Dispose();
             why = "its checksum does not match its bytes";
