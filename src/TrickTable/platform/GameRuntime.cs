@@ -353,14 +353,31 @@ public sealed class GameRuntime
         }
     }
 
+    // Every step runs once a frame, in tree order; when one changes that order, the frame goes on with the steps not yet
+    // taken, in the new order.
     private void RunFrameSteps()
     {
         var scene = Scene;
         if (scene is null)
             return;
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-            RunFrameSteps(roots[i]);
+        var steps = scene.FrameSteps;
+        List<Behaviour>? taken = null;
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var (b, step) = steps[i];
+            if (!b.Owner.ActiveInTree || (taken is not null && taken.Contains(b)))
+                continue;
+            _stepsSettle &= b.FrameStepSettles;
+            step.OnFrame();
+            if (scene.FrameStepOrderStale)
+            {
+                taken ??= [];
+                for (var j = 0; j <= i; j++)
+                    taken.Add(steps[j].Behaviour);
+                steps = scene.FrameSteps;
+                i = -1;
+            }
+        }
     }
 
     private void RunLateSteps()
@@ -368,38 +385,16 @@ public sealed class GameRuntime
         if (Scene is not { } scene)
             return;
         Focus.Refresh(scene.Roots, Screen);
-        var late = scene.LateBehaviours;
+        var late = scene.LateSteps;
         for (var i = 0; i < late.Count; i++)
         {
-            if (late[i] is ILateFrameStep step && late[i].Owner.ActiveInTree)
+            var (b, step) = late[i];
+            if (b.Owner.ActiveInTree)
             {
-                _stepsSettle &= late[i].FrameStepSettles;
+                _stepsSettle &= b.FrameStepSettles;
                 step.OnLateFrame();
             }
         }
-    }
-
-    private void RunFrameSteps(SceneObject o)
-    {
-        if (!o.Active || o.FrameStepsBelow == 0)
-            return;
-        if (o.OwnFrameSteps > 0)
-        {
-            var components = o.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Behaviour b and IFrameStep step)
-                {
-                    _stepsSettle &= b.FrameStepSettles;
-                    step.OnFrame();
-                }
-            }
-            if (o.FrameStepsBelow == o.OwnFrameSteps)
-                return;
-        }
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++)
-            RunFrameSteps(children[i]);
     }
 
     /// <summary>Where a tap reaches the button of <paramref name="target"/> in the current scene (or the advert on screen), or null when it cannot be reached.</summary>

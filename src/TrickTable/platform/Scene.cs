@@ -6,7 +6,11 @@ public sealed class Scene
     private readonly List<SceneObject> _roots = [];
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
     private readonly List<Behaviour> _behaviours = [];
-    private readonly List<Behaviour> _lateBehaviours = [];
+    private readonly List<(Behaviour Behaviour, ILateFrameStep Step)> _lateSteps = [];
+
+    // The behaviours with a step of every frame in tree order, gathered again after anything that moves one in the tree.
+    private readonly List<(Behaviour Behaviour, IFrameStep Step)> _frameSteps = [];
+    private bool _frameStepOrderStale = true;
 
     /// <summary>Creates an empty scene.</summary>
     public Scene(string name) => Name = name;
@@ -52,7 +56,50 @@ public sealed class Scene
     internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
     /// <summary>The behaviours with a late step, in the order they were added.</summary>
-    internal IReadOnlyList<Behaviour> LateBehaviours => _lateBehaviours;
+    internal List<(Behaviour Behaviour, ILateFrameStep Step)> LateSteps => _lateSteps;
+
+    /// <summary>
+    /// The behaviours with a step of every frame, in tree order (parents before children, siblings in order, an object's
+    /// components in the order they were added), active or not.
+    /// </summary>
+    internal List<(Behaviour Behaviour, IFrameStep Step)> FrameSteps
+    {
+        get
+        {
+            if (_frameStepOrderStale)
+            {
+                _frameSteps.Clear();
+                for (var i = 0; i < _roots.Count; i++)
+                    GatherFrameSteps(_roots[i]);
+                _frameStepOrderStale = false;
+            }
+            return _frameSteps;
+        }
+    }
+
+    /// <summary>True when something has moved, or added, a behaviour with a frame step since <see cref="FrameSteps"/> was read.</summary>
+    internal bool FrameStepOrderStale => _frameStepOrderStale;
+
+    /// <summary>Called when a part of the tree holding a behaviour with a frame step moves.</summary>
+    internal void FrameStepOrderChanged() => _frameStepOrderStale = true;
+
+    private void GatherFrameSteps(SceneObject o)
+    {
+        if (o.FrameStepsBelow == 0)
+            return;
+        if (o.OwnFrameSteps > 0)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour b and IFrameStep step)
+                    _frameSteps.Add((b, step));
+            }
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            GatherFrameSteps(children[i]);
+    }
 
     /// <summary>Adds a detached object (with everything below it) as the last root.</summary>
     public SceneObject Add(SceneObject root)
@@ -112,6 +159,8 @@ public sealed class Scene
     {
         if (asRoot)
             _roots.Add(o);
+        if (o.FrameStepsBelow > 0)
+            FrameStepOrderChanged();
         if (o.Scene == this)
             return;
         JoinSubtree(o);
@@ -147,8 +196,10 @@ public sealed class Scene
         if (c is Behaviour b)
         {
             _behaviours.Add(b);
-            if (b.HasOwnLateStep)
-                _lateBehaviours.Add(b);
+            if (b is ILateFrameStep late)
+                _lateSteps.Add((b, late));
+            if (b.HasOwnFrameStep)
+                FrameStepOrderChanged();
             _runtime?.BehaviourJoined(b);
         }
     }

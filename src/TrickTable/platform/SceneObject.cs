@@ -192,6 +192,8 @@ public sealed class SceneObject
     /// <summary>Moves the object to the end of its siblings, so it is drawn above them.</summary>
     public void SetAsLastSibling()
     {
+        if (FrameStepsBelow > 0)
+            Scene?.FrameStepOrderChanged();
         if (Parent is not null)
         {
             Parent._children.Remove(this);
@@ -224,6 +226,8 @@ public sealed class SceneObject
 
     private void Detach()
     {
+        if (FrameStepsBelow > 0)
+            Scene?.FrameStepOrderChanged();
         if (Parent is not null)
             Parent._children.Remove(this);
         else

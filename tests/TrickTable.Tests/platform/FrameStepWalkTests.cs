@@ -62,6 +62,9 @@ public class FrameStepWalkTests
         { "an object with a behaviour joins under a plain one", t => t.LeftInner.AddChild(new SceneObject("late")).Add(t.Probe("late")), ["first", "late", "second"] },
         { "a branch is moved under the other", t => t.Left.SetParent(t.RightInner), ["second", "first"] },
         { "a behaviour without a step of its own joins", t => t.LeftInner.Add(new Still()), ["first", "second"] },
+        { "a stepping branch is brought above the other", t => t.Left.SetAsLastSibling(), ["second", "first"] },
+        { "a stepping object is brought above a stepping sibling", t => { t.LeftInner.AddChild(new SceneObject("late")).Add(t.Probe("late")); t.First.SetAsLastSibling(); }, ["late", "first", "second"] },
+        { "a stepping object leaves the tree", t => t.First.SetParent(new SceneObject("away")), ["second"] },
     };
 
     [Theory]
@@ -106,6 +109,23 @@ public class FrameStepWalkTests
         });
 
         Assert.Equal(["first", "second", "joined"], table.NextFrame());
+    }
+
+    [Fact]
+    public void A_step_that_reorders_the_tree_leaves_every_step_taken_once_in_that_frame_and_the_new_order_after()
+    {
+        var table = new Table();
+        table.Left.Add(new Probe
+        {
+            Frame = _ =>
+            {
+                table.Stepped.Add("mover");
+                table.Left.SetAsLastSibling();
+            },
+        });
+
+        Assert.Equal(["mover", "second", "first"], table.NextFrame());
+        Assert.Equal(["second", "mover", "first"], table.NextFrame());
     }
 
     private sealed class Still : Behaviour
