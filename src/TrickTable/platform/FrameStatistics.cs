@@ -73,6 +73,9 @@ public sealed class FrameStatistics
     /// <summary>Marks the end of a frame; <paramref name="showsScene"/> when what it handed to the display shows the scene as it now stands.</summary>
     public void FrameEnded(bool showsScene) => _answers.Shown(_presentedAt, showsScene);
 
+    /// <summary>Marks a pause before the next frame (a sleep to its time, or a wait for input): presses waiting through it were held back.</summary>
+    public void FramePaused() => _answers.Paused();
+
     /// <summary>The figures, one per line, each a name, a colon and a number in invariant culture.</summary>
     public IEnumerable<string> Figures()
     {
@@ -90,6 +93,7 @@ public sealed class FrameStatistics
         yield return Line("press to answer median (ms)", TicksToMilliseconds(_answers.Times.Percentile(0.5)));
         yield return Line("press to answer p99 (ms)", TicksToMilliseconds(_answers.Times.Percentile(0.99)));
         yield return Line("press to answer max (ms)", TicksToMilliseconds(_answers.Times.Max));
+        yield return Line("presses answered after a pause", _answers.HeldBack);
         yield return Line("managed bytes allocated per frame median", _allocated.Percentile(0.5));
         yield return Line("managed bytes allocated per frame max", _allocated.Max);
         yield return Line("frames that allocated", _framesAllocating);

@@ -46,6 +46,12 @@ internal sealed class PlayerAtTheWindow : IDisposable
     /// <summary>What the game wrote to standard output; waits for the run to end.</summary>
     public string Output => _output.Result;
 
+    /// <summary>The run's figures (with --stats), by name; waits for the run to end.</summary>
+    public Dictionary<string, double> Figures() =>
+        Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split(": "))
+            .ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
+
     /// <summary>True while the game's process runs.</summary>
     public bool IsRunning => !_game.HasExited;
 

@@ -96,9 +96,7 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
         var (exitCode, _) = player.Finish();
 
         Assert.Equal(0, exitCode);
-        var figures = player.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split(": "))
-            .ToDictionary(p => p[0], p => double.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
+        var figures = player.Figures();
         Assert.Equal(6, figures["presses read"]);
         Assert.Equal(6, figures["presses answered"]);
         // A click held back by the wait for input would wait for the next one, a good part of a second away.

@@ -61,6 +61,37 @@ public sealed class WaitingWindowTests : IClassFixture<VirtualDisplay>, IDisposa
     [ScreenTheory]
     [InlineData(true)]
     [InlineData(false)]
+    public void A_click_or_key_that_brings_a_new_screen_shows_it_in_the_next_frame_without_a_pause_between(bool instant)
+    {
+        using var player = PlayerAtTheWindow.Start(_display, _folder, "--seed", "4", "--stats");
+        AssertShows(player, SceneNames.Menu, TimeSpan.FromSeconds(30), "at start");
+
+        // Each of these swaps the scene at the end of the frame that reads it, so its answer is the next frame's.
+        foreach (var (scene, button, next) in new[]
+        {
+            (SceneNames.Menu, "helpButton", SceneNames.Help),
+            (SceneNames.Help, "backButton", SceneNames.Menu),
+            (SceneNames.Menu, "playButton", SceneNames.Game),
+        })
+        {
+            ClickOn(player, scene, button, instant);
+            AssertShows(player, next, Answer, $"after {button} on {scene}");
+        }
+        player.Key("Escape");
+        AssertShows(player, SceneNames.Menu, Answer, "after Esc on the table");
+        ClickOn(player, SceneNames.Menu, "quitButton", instant);
+        var (exitCode, _) = player.Finish();
+
+        Assert.Equal(0, exitCode);
+        var figures = player.Figures();
+        Assert.Equal(5, figures["presses read"]);
+        Assert.Equal(5, figures["presses answered"]);
+        Assert.Equal(0, figures["presses answered after a pause"]);
+    }
+
+    [ScreenTheory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void Five_quick_clicks_on_the_help_link_open_the_rules_page_once(bool instant)
     {
         using var player = PlayerAtTheWindow.Start(_display, _folder, "--seed", "4");

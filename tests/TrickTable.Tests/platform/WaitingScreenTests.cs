@@ -121,6 +121,41 @@ public class WaitingScreenTests
         Assert.True(watch.IdleFrames > 100, $"only {watch.IdleFrames} idle frames");
     }
 
+    // Window points (from the top left of the 1280 x 800 window) where a player clicks the table waiting for the first
+    // card: the cloth, along the player's hand, and the trick's place.
+    public static TheoryData<int, int> WaitingTableClicks => new() { { 640, 420 }, { 150, 700 }, { 400, 700 }, { 640, 700 }, { 700, 700 }, { 900, 700 }, { 1150, 700 }, { 640, 300 } };
+
+    [Theory]
+    [MemberData(nameof(WaitingTableClicks))]
+    public void A_click_on_the_waiting_table_is_drawn_by_the_frame_that_reads_it_or_changes_nothing(int x, int y)
+    {
+        var host = GameHosts.AtTable(seed: 7);
+        string? drawn = null;
+        host.Runtime.Draw = () => drawn = Shown(host.Runtime);
+        var bot = new AutoPlayer(host.Press, thinkSeconds: 0.5f) { PlaysFromMenu = false };
+        for (var i = 0; i < 100 / Frame && !host.Manager().IsPlayersMove; i++)
+        {
+            bot.BeforeFrame(host.Runtime, Frame);
+            host.Step(Frame);
+        }
+        for (var i = 0; i < 10 / Frame && !host.Runtime.IsIdle; i++)
+            host.Step(Frame);
+        Assert.True(host.Runtime.IsIdle, "the table never waited for the player");
+
+        var waitingOn = drawn;
+        host.Tap(new System.Numerics.Vector2(x, host.Runtime.Screen.Height - y));
+        host.Step(Frame);
+        var answer = drawn;
+        host.Step(Frame);
+
+        // An answer left to a later frame (a routine's next step) would leave the frame that read the click unchanged.
+        if (answer == waitingOn)
+        {
+            Assert.True(host.Runtime.IsIdle, $"the click at {x}, {y} changed the table only after the frame that read it");
+            Assert.Equal(waitingOn, drawn);
+        }
+    }
+
     [Fact]
     public void A_quit_is_never_waited_on()
     {

@@ -58,7 +58,8 @@ internal sealed class FrameLoop
             last = start;
             var minimised = Raylib.IsWindowMinimized();
             _input.Read(_runtime.Input, CurrentBox(), minimised);
-            _statistics.PressesRead(_runtime.Input.PressesWaiting);
+            var pressesRead = _runtime.Input.PressesWaiting;
+            _statistics.PressesRead(pressesRead);
             if (_input.FullscreenAsked)
                 Raylib.ToggleBorderlessWindowed();
 
@@ -85,8 +86,15 @@ internal sealed class FrameLoop
             if (frames == _options.Frames || _runtime.QuitRequested)
                 break;
 
+            // A press whose answer this frame could not show (a new scene, a change after the drawing) is shown by the
+            // next frame at once: the pause is for frames nobody waits for. The schedule goes on from where it was.
+            var answerOwed = pressesRead > 0 && !_runtime.ScreenShowsScene;
             var idle = !fixedStep && _bot is null && _runtime.IsIdle;
-            _pacer.WaitForNextFrame();
+            if (!answerOwed)
+            {
+                _pacer.WaitForNextFrame();
+                _statistics.FramePaused();
+            }
             if (idle)
                 Raylib.EnableEventWaiting();
             else
