@@ -56,9 +56,10 @@ internal sealed class DesktopHost
             return NoWindowExitCode;
         }
 
-        // The art is painted while the window opens, for the size asked for.
+        // The art is painted, and the font's glyphs rendered, while the window opens, for the size asked for on a plain display.
         var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
         var painting = Task.Run(() => Paint(guessed, log));
+        var lettering = Task.Run(() => FontFace.Render(log, FontFace.SizeFor(1f)));
 
         // Every load below is checked and told in the game's own log, so the library's own chatter stays off.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -74,7 +75,7 @@ internal sealed class DesktopHost
         }
         try
         {
-            return Play(log, painting, guessed);
+            return Play(log, painting, guessed, lettering);
         }
         finally
         {
@@ -82,7 +83,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Play(GameLog log, Task<AtlasPixels> painting, float guessed)
+    private int Play(GameLog log, Task<AtlasPixels> painting, float guessed, Task<FontGlyphs?> lettering)
     {
         // Esc is the game's back key, not the library's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -95,7 +96,7 @@ internal sealed class DesktopHost
         var deviceScale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
 
         using var audio = DesktopAudio.Open(log, _game.ClipNames, _game.SynthesizeClip);
-        using var font = FontFace.Load(log, deviceScale);
+        using var font = FontFace.Load(log, Glyphs(log, lettering, deviceScale));
         using var atlas = Upload(log, painting, guessed, deviceScale);
         using var shades = ShadePainter.Load(log);
         using var clicks = ButtonPresses.Listen(log);
@@ -166,6 +167,17 @@ internal sealed class DesktopHost
         // memory the game holds at its peak.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return atlas;
+    }
+
+    // The glyphs rendered while the window opened are kept unless it came out on a dense display.
+    private static FontGlyphs? Glyphs(GameLog log, Task<FontGlyphs?> lettering, float deviceScale)
+    {
+        var rendered = lettering.GetAwaiter().GetResult();
+        var wanted = FontFace.SizeFor(deviceScale);
+        if (rendered is null || rendered.Size == wanted)
+            return rendered;
+        rendered.Dispose();
+        return FontFace.Render(log, wanted);
     }
 
     // The painting started for the size asked for is kept unless the window came out otherwise (full screen, a dense display).

@@ -31,26 +31,45 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>The texts measured in this face.</summary>
     public TextBlocks Blocks { get; }
 
+    /// <summary>The pixel size glyphs are rendered at for <paramref name="deviceScale"/> device pixels per window pixel.</summary>
+    public static int SizeFor(float deviceScale) => (int)MathF.Round(BaseSize * Math.Clamp(deviceScale, 1f, 3f));
+
     /// <summary>
-    /// Loads the system's font at <paramref name="deviceScale"/> device pixels per window pixel; without one, or when it
-    /// does not load, the built-in font, said once in the log. Needs the window to be open.
+    /// The system's font rendered at <paramref name="size"/> pixels, on any thread; null when there is none or it does
+    /// not render, said once in <paramref name="log"/> (text then uses the built-in font).
     /// </summary>
-    public static FontFace Load(GameLog log, float deviceScale)
+    public static FontGlyphs? Render(GameLog log, int size)
     {
         var path = FontLocator.Find(log);
         if (path is null)
-            return BuiltIn();
-        var size = (int)MathF.Round(BaseSize * Math.Clamp(deviceScale, 1f, 3f));
-        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-
-        // A file that fails to load comes back empty or as the built-in font, which is not ours to unload.
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-        {
+            return null;
+        var glyphs = FontGlyphs.Render(path, size, Codepoints);
+        if (glyphs is null)
             log.Once(FontLocator.MissingKey, LogLevel.Error, $"fonts: {path} could not be loaded; text uses the built-in font");
+        else
+            log.Info($"fonts: {path} at {size} px");
+        return glyphs;
+    }
+
+    /// <summary>
+    /// The face of <paramref name="glyphs"/> (see <see cref="Render"/>), which it takes over; without them, or when the
+    /// graphics card refuses their atlas (said once in <paramref name="log"/>), the built-in font. Needs the window to be open.
+    /// </summary>
+    public static FontFace Load(GameLog log, FontGlyphs? glyphs)
+    {
+        if (glyphs is null)
             return BuiltIn();
+        using (glyphs)
+        {
+            // Small labels are the large glyphs drawn far smaller; without mipmaps their thin strokes break up.
+            var texture = glyphs.Pixels.Upload();
+            if (!Raylib.IsTextureValid(texture))
+            {
+                log.Once(FontLocator.MissingKey, LogLevel.Error, "fonts: the font's glyphs could not be uploaded; text uses the built-in font");
+                return BuiltIn();
+            }
+            return new FontFace(glyphs.HandOver(texture), owned: true, spacingPerPixel: 0f);
         }
-        log.Info($"fonts: {path} at {size} px");
-        return new FontFace(WithMipmaps(font), owned: true, spacingPerPixel: 0f);
     }
 
     /// <inheritdoc/>
@@ -62,29 +81,6 @@ internal sealed unsafe class FontFace : IDisposable
 
     // The built-in bitmap font keeps its own spacing, a tenth of its size.
     private static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
-
-    // Small labels are the large glyphs drawn far smaller; without mipmaps their thin strokes break up.
-    private static Font WithMipmaps(Font font)
-    {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        var texture = default(Texture2D);
-        if (Raylib.IsImageValid(image) && image.Format is PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedR8G8B8A8)
-        {
-            var bytes = Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
-            var data = (byte*)image.Data;
-            using var pixels = MipmappedPixels.Build(image.Width, image.Height, image.Format, chain => new ReadOnlySpan<byte>(data, bytes).CopyTo(chain));
-            texture = pixels.Upload();
-        }
-        Raylib.UnloadImage(image);
-        if (!Raylib.IsTextureValid(texture))
-        {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            return font;
-        }
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = texture;
-        return font;
-    }
 
     private float MeasureUnit(byte[] line)
     {
