@@ -5,7 +5,8 @@ namespace TrickTable.Platform.Desktop;
 
 /// <summary>
 /// The speakers: the game's clips, handed in as samples at start, loaded as sounds, each with a few voices
-/// so that one-shots overlap. Without an audio device the game plays silently.
+/// so that one-shots overlap. Without an audio device the game plays silently. The device is opened and the clips are
+/// made on another thread while the window opens; a sound asked for before they are ready waits for them.
 /// </summary>
 internal sealed class DesktopAudio : ISoundOutput, IDisposable
 {
@@ -16,45 +17,63 @@ internal sealed class DesktopAudio : ISoundOutput, IDisposable
 
     private readonly Dictionary<string, Voices> _clips = new(StringComparer.Ordinal);
     private readonly GameLog _log;
+    private readonly Task _opening;
     private bool _deviceOpen;
 
-    private DesktopAudio(GameLog log) => _log = log;
-
-    /// <summary>Where the game's sounds go: this output, or a silent one when there is no device.</summary>
-    public ISoundOutput Output => _deviceOpen ? this : Silent;
-
-    private static SilentSoundOutput Silent { get; } = new();
+    private DesktopAudio(GameLog log, IReadOnlyList<string> clipNames, Func<string, int, short[]> synthesize)
+    {
+        _log = log;
+        _opening = Task.Run(() => Open(clipNames, synthesize));
+    }
 
     /// <summary>
-    /// Opens the audio device and loads every clip of <paramref name="clipNames"/>, made by <paramref name="synthesize"/>;
-    /// a missing device or a clip that fails is logged once.
+    /// Starts opening the audio device and loading every clip of <paramref name="clipNames"/>, made by
+    /// <paramref name="synthesize"/>, on another thread; a missing device or a clip that fails is logged once.
     /// </summary>
-    public static DesktopAudio Open(GameLog log, IReadOnlyList<string> clipNames, Func<string, int, short[]> synthesize)
+    public static DesktopAudio Start(GameLog log, IReadOnlyList<string> clipNames, Func<string, int, short[]> synthesize) =>
+        new(log, clipNames, synthesize);
+
+    private void Open(IReadOnlyList<string> clipNames, Func<string, int, short[]> synthesize)
     {
-        var audio = new DesktopAudio(log);
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Once("audio.device", LogLevel.Info, "audio: no audio device is ready; the game runs silent");
-            return audio;
+            _log.Once("audio.device", LogLevel.Info, "audio: no audio device is ready; the game runs silent");
+            return;
         }
-        audio._deviceOpen = true;
+        _deviceOpen = true;
         foreach (var name in clipNames)
         {
             var voices = LoadVoices(WavEncoder.Encode(synthesize(name, SampleRate), SampleRate));
             if (voices is null)
-                log.Once($"audio.clip.{name}", LogLevel.Error, $"audio: clip \"{name}\" could not be loaded; it stays silent");
+                _log.Once($"audio.clip.{name}", LogLevel.Error, $"audio: clip \"{name}\" could not be loaded; it stays silent");
             else
-                audio._clips[name] = voices;
+                _clips[name] = voices;
         }
-        log.Info($"audio: {audio._clips.Count} clips of {clipNames.Count} loaded, {VoicesPerClip} voices each");
-        return audio;
+        _log.Info($"audio: {_clips.Count} clips of {clipNames.Count} loaded, {VoicesPerClip} voices each");
+    }
+
+    // Waits for the device and the clips; a fault while opening them leaves the game silent, told once.
+    private bool Ready()
+    {
+        try
+        {
+            _opening.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            _log.Once("audio.open", LogLevel.Error, $"audio: the sounds could not be made ({e.GetType().Name}: {e.Message}); the game runs silent");
+            return false;
+        }
+        return _deviceOpen;
     }
 
     /// <inheritdoc/>
     public void Play(SoundClip clip, float volume)
     {
+        if (!Ready())
+            return;
         if (!_clips.TryGetValue(clip.Name, out var voices))
         {
             _log.Once($"audio.unknown.{clip.Name}", LogLevel.Error, $"audio: no clip is called \"{clip.Name}\"");
@@ -68,6 +87,7 @@ internal sealed class DesktopAudio : ISoundOutput, IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
+        Ready();
         foreach (var voices in _clips.Values)
             voices.Unload();
         _clips.Clear();

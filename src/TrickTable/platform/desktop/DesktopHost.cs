@@ -56,13 +56,16 @@ internal sealed class DesktopHost
             return NoWindowExitCode;
         }
 
+        // Every load below is checked and told in the game's own log, so the library's own chatter stays off, on every thread.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+
         // The art is painted, and the font's glyphs rendered, while the window opens, for the size asked for on a plain display.
         var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
         var painting = Task.Run(() => Paint(guessed, log));
         var lettering = Task.Run(() => FontFace.Render(log, FontFace.SizeFor(1f)));
 
-        // Every load below is checked and told in the game's own log, so the library's own chatter stays off.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        // The speakers are made ready beside the window too; the first sound waits for them if it comes first.
+        using var audio = DesktopAudio.Start(log, _game.ClipNames, _game.SynthesizeClip);
 
         // No multisampling: each picture carries its own smooth edges, and on a software renderer it would triple a frame's cost.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
@@ -75,7 +78,7 @@ internal sealed class DesktopHost
         }
         try
         {
-            return Play(log, painting, guessed, lettering);
+            return Play(log, audio, painting, guessed, lettering);
         }
         finally
         {
@@ -83,7 +86,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Play(GameLog log, Task<AtlasPixels> painting, float guessed, Task<FontGlyphs?> lettering)
+    private int Play(GameLog log, DesktopAudio audio, Task<AtlasPixels> painting, float guessed, Task<FontGlyphs?> lettering)
     {
         // Esc is the game's back key, not the library's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -95,13 +98,12 @@ internal sealed class DesktopHost
         Raylib.PollInputEvents();
         var deviceScale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
 
-        using var audio = DesktopAudio.Open(log, _game.ClipNames, _game.SynthesizeClip);
         using var font = FontFace.Load(log, Glyphs(log, lettering, deviceScale));
         using var atlas = Upload(log, painting, guessed, deviceScale);
         using var shades = ShadePainter.Load(log);
         using var clicks = ButtonPresses.Listen(log);
 
-        var runtime = CreateRuntime(log, audio.Output);
+        var runtime = CreateRuntime(log, audio);
         var waiting = new WaitingText();
         var renderer = new SceneRenderer(
             new PicturePainter(atlas, shades, waiting, log), new LabelPainter(font, waiting), waiting, atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
