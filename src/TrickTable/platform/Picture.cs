@@ -29,7 +29,18 @@ public sealed class Picture : Component
     public bool MayBeCovered { get; init; }
 
     /// <summary>A blocking picture stops taps from reaching what lies beneath it.</summary>
-    public bool BlocksTaps { get; set; }
+    public bool BlocksTaps
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            if (IsAttached)
+                Owner.BlockingChanged(value);
+        }
+    }
 
     /// <summary>
     /// A shift of the drawn picture from its object's place, in screen points (y up), for a moment's show such as a

@@ -67,6 +67,12 @@ public sealed class SceneObject
     /// <summary>Behaviours with a per-frame step of their own on this object and everything below it: the frame's walk goes only where there are some.</summary>
     internal int FrameStepsBelow { get; private set; }
 
+    /// <summary>
+    /// Buttons and blocking pictures on this object and everything below it, whatever their state: where there are none,
+    /// no tap can be taken, and a tap's search passes over the whole part (a pool of particles, the cloth, the plates).
+    /// </summary>
+    internal int TapTakersBelow { get; private set; }
+
     /// <summary>Position relative to the parent's position.</summary>
     public Vector2 LocalPosition { get; set; }
 
@@ -96,15 +102,20 @@ public sealed class SceneObject
     public int SiblingIndex => Parent is not null ? Parent._children.IndexOf(this) : Scene?.RootIndexOf(this) ?? 0;
 
     /// <summary>The rectangle on screen: left, bottom, right, top.</summary>
-    public ScreenRect Bounds
+    public ScreenRect Bounds => BoundsAt(Position, Scale);
+
+    /// <summary>The rectangle on screen for the object's place <paramref name="position"/> and scale <paramref name="scale"/>, as a walk down the tree has them.</summary>
+    internal ScreenRect BoundsAt(Vector2 position, float scale)
     {
-        get
-        {
-            var half = Size * (Scale * 0.5f);
-            var p = Position;
-            return new ScreenRect(p.X - half.X, p.Y - half.Y, p.X + half.X, p.Y + half.Y);
-        }
+        var half = Size * (scale * 0.5f);
+        return new ScreenRect(position.X - half.X, position.Y - half.Y, position.X + half.X, position.Y + half.Y);
     }
+
+    /// <summary>The place on screen of this child of an object at <paramref name="parentPosition"/>: <see cref="Position"/> without walking up the tree.</summary>
+    internal Vector2 PositionBelow(Vector2 parentPosition) => parentPosition + LocalPosition;
+
+    /// <summary>The scale on screen of this child of an object of scale <paramref name="parentScale"/>: <see cref="Scale"/> without walking up the tree.</summary>
+    internal float ScaleBelow(float parentScale) => LocalScale * parentScale;
 
     /// <summary>Adds a component and returns it.</summary>
     public T Add<T>(T component) where T : Component
@@ -125,10 +136,12 @@ public sealed class SceneObject
                 FirstScrollView ??= view;
                 break;
         }
+        if (component is Button or Picture { BlocksTaps: true })
+            CountBelow(0, 1);
         if (component is Behaviour { HasOwnFrameStep: true })
         {
             OwnFrameSteps++;
-            CountFrameSteps(1);
+            CountBelow(1, 0);
         }
         Scene?.ComponentAdded(component);
         return component;
@@ -161,12 +174,13 @@ public sealed class SceneObject
         var rotation = Rotation;
         var scale = Scale;
         var steps = FrameStepsBelow;
-        Parent?.CountFrameSteps(-steps);
+        var takers = TapTakersBelow;
+        Parent?.CountBelow(-steps, -takers);
         Detach();
         Parent = parent;
         if (parent is not null)
         {
-            parent.CountFrameSteps(steps);
+            parent.CountBelow(steps, takers);
             parent._children.Add(this);
             parent.Scene?.Attach(this, asRoot: false);
         }
@@ -216,12 +230,18 @@ public sealed class SceneObject
         return false;
     }
 
-    private void CountFrameSteps(int change)
+    /// <summary>Called when a picture on this object starts or stops blocking taps.</summary>
+    internal void BlockingChanged(bool blocks) => CountBelow(0, blocks ? 1 : -1);
+
+    private void CountBelow(int frameSteps, int tapTakers)
     {
-        if (change == 0)
+        if (frameSteps == 0 && tapTakers == 0)
             return;
         for (var o = this; o is not null; o = o.Parent)
-            o.FrameStepsBelow += change;
+        {
+            o.FrameStepsBelow += frameSteps;
+            o.TapTakersBelow += tapTakers;
+        }
     }
 
     private void Detach()

@@ -24,7 +24,8 @@ public static class TapRouter
             return null;
         for (var i = roots.Count - 1; i >= 0; i--)
         {
-            var hit = Search(roots[i], point);
+            var root = roots[i];
+            var hit = Search(root, point, root.LocalPosition, root.ScaleBelow(1f));
             if (hit is not null)
                 return hit;
         }
@@ -45,7 +46,10 @@ public static class TapRouter
         above.Clear();
         ScreenRect? reach = null;
         for (var i = roots.Count - 1; i >= 0 && reach is null; i--)
-            reach = CollectAbove(roots[i], target, Everywhere, above);
+        {
+            var root = roots[i];
+            reach = CollectAbove(root, root.LocalPosition, root.ScaleBelow(1f), target, Everywhere, above);
+        }
         if (reach is not { } area)
             return null;
         var kept = 0;
@@ -93,23 +97,27 @@ public static class TapRouter
     }
 
     // Walks in the order a tap searches (Search below), gathering where each object that takes taps can be hit,
-    // until the target: then where the target can be hit, or null when it is not below o.
-    private static ScreenRect? CollectAbove(SceneObject o, SceneObject target, ScreenRect view, List<ScreenRect> above)
+    // until the target: then where the target can be hit, or null when it is not below o. Each object's place and
+    // scale on screen come down from its parent's (at, scale), so that no object walks up the tree for its own.
+    private static ScreenRect? CollectAbove(SceneObject o, Vector2 at, float scale, SceneObject target, ScreenRect view, List<ScreenRect> above)
     {
-        if (!o.Active)
+        // The target takes taps, so a part with no taker holds neither it nor anything above it.
+        if (!o.Active || o.TapTakersBelow == 0)
             return null;
+        var bounds = o.BoundsAt(at, scale);
         if (o.FirstScrollView is not null)
-            view = view.Intersect(o.Bounds);
+            view = view.Intersect(bounds);
         var children = o.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (CollectAbove(children[i], target, view, above) is { } found)
+            var child = children[i];
+            if (CollectAbove(child, child.PositionBelow(at), child.ScaleBelow(scale), target, view, above) is { } found)
                 return found;
         }
         if (o == target)
-            return view.Intersect(o.Bounds);
+            return view.Intersect(bounds);
         if (TakesTap(o))
-            above.Add(view.Intersect(o.Bounds));
+            above.Add(view.Intersect(bounds));
         return null;
     }
 
@@ -120,7 +128,8 @@ public static class TapRouter
             return null;
         for (var i = roots.Count - 1; i >= 0; i--)
         {
-            var hit = SearchScroll(roots[i], point);
+            var root = roots[i];
+            var hit = SearchScroll(root, point, root.LocalPosition, root.ScaleBelow(1f));
             if (hit is not null)
                 return hit;
         }
@@ -136,35 +145,37 @@ public static class TapRouter
     private static bool TakesTap(SceneObject o) =>
         IsPressable(o) || o.FirstPicture is { BlocksTaps: true };
 
-    private static SceneObject? Search(SceneObject o, Vector2 point)
+    private static SceneObject? Search(SceneObject o, Vector2 point, Vector2 at, float scale)
     {
-        if (!o.Active)
+        if (!o.Active || o.TapTakersBelow == 0)
             return null;
-        var inside = o.Bounds.Contains(point);
+        var inside = o.BoundsAt(at, scale).Contains(point);
         if (o.FirstScrollView is not null && !inside)
             return null;
         var children = o.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = Search(children[i], point);
+            var child = children[i];
+            var hit = Search(child, point, child.PositionBelow(at), child.ScaleBelow(scale));
             if (hit is not null)
                 return hit;
         }
         return inside && TakesTap(o) ? o : null;
     }
 
-    private static ScrollView? SearchScroll(SceneObject o, Vector2 point)
+    private static ScrollView? SearchScroll(SceneObject o, Vector2 point, Vector2 at, float scale)
     {
         if (!o.Active)
             return null;
         var view = o.FirstScrollView;
-        var inside = o.Bounds.Contains(point);
+        var inside = o.BoundsAt(at, scale).Contains(point);
         if (view is not null && !inside)
             return null;
         var children = o.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = SearchScroll(children[i], point);
+            var child = children[i];
+            var hit = SearchScroll(child, point, child.PositionBelow(at), child.ScaleBelow(scale));
             if (hit is not null)
                 return hit;
         }

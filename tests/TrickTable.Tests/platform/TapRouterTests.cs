@@ -101,4 +101,63 @@ public class TapRouterTests
         stage.Host.Step();
         Assert.Equal(10, presses);
     }
+    // A button under a plain branch, with a plain branch above it that a change may give a blocker or a button.
+    public sealed class Layers
+    {
+        internal Layers()
+        {
+            Scene = new Scene("s");
+            var low = Scene.Add(new SceneObject("low"));
+            Button = low.AddChild(TestStage.Box("button", 100, 100, 50, 50));
+            Button.Add(new Button(() => { }));
+            High = Scene.Add(new SceneObject("high"));
+            Inner = High.AddChild(TestStage.Box("inner", 100, 100, 80, 80));
+            Cover = Inner.AddChild(TestStage.Box("cover", 0, 0, 80, 80));
+            Cover.Add(new Picture(null));
+        }
+
+        internal Scene Scene { get; }
+
+        internal SceneObject Button { get; }
+
+        internal SceneObject High { get; }
+
+        internal SceneObject Inner { get; }
+
+        internal SceneObject Cover { get; }
+    }
+
+    public static TheoryData<string, Action<Layers>, string?> LayerChanges => new()
+    {
+        { "nothing above takes taps", _ => { }, "button" },
+        { "the picture above starts blocking", l => l.Cover.Require<Picture>().BlocksTaps = true, null },
+        { "it blocks and then stops", l => { l.Cover.Require<Picture>().BlocksTaps = true; l.Cover.Require<Picture>().BlocksTaps = false; }, "button" },
+        { "a blocking picture joins a plain object above", l => l.Inner.Add(new Picture(null) { BlocksTaps = true }), null },
+        { "a button joins the plain object above", l => l.Cover.Add(new Button(() => { })), "cover" },
+        { "a blocking object is moved under the plain branch above", l => l.High.AddChild(Blocker()), null },
+        { "the button is moved above", l => l.Button.SetParent(l.Cover), "button" },
+        { "the button is moved off, under a detached object", l => l.Button.SetParent(new SceneObject("away")), null },
+        { "a blocker moves out from above", l => { var b = l.High.AddChild(Blocker()); b.SetParent(new SceneObject("away")); }, "button" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LayerChanges))]
+    public void A_tap_reaches_what_takes_it_after_buttons_and_blockers_come_go_and_move(string change, Action<Layers> apply, string? reached)
+    {
+        var layers = new Layers();
+        apply(layers);
+
+        var hit = TapRouter.ButtonAt(layers.Scene.Roots, Screen, new Vector2(100, 100));
+        var reach = TapRouter.ReachablePoint(layers.Scene.Roots, Screen, layers.Button);
+
+        Assert.True(reached == hit?.Name, $"{change}: the tap pressed {hit?.Name ?? "nothing"}");
+        Assert.True((reached == "button") == (reach is not null), $"{change}: the button's reachable point is {reach}");
+    }
+
+    private static SceneObject Blocker()
+    {
+        var blocker = TestStage.Box("blocker", 100, 100, 80, 80);
+        blocker.Add(new Picture(null) { BlocksTaps = true });
+        return blocker;
+    }
 }
