@@ -16,6 +16,11 @@ public sealed class AutoPlayer
     private string? _callTag;
     private SceneObject? _target;
 
+    // The panels and buttons the bot looks at, found in the scene it last looked at: it looks before every frame.
+    private Scene? _seen;
+    private SceneObject? _adPanel, _closeAd, _loPanel, _loButton, _trumpPanel, _callPanel, _callButton;
+    private GameManager? _manager;
+
     /// <summary>Creates a bot that presses through <paramref name="press"/> and waits <paramref name="thinkSeconds"/> before each press.</summary>
     public AutoPlayer(Func<SceneObject, bool> press, float thinkSeconds)
     {
@@ -59,24 +64,29 @@ public sealed class AutoPlayer
             return PlaysFromMenu ? scene.TryFindByTag("playButton") : null;
         if (scene.Name != SceneNames.Game)
             return null;
-        if (OnScreen(scene, "adPanel"))
-            return scene.FindByTag("closeAdButton");
-        if (OnScreen(scene, "loPanel"))
-            return scene.FindByTag("loButton");
-        if (OnScreen(scene, "trumpPanel"))
-            return scene.FindByTag("trumpPanel");
-        if (OnScreen(scene, "callPanel"))
-            return scene.FindByTag(_callTag ??= "call" + Call);
-        var manager = scene.FindByTag(SceneTags.Manager).Require<GameManager>();
+        if (scene != _seen)
+        {
+            _seen = scene;
+            (_adPanel, _closeAd, _loPanel, _loButton, _trumpPanel, _callPanel, _callButton, _manager) = (null, null, null, null, null, null, null, null);
+        }
+        if (OnScreen(scene, _adPanel ??= scene.FindByTag("adPanel")))
+            return _closeAd ??= scene.FindByTag("closeAdButton");
+        if (OnScreen(scene, _loPanel ??= scene.FindByTag("loPanel")))
+            return _loButton ??= scene.FindByTag("loButton");
+        if (OnScreen(scene, _trumpPanel ??= scene.FindByTag("trumpPanel")))
+            return _trumpPanel;
+        if (OnScreen(scene, _callPanel ??= scene.FindByTag("callPanel")))
+            return _callButton ??= scene.FindByTag(_callTag ??= "call" + Call);
+        var manager = _manager ??= scene.FindByTag(SceneTags.Manager).Require<GameManager>();
         if (!manager.IsPlayersMove)
             return null;
         var slot = LegalChoice.Choose(manager);
         return slot is null ? null : manager.cards[slot.Value];
     }
 
-    private static bool OnScreen(Scene scene, string tag)
+    private static bool OnScreen(Scene scene, SceneObject panel)
     {
-        var p = scene.FindByTag(tag).Position;
+        var p = panel.Position;
         var screen = scene.Runtime.Screen;
         return p.X >= 0 && p.Y >= 0 && p.X <= screen.Width && p.Y <= screen.Height;
     }

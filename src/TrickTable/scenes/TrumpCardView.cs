@@ -10,6 +10,7 @@ internal sealed class TrumpCardView : Behaviour, IFrameStep
 {
     private Picture? _shown;
     private Picture? _trumpCard;
+    private GameManager? _manager;
 
     public override void OnSceneStart() => _shown = Owner.Require<Picture>();
 
@@ -17,7 +18,7 @@ internal sealed class TrumpCardView : Behaviour, IFrameStep
 
     public void OnFrame()
     {
-        var cards = FindByTag(SceneTags.Manager).Require<GameManager>().cards;
+        var cards = (_manager ??= FindByTag(SceneTags.Manager).Require<GameManager>()).cards;
         if (cards.Count < 52 || _shown is null)
             return;
         _trumpCard ??= cards[51].Require<Picture>();

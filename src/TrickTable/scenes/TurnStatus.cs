@@ -18,12 +18,20 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
     private Picture? _plate;
     private GameManager? _manager;
 
+    // The panels that ask the player for themselves, found once: the line is read every frame.
+    private SceneObject _adPanel = null!;
+    private SceneObject _trumpPanel = null!;
+    private SceneObject _callPanel = null!;
+
     /// <inheritdoc/>
     public override void OnSceneStart()
     {
         _label = Owner.Children[0].Require<Label>();
         _plate = Owner.Require<Picture>();
         _manager = FindByTag(SceneTags.Manager).Require<GameManager>();
+        _adPanel = FindByTag("adPanel");
+        _trumpPanel = FindByTag("trumpPanel");
+        _callPanel = FindByTag("callPanel");
         OnLateFrame();
     }
 
@@ -35,7 +43,7 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
     {
         if (_label is null || _plate is null || _manager is null)
             return;
-        var text = Of(_manager, Scene);
+        var text = Of(_manager);
         if (!ReferenceEquals(text, _label.Text))
             _label.Text = text;
         var shown = text.Length > 0;
@@ -44,16 +52,16 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
     }
 
     /// <summary>What the table waits for or does now; empty while a panel of its own asks the player.</summary>
-    public static string Of(GameManager m, Scene scene)
+    private string Of(GameManager m)
     {
         // The round-over panel says for itself that the round or the game is over.
-        if (IsUp(scene, "adPanel") || m.LevelOver)
+        if (IsUp(_adPanel) || m.LevelOver)
             return "";
-        if (IsUp(scene, "trumpPanel"))
+        if (IsUp(_trumpPanel))
             return "Click the trump panel to deal";
         if (!m.dealDone)
             return m.trump.Length > 0 ? "Dealing" : "";
-        if (IsUp(scene, "callPanel"))
+        if (IsUp(_callPanel))
             return "Your call";
         if (m.IsTrickComplete)
             return Takes[Winner(m) - 1];
@@ -94,10 +102,10 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
         return false;
     }
 
-    private static bool IsUp(Scene scene, string tag)
+    private bool IsUp(SceneObject panel)
     {
-        var p = scene.FindByTag(tag).Position;
-        var screen = scene.Runtime.Screen;
+        var p = panel.Position;
+        var screen = Runtime.Screen;
         return p.X >= 0 && p.Y >= 0 && p.X <= screen.Width && p.Y <= screen.Height;
     }
 }

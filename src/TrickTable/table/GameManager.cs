@@ -170,6 +170,9 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     // and the four would run past the deck.
     private bool _trumpOnOffer;
 
+    // The turn marker, found once: the frame step moves it every frame.
+    private SceneObject? _waitMarker;
+
     // The move each slot's card is on, with the face it turns to on arrival.
     private readonly (Routine? Move, int State)[] _cardMoves = new (Routine?, int)[52];
 
@@ -203,7 +206,7 @@ public sealed partial class GameManager : Behaviour, IFrameStep
             waitPos[k - 1] = marker.Position;
             marker.Position = HidePosition;
         }
-        FindByTag("wait").Position = waitPos[turn - 1];
+        (_waitMarker ??= FindByTag("wait")).Position = waitPos[turn - 1];
         audioSource = Owner.Require<SoundSource>();
 
         var scrollPanel = FindByTag("scrollPanel");
@@ -241,7 +244,7 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     {
         if (!init)
             initializeCards();
-        FindByTag("wait").Position = waitPos[turn - 1];
+        (_waitMarker ??= FindByTag("wait")).Position = waitPos[turn - 1];
     }
 
     /// <summary>The face picture of card number <paramref name="i"/> (1 to 52).</summary>
