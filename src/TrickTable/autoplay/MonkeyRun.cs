@@ -29,16 +29,20 @@ public static class MonkeyRun
     /// <summary>
     /// Plays from the menu on a screen of <paramref name="size"/> (the reference size when null) until
     /// <paramref name="games"/> games have been played to their end or <paramref name="maxFrames"/> frames
-    /// have run. With <paramref name="resizing"/> the monkey gives the window new sizes as it goes.
+    /// have run. With <paramref name="resizing"/> the monkey gives the window new sizes as it goes; the bot
+    /// calls <paramref name="call"/> each round, at the table's <paramref name="pace"/>.
     /// </summary>
-    public static MonkeyReport Play(int seed, int games = 1, ScreenSize? size = null, bool resizing = true, long maxFrames = 2_000_000, AdMode ads = AdMode.Ready)
+    public static MonkeyReport Play(
+        int seed, int games = 1, ScreenSize? size = null, bool resizing = true, long maxFrames = 2_000_000, AdMode ads = AdMode.Ready,
+        int call = 3, TablePace pace = TablePace.Normal)
     {
         var start = size ?? new ScreenSize(Layout.ReferenceWidth, Layout.ReferenceHeight);
         var host = new HeadlessHost(SceneCatalog.Definition, start.Width, start.Height, seed: seed, ads: ads);
+        host.Choices.Pace = pace;
         host.Load(SceneCatalog.Home);
         var runtime = host.Runtime;
         runtime.PassOverStillFrames = true;
-        var bot = new AutoPlayer(host.Press, thinkSeconds: 0f);
+        var bot = new AutoPlayer(host.Press, thinkSeconds: 0f) { Call = call };
         var monkey = new Monkey(seed) { Resize = resizing ? s => host.ScreenSize = s : null };
         var invariants = new TableInvariants(runtime, playerSeated: true);
         long frame = 0;
