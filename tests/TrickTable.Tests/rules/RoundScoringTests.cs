@@ -138,6 +138,37 @@ public class RoundScoringTests
         Assert.Equal(leader == 1 ? new Vector2(640, 1001) : new Vector2(-1000, -1000), t.Host.Find("PE").Position);
     }
 
+    // Totals after round five, by seat 1 to 4. Two seats level at the top name nobody, whichever two they are, and
+    // even when a seat below them has been outscored by one of the others.
+    [Theory]
+    [InlineData(10f, 10f, 0f, 0f)]
+    [InlineData(10f, 0f, 10f, 0f)]
+    [InlineData(10f, 0f, 0f, 10f)]
+    [InlineData(0f, 10f, 10f, 0f)]
+    [InlineData(0f, 10f, 0f, 10f)]
+    [InlineData(0f, 0f, 10f, 10f)]
+    [InlineData(10f, 10f, 0f, 5f)]
+    [InlineData(10f, 10f, 10f, 10f)]
+    [InlineData(-3f, 4.2f, -3f, 4.2f)]
+    public void A_tie_for_the_highest_total_names_no_winner(float you, float player1, float player2, float player3)
+    {
+        var t = RuleTable.InTrickPlay();
+        var m = t.M;
+        t.Host.Find("winner").Require<Label>().Text = "as it was";
+        int[] calls = [4, 3, 3, 3];
+        float[] totals = [you, player1, player2, player3];
+        var scores = new[] { m.myScore, m.ai1Score, m.ai2Score, m.ai3Score };
+        // Each seat makes its call in round five and so scores the call; round one makes up the rest.
+        for (var seat = 0; seat < 4; seat++)
+            scores[seat][0] = totals[seat] - calls[seat];
+
+        t.FinishRound([4, 3, 3, 3], calls, 5);
+
+        Assert.True(m.GameOver);
+        Assert.Equal("as it was", t.Host.TextOf("winner"));
+        Assert.Equal(new Vector2(-1000, -1000), t.Host.Find("PE").Position);
+    }
+
     [Theory]
     [InlineData(1280, 800, -1600, 400, -625)]
     [InlineData(1366, 768, -1707, 384, -600)] // -1707.5 and the height's halves truncated toward zero
