@@ -19,7 +19,8 @@ public sealed partial class GameManager
                 case "c": c++; break;
             }
         }
-        Runtime.Log.Info(" " + DecimalText(h) + " " + DecimalText(c) + " " + DecimalText(d) + " " + DecimalText(sp));
+        if (Debugging)
+            Runtime.Log.Info(" " + DecimalText(h) + " " + DecimalText(c) + " " + DecimalText(d) + " " + DecimalText(sp));
 
         int[] blockStart = [0, h, h + sp, h + sp + d];
         int[] blockEnd = [h, h + sp, h + sp + d, 13];
@@ -51,7 +52,8 @@ public sealed partial class GameManager
         for (var k = 0; k <= 12; k++)
         {
             PlaceCard(myCardsList[k], fixPositions[k]);
-            Runtime.Log.Info(DecimalText(k) + " " + fixPositions[k].X.ToString(CultureInfo.CurrentCulture));
+            if (Debugging)
+                Runtime.Log.Info(DecimalText(k) + " " + fixPositions[k].X.ToString(CultureInfo.CurrentCulture));
         }
     }
 

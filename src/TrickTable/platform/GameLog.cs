@@ -15,6 +15,9 @@ public interface ILogSink
 {
     /// <summary>Takes one line.</summary>
     void Write(LogLevel level, string message);
+
+    /// <summary>False for a sink that drops every line, so that nothing need be built or written for it.</summary>
+    bool KeepsLines => true;
 }
 
 /// <summary>
@@ -40,6 +43,12 @@ public sealed class GameLog
     /// <summary>Lines of a lower level are dropped.</summary>
     public LogLevel MinimumLevel { get; set; }
 
+    /// <summary>
+    /// True when a line of <paramref name="level"/> would be kept: the log lets the level through and its sink keeps
+    /// lines. A line that takes work to build is built only then.
+    /// </summary>
+    public bool Keeps(LogLevel level) => level >= MinimumLevel && Sink.KeepsLines;
+
     /// <summary>Writes an information line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -58,7 +67,7 @@ public sealed class GameLog
 
     private void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel)
+        if (!Keeps(level))
             return;
         lock (_writing)
             Sink.Write(level, message);
@@ -87,6 +96,9 @@ public sealed class NullLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
     }
+
+    /// <inheritdoc/>
+    public bool KeepsLines => false;
 }
 
 /// <summary>Writes lines to a text writer (standard error for the desktop game).</summary>

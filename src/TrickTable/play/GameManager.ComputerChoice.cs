@@ -19,8 +19,11 @@ public sealed partial class GameManager
             trickSuits[seat - 1] = card.suit;
             trickRanks[seat - 1] = card.rank;
         }
-        Runtime.Log.Info(string.Join(" ", trickSuits));
-        Runtime.Log.Info(string.Join(" ", trickRanks.Select(DecimalText)));
+        if (Debugging)
+        {
+            Runtime.Log.Info(string.Join(" ", trickSuits));
+            Runtime.Log.Info(string.Join(" ", trickRanks.Select(DecimalText)));
+        }
 
         var suitCounts = new int[4];
         foreach (var slot in hand)
@@ -51,7 +54,8 @@ public sealed partial class GameManager
                 for (var j = i + 1; j <= n - 1; j++)
                 {
                     var rankI = CardOf(candidates[i]).rank;
-                    Runtime.Log.Info(DecimalText(n) + " " + DecimalText(rankI));
+                    if (Debugging)
+                        Runtime.Log.Info(DecimalText(n) + " " + DecimalText(rankI));
                     if (CardOf(candidates[j]).rank < rankI && rankI != 10)
                         (candidates[i], candidates[j]) = (candidates[j], candidates[i]);
                 }

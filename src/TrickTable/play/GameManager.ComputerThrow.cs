@@ -5,7 +5,8 @@ public sealed partial class GameManager
     /// <summary>Plays the computer seat <see cref="turn"/>'s card of slot <paramref name="no"/>: face up, to its trick place, out of the hand.</summary>
     private void throwMe(int no)
     {
-        Runtime.Log.Info("throwing " + DecimalText(no));
+        if (Debugging)
+            Runtime.Log.Info("throwing " + DecimalText(no));
         if (turn < 2 || turn > 4)
             return;
         var card = cards[no];

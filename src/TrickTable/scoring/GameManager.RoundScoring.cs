@@ -39,7 +39,7 @@ public sealed partial class GameManager
     private float RoundScore(int tricks, int call, bool logDifference)
     {
         var score = (float)(tricks - call);
-        if (logDifference)
+        if (logDifference && Debugging)
             Runtime.Log.Info(NumberText.Of(score) + " " + NumberText.Of(tricks) + " " + NumberText.Of(call) + " " + NumberText.Of(score / 10.0f));
         if (score < 0)
             return -call;

@@ -261,6 +261,10 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     /// <summary>Bound to the game scene's back button: the game in progress is left.</summary>
     public void triggerBack() => Runtime.LoadScene(SceneNames.Menu);
 
+    // The table's debug lines are built only when the log keeps them: a run at the error level, or one whose log goes
+    // nowhere, plays thousands of moves without reading one.
+    private bool Debugging => Runtime.Log.Keeps(LogLevel.Info);
+
     /// <summary>Plays a one-shot on the controller's source when the sound is on.</summary>
     private void PlaySound(SoundClip clip)
     {
