@@ -51,7 +51,8 @@ internal static class MipChain
         }
     }
 
-    private static int Half(int side) => Math.Max(1, side >> 1);
+    /// <summary>The side of the next smaller level: half, and never less than one pixel.</summary>
+    public static int Half(int side) => Math.Max(1, side >> 1);
 
     // Each pixel of the level below is the alpha-weighted mean of the two by two above it (one by two or two by one at a side of one pixel).
     private static void Halve(Span<byte> data, int from, int width, int height, int channels, int to)

@@ -61,15 +61,14 @@ internal sealed unsafe class MipmappedPixels : IDisposable
     public Texture2D Upload()
     {
         ObjectDisposedException.ThrowIf(_chain is null, this);
-        var image = new Image
+        var texture = TextureLevels.Upload(_chain, Width, Height, Format) ?? Raylib.LoadTextureFromImage(new Image
         {
             Data = _chain,
             Width = Width,
             Height = Height,
             Mipmaps = MipChain.LevelCount(Width, Height),
             Format = Format,
-        };
-        var texture = Raylib.LoadTextureFromImage(image);
+        });
         if (Raylib.IsTextureValid(texture))
         {
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
