@@ -58,7 +58,13 @@ public sealed partial class GameManager
     }
 
     /// <summary>The card component of a slot.</summary>
-    private Card CardOf(int slot) => cards[slot].Require<Card>();
+    private Card CardOf(int slot)
+    {
+        // Found once for all the slots: the rules read cards thousands of times a game, and a card keeps its component.
+        if (_cardOfSlot is not { } known || known.Length != cards.Count)
+            _cardOfSlot = known = [.. cards.Select(c => c.Require<Card>())];
+        return (uint)slot < (uint)known.Length ? known[slot] : cards[slot].Require<Card>();
+    }
 
     /// <summary>An integer's default decimal text.</summary>
     private static string DecimalText(int value) => value.ToString(CultureInfo.CurrentCulture);

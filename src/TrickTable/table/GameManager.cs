@@ -173,6 +173,8 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     // The turn marker, found once: the frame step moves it every frame.
     private SceneObject? _waitMarker;
 
+    private Card[]? _cardOfSlot;
+
     // The move each slot's card is on, with the face it turns to on arrival.
     private readonly (Routine? Move, int State)[] _cardMoves = new (Routine?, int)[52];
 
