@@ -95,12 +95,16 @@ public sealed class RoutineScheduler
                 return 0;
             due = Math.Min(due, r.DueAt - ClockTolerance);
         }
+        // The clock adds each frame's time one frame at a time, as frames that run do, so that it reads the same.
         long begun = 0;
-        while (begun < most && Clock + frameTime < due)
+        var clock = Clock;
+        while (begun < most && clock + frameTime < due)
         {
-            BeginFrame(frameTime);
+            clock += frameTime;
             begun++;
         }
+        Clock = clock;
+        Frame += begun;
         return begun;
     }
 
