@@ -50,17 +50,25 @@ internal sealed unsafe class ButtonPresses : IDisposable
     }
 
     /// <summary>
-    /// Starts hearing the button changes of the window that is open on this thread, or tells on <paramref name="log"/>
-    /// (at information level) why it cannot and returns null: then very short clicks may go unseen.
+    /// Starts looking the windowing layer up in the window library on another thread (it reads the library's file), so
+    /// that it is found by the time the window is open; on systems other than Linux, nothing.
     /// </summary>
-    public static ButtonPresses? Listen(GameLog log)
+    public static Task<Dictionary<string, nint>?> LocateAhead() =>
+        OperatingSystem.IsLinux() ? Task.Run(Locate) : Task.FromResult<Dictionary<string, nint>?>(null);
+
+    /// <summary>
+    /// Starts hearing the button changes of the window that is open on this thread, through the windowing layer
+    /// <paramref name="located"/> found (see <see cref="LocateAhead"/>), or tells on <paramref name="log"/> (at
+    /// information level) why it cannot and returns null: then very short clicks may go unseen.
+    /// </summary>
+    public static ButtonPresses? Listen(GameLog log, Task<Dictionary<string, nint>?> located)
     {
         string problem;
         try
         {
             if (!OperatingSystem.IsLinux())
                 problem = "its windowing layer is looked up on Linux only";
-            else if (Locate() is not { } functions)
+            else if (located.GetAwaiter().GetResult() is not { } functions)
                 problem = "its windowing layer is not named in the library";
             else if (((delegate* unmanaged[Cdecl]<nint>)functions[CurrentWindow])() is var window && window == 0)
                 problem = "no window is open";

@@ -58,6 +58,7 @@ internal sealed class DesktopHost
 
         // Every load below is checked and told in the game's own log, so the library's own chatter stays off, on every thread.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var locatingClicks = ButtonPresses.LocateAhead();
 
         // The art is painted, and the font's glyphs rendered, while the window opens, for the size asked for on a plain display.
         var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
@@ -78,7 +79,7 @@ internal sealed class DesktopHost
         }
         try
         {
-            return Play(log, audio, painting, guessed, lettering);
+            return Play(log, audio, painting, guessed, lettering, locatingClicks);
         }
         finally
         {
@@ -86,7 +87,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Play(GameLog log, DesktopAudio audio, Task<AtlasPixels> painting, float guessed, Task<FontGlyphs?> lettering)
+    private int Play(GameLog log, DesktopAudio audio, Task<AtlasPixels> painting, float guessed, Task<FontGlyphs?> lettering, Task<Dictionary<string, nint>?> locatingClicks)
     {
         // Esc is the game's back key, not the library's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -101,7 +102,7 @@ internal sealed class DesktopHost
         using var font = FontFace.Load(log, Glyphs(log, lettering, deviceScale));
         using var atlas = Upload(log, painting, guessed, deviceScale);
         using var shades = ShadePainter.Load(log);
-        using var clicks = ButtonPresses.Listen(log);
+        using var clicks = ButtonPresses.Listen(log, locatingClicks);
 
         var runtime = CreateRuntime(log, audio);
         var waiting = new WaitingText();
