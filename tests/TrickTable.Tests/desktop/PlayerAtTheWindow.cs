@@ -150,6 +150,29 @@ internal sealed class PlayerAtTheWindow : IDisposable
     /// <summary>Asks the display to give the window a new size.</summary>
     public void Resize(int width, int height) => Xdotool("windowsize", Window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture), "sleep", "0.2");
 
+    /// <summary>
+    /// Waits, up to <paramref name="limit"/>, until the window has been <paramref name="width"/> x <paramref name="height"/>
+    /// for a whole second: the game has answered every key that changes its size; false when it never settled so.
+    /// </summary>
+    public bool WaitForWindowSize(int width, int height, TimeSpan limit)
+    {
+        var expected = $"WIDTH={width.ToString(CultureInfo.InvariantCulture)}\nHEIGHT={height.ToString(CultureInfo.InvariantCulture)}";
+        var clock = Stopwatch.StartNew();
+        var settledSince = TimeSpan.MinValue;
+        while (clock.Elapsed < limit)
+        {
+            var geometry = Xdotool("getwindowgeometry", "--shell", Window).Replace("\r", "", StringComparison.Ordinal);
+            if (!geometry.Contains(expected, StringComparison.Ordinal))
+                settledSince = TimeSpan.MinValue;
+            else if (settledSince == TimeSpan.MinValue)
+                settledSince = clock.Elapsed;
+            else if (clock.Elapsed - settledSince >= TimeSpan.FromSeconds(1))
+                return true;
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
     /// <summary>Sends a whole sequence of xdotool commands in one go, for storms of events at the window.</summary>
     public void Send(IReadOnlyList<string> commands) => Xdotool([.. commands]);
 

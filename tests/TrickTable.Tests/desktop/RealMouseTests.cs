@@ -65,6 +65,9 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
         player.Resize(200, 150);
         for (var i = 0; i < 6; i++)
             player.Key("F11");
+        // Six switches end where they began; the next size is given once the game has answered them all, as a player's
+        // hand would come after the window had done what the keys asked.
+        Assert.True(player.WaitForWindowSize(200, 150, TimeSpan.FromSeconds(30)), "the window did not settle after six F11 presses");
         player.Resize(1280, 400);
 
         // The 1280 x 800 menu now sits letterboxed at half size in the middle of a 1280 x 400 window:
@@ -130,4 +133,32 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
         var centre = ((png.Height / 2 * png.Width) + (png.Width / 2)) * png.Channels;
         return png.Pixels[centre] > 200 && png.Pixels[centre + 1] > 200 && png.Pixels[centre + 2] > 180;
     }
+
+    [ScreenTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void F11_switches_to_full_screen_and_back_however_short_the_press(bool instant)
+    {
+        // A window smaller than the screen, in its top-left corner: full screen, the table covers the whole display. The bot
+        // keeps the table busy, so that the window does not wait for input and an instant press and its release come
+        // together between two frames.
+        using var player = PlayerAtTheWindow.Start(_display, _folder, "--seed", "2", "--size", "800x500", "--autoplay");
+        var shot = Path.Combine(_folder, "screen.png");
+        Assert.True(player.WaitForScreen(shot, p => p.ColourCount() > 500, GameProcess.Limit), "the table never showed");
+        Assert.True(OutsideTheWindowIsBare(player.Display(shot)), "the window fills the screen before F11");
+
+        foreach (var fullscreen in new[] { true, false })
+        {
+            if (instant)
+                player.Key("F11");
+            else
+                player.HoldKey("F11");
+            Assert.True(
+                player.WaitForScreen(shot, p => OutsideTheWindowIsBare(p) != fullscreen, TimeSpan.FromSeconds(20)),
+                $"F11 did not switch the window {(fullscreen ? "to full screen" : "back")}: " + player.RecentErrorLines(5));
+        }
+    }
+
+    // The display's bottom-right corner, beyond an 800 x 500 window, shows the bare black root window.
+    private static bool OutsideTheWindowIsBare(PngPicture png) => png.At(1200, 700) == (0, 0, 0);
 }

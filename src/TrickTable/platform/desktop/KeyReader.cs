@@ -4,8 +4,8 @@ namespace TrickTable.Platform.Desktop;
 
 /// <summary>
 /// The keyboard's keys of one frame as the game's keys: every press (read from the library's queue of presses, so that
-/// a key pressed and let go within one frame still counts, Esc too) and the repeats of a held arrow or Tab. F11 is the
-/// window's own key.
+/// a key pressed and let go within one frame still counts, Esc and F11 too) and the repeats of a held arrow or Tab. F11
+/// is the window's own key.
 /// </summary>
 internal static class KeyReader
 {
@@ -26,15 +26,21 @@ internal static class KeyReader
     private static readonly (KeyboardKey Key, GameKey Game)[] Repeating =
         [(KeyboardKey.Left, GameKey.Left), (KeyboardKey.Right, GameKey.Right), (KeyboardKey.Up, GameKey.Up), (KeyboardKey.Down, GameKey.Down), (KeyboardKey.Tab, GameKey.Tab)];
 
-    /// <summary>Queues the frame's keys into <paramref name="queue"/>, Esc as the back key.</summary>
-    public static void Read(PendingInput queue)
+    /// <summary>
+    /// Queues the frame's keys into <paramref name="queue"/>, Esc as the back key; true when F11 was pressed an odd number of
+    /// times, so that the window is to switch between windowed and full screen once.
+    /// </summary>
+    public static bool Read(PendingInput queue)
     {
+        var fullscreen = false;
         var shifted = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
             var raw = (KeyboardKey)pressed;
             if (raw == KeyboardKey.Escape)
                 queue.Back();
+            else if (raw == KeyboardKey.F11)
+                fullscreen = !fullscreen;
             else if (Find(raw) is { } key)
                 queue.Key(Shifted(key, shifted));
         }
@@ -43,6 +49,7 @@ internal static class KeyReader
             if (Raylib.IsKeyPressedRepeat(raw))
                 queue.Key(Shifted(key, shifted));
         }
+        return fullscreen;
     }
 
     private static GameKey Shifted(GameKey key, bool shifted) => key == GameKey.Tab && shifted ? GameKey.ShiftTab : key;

@@ -12,14 +12,13 @@ internal sealed class WindowInput
     private System.Numerics.Vector2 _seenPoint = new(float.NaN);
     private bool _seenHeld;
 
-    /// <summary>True when F11 was pressed since the last frame.</summary>
+    /// <summary>True when F11 was pressed since the last frame (an odd number of times: two presses switch there and back).</summary>
     public bool FullscreenAsked { get; private set; }
 
     /// <summary>Reads what happened since the last frame into <paramref name="queue"/>, mapped through <paramref name="box"/>.</summary>
     public void Read(PendingInput queue, Letterbox box, bool minimised)
     {
-        FullscreenAsked = Raylib.IsKeyPressed(KeyboardKey.F11);
-        KeyReader.Read(queue);
+        FullscreenAsked = KeyReader.Read(queue);
         var changes = ButtonPresses.Take();
         if (minimised || !box.IsDrawable)
         {
