@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace TrickTable.Platform.Desktop;
@@ -35,18 +37,33 @@ internal sealed unsafe class FontGlyphs : IDisposable
 
     /// <summary>
     /// The glyphs of <paramref name="codepoints"/> in the TrueType file at <paramref name="path"/>, rendered at
-    /// <paramref name="size"/> pixels; null when the file cannot be read or holds no face.
+    /// <paramref name="size"/> pixels; null when the file cannot be read or holds no whole face.
     /// </summary>
     public static FontGlyphs? Render(string path, int size, int[] codepoints)
     {
-        var fileSize = 0;
-        var file = Raylib.LoadFileData(path, ref fileSize);
-        if (file == null)
-            return null;
+        byte* file = null;
         GlyphInfo* glyphs;
-        fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(file, fileSize, size, points, codepoints.Length, FontType.Default);
-        Raylib.UnloadFileData(file);
+        try
+        {
+            using var handle = File.OpenHandle(path);
+            var length = RandomAccess.GetLength(handle);
+            if (length is 0 or > int.MaxValue)
+                return null;
+            file = (byte*)NativeMemory.Alloc((nuint)length);
+            var bytes = new Span<byte>(file, (int)length);
+            if (RandomAccess.Read(handle, bytes, 0) != length || !HoldsWholeFace(bytes))
+                return null;
+            fixed (int* points = codepoints)
+                glyphs = Raylib.LoadFontData(file, (int)length, size, points, codepoints.Length, FontType.Default);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        finally
+        {
+            NativeMemory.Free(file);
+        }
         if (glyphs == null)
             return null;
         Rectangle* places = null;
@@ -75,6 +92,37 @@ internal sealed unsafe class FontGlyphs : IDisposable
         }
         return new FontGlyphs(glyphs, places, codepoints.Length, size, pixels);
     }
+
+    /// <summary>
+    /// Whether <paramref name="file"/> is one TrueType or OpenType face whose table directory and every table lie
+    /// within it. The rasterizer trusts the file's offsets and reads wherever they point, so a page of text, a file
+    /// cut short or a collection of faces would crash the game rather than leave it with the built-in font.
+    /// </summary>
+    internal static bool HoldsWholeFace(ReadOnlySpan<byte> file)
+    {
+        const uint TrueType = 0x00010000, AppleTrueType = 0x74727565, Compact = 0x4F54544F; // 1.0, "true", "OTTO"
+        const int DirectoryStart = 12, EntryBytes = 16;
+        if (file.Length < DirectoryStart || BinaryPrimitives.ReadUInt32BigEndian(file) is not (TrueType or AppleTrueType or Compact))
+            return false;
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
+        if (tables == 0 || DirectoryStart + ((long)tables * EntryBytes) > file.Length)
+            return false;
+        Span<bool> needed = stackalloc bool[4];
+        for (var i = 0; i < tables; i++)
+        {
+            var entry = file.Slice(DirectoryStart + (i * EntryBytes), EntryBytes);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(entry[8..]), length = BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
+            if (offset + length > file.Length)
+                return false;
+            var index = NeededTables.IndexOf(BinaryPrimitives.ReadUInt32BigEndian(entry));
+            if (index >= 0)
+                needed[index] = true;
+        }
+        return !needed.Contains(false);
+    }
+
+    // The tables every face needs for its characters, outlines' metrics and advances: "cmap", "head", "hhea", "hmtx".
+    private static ReadOnlySpan<uint> NeededTables => [0x636D6170, 0x68656164, 0x68686561, 0x686D7478];
 
     /// <summary>
     /// The font of these glyphs drawn from <paramref name="texture"/> (their uploaded atlas); the font owns the glyphs
