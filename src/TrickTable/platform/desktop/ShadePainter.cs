@@ -25,8 +25,6 @@ internal sealed unsafe class ShadePainter : IDisposable
 
     private readonly Shader? _program;
     private RadialShade? _cached;
-    private KeptGrid? _kept;
-    private Placement _keptPlacement;
     private float[] _xs = [];
     private float[] _ys = [];
     private Color[] _colours = [];
@@ -62,45 +60,14 @@ internal sealed unsafe class ShadePainter : IDisposable
 
         // What was batched before is drawn as it asked; the grid then goes out on its own with the blending it needs.
         Rlgl.DrawRenderBatchActive();
-        if (opaque)
-            Rlgl.DisableColorBlend();
-        if (_program is { } program && KeptFor(program, centre, size, rotation, tint) is { } kept)
-            kept.Draw(program);
-        else
-            DrawThroughBatch(centre, size, rotation, tint);
-        if (opaque)
-            Rlgl.EnableColorBlend();
-    }
-
-    // The cloth lies still under every frame: its grid is sent to the graphics card once for where it lies, and again
-    // only when that changes.
-    private KeptGrid? KeptFor(Shader program, Vector2 centre, Vector2 size, float rotation, Color tint)
-    {
-        var placement = new Placement(centre, size, rotation, ((uint)tint.R << 24) | ((uint)tint.G << 16) | ((uint)tint.B << 8) | tint.A);
-        if (_kept is not null && placement == _keptPlacement)
-            return _kept;
-        _kept?.Dispose();
-        var corners = new Vector2[_xs.Length * _ys.Length];
-        var colours = new Color[corners.Length];
-        for (var row = 0; row < _ys.Length; row++)
-        {
-            for (var column = 0; column < _xs.Length; column++)
-            {
-                var i = (row * _xs.Length) + column;
-                corners[i] = Corner(centre, size, rotation, column, row);
-                colours[i] = Tinted(_colours[i], tint);
-            }
-        }
-        _kept = KeptGrid.Upload(corners, colours, _xs.Length, _ys.Length, program);
-        _keptPlacement = placement;
-        return _kept;
-    }
-
-    // Corner by corner through the library's batch, where the program or its vertex arrays are not to be had.
-    private void DrawThroughBatch(Vector2 centre, Vector2 size, float rotation, Color tint)
-    {
         if (_program is { } program)
             Raylib.BeginShaderMode(program);
+        if (opaque)
+            Rlgl.DisableColorBlend();
+        var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
+        var across = new Vector2(cos, sin) * size.X;
+        var down = new Vector2(-sin, cos) * size.Y;
+        var corner = centre - (across * 0.5f) - (down * 0.5f);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         for (var row = 0; row + 1 < _ys.Length; row++)
@@ -108,37 +75,27 @@ internal sealed unsafe class ShadePainter : IDisposable
             for (var column = 0; column + 1 < _xs.Length; column++)
             {
                 // Counter-clockwise on screen, as the library's quads are wound.
-                Vertex(centre, size, rotation, column, row, tint);
-                Vertex(centre, size, rotation, column, row + 1, tint);
-                Vertex(centre, size, rotation, column + 1, row + 1, tint);
-                Vertex(centre, size, rotation, column + 1, row, tint);
+                Vertex(corner, across, down, column, row, tint);
+                Vertex(corner, across, down, column, row + 1, tint);
+                Vertex(corner, across, down, column + 1, row + 1, tint);
+                Vertex(corner, across, down, column + 1, row, tint);
             }
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         if (_program is not null)
             Raylib.EndShaderMode();
+        if (opaque)
+            Rlgl.EnableColorBlend();
     }
 
-    private void Vertex(Vector2 centre, Vector2 size, float rotation, int column, int row, Color tint)
+    private void Vertex(Vector2 corner, Vector2 across, Vector2 down, int column, int row, Color tint)
     {
-        var c = Tinted(_colours[(row * _xs.Length) + column], tint);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var c = _colours[(row * _xs.Length) + column];
+        Rlgl.Color4ub((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
         Rlgl.TexCoord2f(0.5f, 0.5f);
-        var p = Corner(centre, size, rotation, column, row);
+        var p = corner + (across * _xs[column]) + (down * _ys[row]);
         Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    private static Color Tinted(Color c, Color tint) =>
-        new((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
-
-    private Vector2 Corner(Vector2 centre, Vector2 size, float rotation, int column, int row)
-    {
-        var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
-        var across = new Vector2(cos, sin) * size.X;
-        var down = new Vector2(-sin, cos) * size.Y;
-        var corner = centre - (across * 0.5f) - (down * 0.5f);
-        return corner + (across * _xs[column]) + (down * _ys[row]);
     }
 
     // The grid's lines and corner colours depend on the shade alone, so they are worked out once for it.
@@ -157,8 +114,6 @@ internal sealed unsafe class ShadePainter : IDisposable
             }
         }
         _cached = shade;
-        _kept?.Dispose();
-        _kept = null;
     }
 
     // Evenly spaced lines from 0 to 1, with one more through the centre when it lies inside.
@@ -176,11 +131,7 @@ internal sealed unsafe class ShadePainter : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        _kept?.Dispose();
         if (_program is { } program)
             Raylib.UnloadShader(program);
     }
-
-    // Where the kept grid lies, and in what tint; the shade itself is the one prepared.
-    private readonly record struct Placement(Vector2 Centre, Vector2 Size, float Rotation, uint Tint);
 }
