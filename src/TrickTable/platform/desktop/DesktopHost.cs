@@ -79,7 +79,7 @@ internal sealed class DesktopHost
         }
         try
         {
-            return Play(log, audio, painting, guessed, lettering, locatingClicks);
+            return Play(log, new BesideTheWindow(audio, painting, guessed, lettering, locatingClicks));
         }
         finally
         {
@@ -87,7 +87,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Play(GameLog log, DesktopAudio audio, Task<AtlasPixels> painting, float guessed, Task<FontGlyphs?> lettering, Task<Dictionary<string, nint>?> locatingClicks)
+    private int Play(GameLog log, BesideTheWindow started)
     {
         // Esc is the game's back key, not the library's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -99,12 +99,12 @@ internal sealed class DesktopHost
         Raylib.PollInputEvents();
         var deviceScale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
 
-        using var font = FontFace.Load(log, Glyphs(log, lettering, deviceScale));
-        using var atlas = Upload(log, painting, guessed, deviceScale);
+        using var font = FontFace.Load(log, Glyphs(log, started.Lettering, deviceScale));
+        using var atlas = Upload(log, started.Painting, started.Guessed, deviceScale);
         using var shades = ShadePainter.Load(log);
-        using var clicks = ButtonPresses.Listen(log, locatingClicks);
+        using var clicks = ButtonPresses.Listen(log, started.LocatingClicks);
 
-        var runtime = CreateRuntime(log, audio);
+        var runtime = CreateRuntime(log, started.Audio);
         var waiting = new WaitingText();
         var renderer = new SceneRenderer(
             new PicturePainter(atlas, shades, waiting, log), new LabelPainter(font, waiting), waiting, atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
@@ -200,4 +200,9 @@ internal sealed class DesktopHost
             return null;
         }
     }
+
+    // What was started on other threads while the window opened: the speakers, the art (painted for the scale
+    // guessed), the font's glyphs and the lookup of the button hook.
+    private readonly record struct BesideTheWindow(
+        DesktopAudio Audio, Task<AtlasPixels> Painting, float Guessed, Task<FontGlyphs?> Lettering, Task<Dictionary<string, nint>?> LocatingClicks);
 }
