@@ -28,6 +28,18 @@ public class PaceTests
 
     private static float Clock(HeadlessHost host) => (float)host.Runtime.Routines.Clock;
 
+    // At the normal pace a collected trick takes its tenth of a second straight to the winner's point beyond the edge;
+    // only the fast pace sweeps it past the winner's seat, slowly enough to follow.
+    [Theory]
+    [InlineData(TablePace.Normal, false, 0.1f)]
+    [InlineData(TablePace.Fast, true, 0.4f)]
+    public void Only_the_fast_pace_sweeps_a_collected_trick_past_the_winners_seat(TablePace pace, bool sweeps, float seconds)
+    {
+        var times = PaceTimes.Of(pace);
+
+        Assert.Equal((sweeps, seconds), (times.SweepsToSeat, times.SweepSeconds));
+    }
+
     [Theory]
     [InlineData(TablePace.Normal, 1.0f, 2.0f)]
     [InlineData(TablePace.Fast, 0.5f, 1.0f)]

@@ -120,6 +120,17 @@ public class CardTests
     {
         var m = RuleTable.AtTrumpPanel().M;
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => m.getCardFace(number));
+        var refused = Assert.Throws<ArgumentOutOfRangeException>(() => m.getCardFace(number));
+        Assert.Equal(("i", (object)number), (refused.ParamName, refused.ActualValue));
+        Assert.StartsWith("a card number runs from 1 to 52", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void At_the_scene_start_every_card_lies_face_up_until_the_deal_turns_it()
+    {
+        var host = RuleTable.SceneStarted();
+        var m = host.Manager();
+
+        Assert.All(m.cards, c => Assert.Equal(1, c.Require<Card>().state));
     }
 }

@@ -87,6 +87,8 @@ public class ComputerChoiceTests
     [InlineData("s", 2, 4, "- Qh 9s -", "4s Qs 2c", "Qs")]
     [InlineData("s", 2, 4, "- Qh Ks -", "5d 3s 4c", "3s")]
     [InlineData("s", 2, 4, "- Qh Ks -", "5d 3s 2c", "2c")]
+    [InlineData("h", 2, 3, "- Qs - -", "2c 9h", "9h")]
+    [InlineData("s", 4, 2, "5h - - Qh", "2c 9d Kd", "2c")]
     public void Following_the_computer_beats_the_suit_led_with_its_first_card_that_does_else_ducks_or_trumps_by_rule(
         string trump, int turner, int turn, string trick, string hand, string played)
     {

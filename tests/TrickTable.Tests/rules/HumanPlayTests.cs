@@ -4,6 +4,7 @@ public class HumanPlayTests
 {
     private const string Hand = "2h 5h Kh As 3s 9d Qd 4c 7c Jc Ac 10d 8s";
     private const string NoHearts = "As 3s 9d Qd 4c 7c Jc Ac 10d 8s 2d 5c 6s";
+    private const string LastCardTheOnlyDiamond = "2h 5h Kh As 3s 4c 7c Jc Ac 6h 9h Qh 10d";
 
     [Theory]
     [InlineData("2h", true)]
@@ -44,6 +45,8 @@ public class HumanPlayTests
     [InlineData(NoHearts, 2, "- Qh 9h 3h", "As", true)]
     [InlineData(NoHearts, 2, "- Qh 9h 3h", "2d", true)]
     [InlineData(NoHearts, 4, "- - - 7h", "5c", true)]
+    [InlineData(LastCardTheOnlyDiamond, 4, "- - - 5d", "2h", false)]
+    [InlineData(LastCardTheOnlyDiamond, 4, "- - - 5d", "10d", true)]
     public void Following_the_player_must_play_the_led_suit_when_holding_it_and_a_refusal_only_sounds(
         string hand, int turner, string trick, string card, bool accepted)
     {
@@ -180,6 +183,55 @@ public class HumanPlayTests
     }
 
     /// <summary>The player is due in a trick led by <paramref name="turner"/>, holding <paramref name="hand"/>.</summary>
+    // What a tap on the card would do, asked without tapping: the player's move, a face-up card of the hand, the
+    // follow-suit rule. "down" turns the card face down first; "waiting" asks while the turn is Player 1's.
+    [Theory]
+    [InlineData(Hand, 1, "- - - -", "2h", "", true)]
+    [InlineData(Hand, 1, "- - - -", "8s", "", true)]
+    [InlineData(Hand, 2, "- Qh 9h 3h", "5h", "", true)]
+    [InlineData(Hand, 2, "- Qh 9h 3h", "As", "", false)]
+    [InlineData(NoHearts, 2, "- Qh 9h 3h", "2d", "", true)]
+    [InlineData(LastCardTheOnlyDiamond, 4, "- - - 5d", "2h", "", false)]
+    [InlineData(LastCardTheOnlyDiamond, 4, "- - - 5d", "10d", "", true)]
+    [InlineData(Hand, 1, "- - - -", "2h", "down", false)]
+    [InlineData(Hand, 2, "- Qh 9h 3h", "5h", "down", false)]
+    [InlineData(Hand, 1, "- - - -", "2h", "waiting", false)]
+    public void May_play_answers_as_a_tap_on_the_card_would_and_makes_no_sound(string hand, int turner, string trick, string card, string moment, bool accepted)
+    {
+        var t = PlayersTurn(hand, turner, trick);
+        var slot = SlotOf(t, card);
+        if (moment == "down")
+            t.CardAt(slot).state = 0;
+        if (moment == "waiting")
+            t.M.turn = 2;
+
+        Assert.Equal(accepted, t.M.MayPlay(slot));
+        Assert.Empty(t.Sounds);
+    }
+
+    [Fact]
+    public void A_card_on_the_table_is_not_the_players_to_play()
+    {
+        var t = PlayersTurn(Hand, 2, "- Qh 9h 3h");
+
+        Assert.False(t.M.MayPlay(t.SlotOf(t.ThrowOf(2)!)));
+    }
+
+    // The suit the player must follow: none while the player leads, even with the player's card already down, and
+    // none before the leader's card lies on the table.
+    [Theory]
+    [InlineData(1, 2, "Kd - - -", "")]
+    [InlineData(2, 2, "- - - -", "")]
+    [InlineData(3, 1, "- - 9c -", "c")]
+    [InlineData(2, 1, "- Qh 9h 3h", "h")]
+    public void The_led_suit_is_the_suit_of_the_leaders_card_and_none_when_the_player_leads(int turner, int turn, string trick, string led)
+    {
+        var t = RuleTable.InTrickPlay();
+        t.SetTrick(turner, turn, "s", trick);
+
+        Assert.Equal(led, t.M.LedSuit);
+    }
+
     private static RuleTable PlayersTurn(string hand, int turner, string trick)
     {
         var t = RuleTable.InTrickPlay();

@@ -96,6 +96,22 @@ public class TableStartTests
     }
 
     [Fact]
+    public void The_table_starts_with_no_trump_chosen_and_no_winner_and_the_trump_tap_marks_the_suit_chosen()
+    {
+        var host = RuleTable.SceneStarted();
+        var m = host.Manager();
+
+        Assert.Equal((false, false, ""), (m.pauseDeal, m.suitSelected, m.winner));
+        Assert.Equal(new System.Numerics.Vector2(300, -400), m.startPos);
+
+        var t = RuleTable.AtTrumpPanel();
+        Assert.False(t.M.suitSelected);
+        Assert.True(t.Host.Press("trumpPanel"));
+        t.Host.Step();
+        Assert.Equal((false, true), (t.M.pauseDeal, t.M.suitSelected));
+    }
+
+    [Fact]
     public void The_first_frame_deals_once_and_later_frames_do_not_deal_again()
     {
         var host = RuleTable.SceneStarted();
