@@ -41,9 +41,12 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
     public void A_window_made_wider_shows_the_menu_between_bars_of_the_bar_colour()
     {
         var picture = Path.Combine(_folder, "bars.png");
-        using var player = PlayerAtTheWindow.Start(_display, _folder, "--frames", "240", "--seed", "2", "--screenshot", picture);
+        using var player = PlayerAtTheWindow.Start(_display, _folder, "--frames", "600", "--seed", "2", "--screenshot", picture);
 
-        // The menu was laid out for 1280 x 800; in a 1280 x 400 window it sits at half size in the middle.
+        // The menu was laid out for 1280 x 800; in a 1280 x 400 window it sits at half size in the middle. The new size
+        // comes once the menu is on the display: a window resized while it opens lays its first scene out at the size it
+        // came out at, with no bars.
+        Assert.True(player.WaitForScreen(Path.Combine(_folder, "menu.png"), p => p.ColourCount() > 500, GameProcess.Limit), "the menu never showed");
         player.Resize(1280, 400);
         var (exitCode, _) = player.Finish();
 
