@@ -106,6 +106,9 @@ public sealed class GameRuntime
     /// <summary>The keyboard's focus in the current scene.</summary>
     public KeyboardFocus Focus { get; } = new();
 
+    /// <summary>The keys held now whose letting go may press something, and how long each has been held.</summary>
+    public KeyHolds Holds { get; } = new();
+
     /// <summary>Set when the back key is pressed on the home scene: the host should close.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -120,7 +123,7 @@ public sealed class GameRuntime
     /// input arrives: a host may then wait for input. A new scene, a change after the drawing step or a quit asked
     /// for keeps it false until a frame has drawn it (or the host has acted on it).
     /// </summary>
-    public bool IsIdle => _screenCurrent && !QuitRequested && !Routines.HasWork && !Ads.HasWork && _pendingScene is null && Input.Count == 0;
+    public bool IsIdle => _screenCurrent && !QuitRequested && !Routines.HasWork && !Ads.HasWork && _pendingScene is null && Input.Count == 0 && !Holds.AnyHeld;
 
     /// <summary>Asks the host to close the game after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
@@ -156,6 +159,7 @@ public sealed class GameRuntime
     {
         FrameTime = Math.Clamp(frameTime, 0f, MaxFrameTime);
         FramesRun++;
+        Holds.Advance(FrameTime);
         LastFramePassedOver = PassOverStillFrames && IsStill(FrameTime);
         if (LastFramePassedOver)
         {
@@ -207,6 +211,7 @@ public sealed class GameRuntime
             FramesRun += passed;
             FramesPassedOver += passed;
             LastFramePassedOver = true;
+            Holds.Advance(frameTime * passed);
         }
         return passed;
     }
@@ -252,6 +257,7 @@ public sealed class GameRuntime
         }
         Routines.CancelAll();
         Focus.Reset();
+        Holds.Clear();
         _sceneStarted = false;
         _screenCurrent = false;
         scene.Runtime = this;
@@ -279,6 +285,12 @@ public sealed class GameRuntime
                     break;
                 case InputKind.Key:
                     KeyPressed(scene, e.Key);
+                    if (scene.Keys.ReleaseTagsOf(e.Key).Count > 0)
+                        Holds.Pressed(e.Key);
+                    break;
+                case InputKind.KeyReleased:
+                    if (Holds.ReleasedAfterLongPress(e.Key))
+                        PressFirst(scene, scene.Keys.ReleaseTagsOf(e.Key));
                     break;
                 case InputKind.Drag:
                     TapRouter.ScrollViewAt(scene.Roots, Screen, e.Point)?.DragBy(e.Delta);
@@ -295,8 +307,9 @@ public sealed class GameRuntime
             }
             if (Ads.IsShowing)
             {
-                // A button that opened an advert pauses the scene from here on.
+                // A button that opened an advert pauses the scene from here on; a key let go under it does nothing.
                 Input.Clear();
+                Holds.Clear();
                 break;
             }
         }
@@ -348,6 +361,8 @@ public sealed class GameRuntime
         {
             if (e.Kind == InputKind.PointerMoved)
                 (PointerPoint, PointerHeld) = (e.Point, e.Delta.X > 0f);
+            if (e.Kind == InputKind.KeyReleased)
+                Holds.ReleasedAfterLongPress(e.Key);
             if (e.Kind == InputKind.Tap && Ads.Overlay is { } overlay)
                 TapRouter.ButtonAt([overlay.Root], Screen, e.Point)?.Require<Button>().Press();
         }

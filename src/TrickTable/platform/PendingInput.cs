@@ -22,6 +22,9 @@ public enum InputKind
 
     /// <summary>A key pressed (or repeating while held).</summary>
     Key,
+
+    /// <summary>A key let go.</summary>
+    KeyReleased,
 }
 
 /// <summary>Input waiting for the next frame. Hosts fill it; the runtime empties it at the start of each frame.</summary>
@@ -43,6 +46,9 @@ public sealed class PendingInput
 
     /// <summary>Queues a key pressed (or repeating while held).</summary>
     public void Key(GameKey key) => _events.Enqueue(new InputEvent(InputKind.Key, Vector2.Zero, Vector2.Zero, key));
+
+    /// <summary>Queues a key let go.</summary>
+    public void KeyUp(GameKey key) => _events.Enqueue(new InputEvent(InputKind.KeyReleased, Vector2.Zero, Vector2.Zero, key));
 
     /// <summary>The number of events waiting.</summary>
     public int Count => _events.Count;

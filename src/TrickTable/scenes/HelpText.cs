@@ -54,6 +54,7 @@ public static class HelpText
         ("Keys",
             "Arrows or Tab move the gold frame over what you can press now; Enter or Space presses it. "
             + "The digits 1 to 8 make your call. L shows the last trick and S the scores so far; the same key "
-            + "or a click closes them. Esc goes back, and F11 switches full screen."),
+            + "or a click closes them. Hold L down to see the last trick only until you let go. Esc goes back, "
+            + "and F11 switches full screen."),
     ];
 }

@@ -34,12 +34,13 @@ internal static class TableAidWidgets
         yield return scoreView;
     }
 
-    /// <summary>The table's keys: the digits make a call, L opens and closes the last trick, S the scores.</summary>
+    /// <summary>The table's keys: the digits make a call, L opens and closes the last trick (a held L closes it as it comes up), S the scores.</summary>
     public static void BindKeys(KeyBindings keys)
     {
         for (var call = 1; call <= GamePanels.MaxCall; call++)
             keys.Bind(GameKey.Digit0 + call, "call" + call);
         keys.Bind(GameKey.L, "lastTrickView", "lastTrickButton");
+        keys.BindRelease(GameKey.L, "lastTrickView");
         keys.Bind(GameKey.S, "scoreView", "scoreButton");
     }
 

@@ -130,6 +130,12 @@ internal sealed class PlayerAtTheWindow : IDisposable
     /// <summary>A key pressed and released, by its X name ("F11", "Escape").</summary>
     public void Key(string name) => Xdotool("key", "--window", Window, name);
 
+    /// <summary>A key pressed and held down, by its X name, until <see cref="KeyUp"/> lets it go.</summary>
+    public void KeyDown(string name) => Xdotool("keydown", "--window", Window, name);
+
+    /// <summary>A held key let go, by its X name.</summary>
+    public void KeyUp(string name) => Xdotool("keyup", "--window", Window, name);
+
     /// <summary>A key held a moment and let go, by its X name.</summary>
     public void HoldKey(string name) => Xdotool("keydown", "--window", Window, name, "sleep", "0.12", "keyup", "--window", Window, name);
 

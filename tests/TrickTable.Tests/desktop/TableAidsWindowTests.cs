@@ -69,6 +69,24 @@ public sealed class TableAidsWindowTests : IClassFixture<VirtualDisplay>, IDispo
         player.HoldKey("l");
         Assert.True(player.WaitForScreen(shot, png => !ViewOpen(png), Limit), "L again closed it");
 
+        // L held down shows the last trick while it is held, and letting go closes it.
+        player.KeyDown("l");
+        Assert.True(player.WaitForScreen(shot, ViewOpen, Limit), "a held L opened the last trick");
+        var held = System.Diagnostics.Stopwatch.StartNew();
+        Assert.True(player.WaitForScreen(shot, png => !ViewOpen(png) || held.Elapsed > TimeSpan.FromSeconds(0.6), Limit) && ViewOpen(PngPicture.Read(shot)), "it stays open while L is held");
+        player.KeyUp("l");
+        Assert.True(player.WaitForScreen(shot, png => !ViewOpen(png), Limit), "letting go of the held L closed it");
+
+        // An instant L leaves it open (every reading for a second and a half), until a click anywhere.
+        player.Key("l");
+        Assert.True(player.WaitForScreen(shot, ViewOpen, Limit), "an instant L opened the last trick");
+        var tapped = System.Diagnostics.Stopwatch.StartNew();
+        Assert.False(player.WaitForScreen(shot, png => !ViewOpen(png), TimeSpan.FromSeconds(1.5)), "it stays open after an instant L");
+        Assert.True(tapped.Elapsed >= TimeSpan.FromSeconds(1.5));
+        player.MoveTo(400, 400);
+        player.ClickInPlace(instant: false);
+        Assert.True(player.WaitForScreen(shot, png => !ViewOpen(png) && LastTrickButtonUp(png), Limit), "a click closed it, and the player's move still waits");
+
         // The score button, clicked with the pointer standing on it, and the view clicked away with an instant click.
         player.MoveTo(1128, 36);
         player.ClickInPlace(instant: false);

@@ -50,6 +50,7 @@ public partial class HelpTextTests
         "Enter or Space presses it",
         "1 to 8 make your call",
         "L shows the last trick and S the scores so far",
+        "Hold L down to see the last trick only until you let go",
         "F11 switches full screen",
         "click the trump panel",
         "click a card in your hand",

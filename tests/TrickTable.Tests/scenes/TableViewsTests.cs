@@ -101,6 +101,84 @@ public class TableViewsTests
         Assert.True(host.Manager().IsPlayersMove, "and plays nothing");
     }
 
+    // Frames between the frame that reads L going down and the one that reads it coming up; the hold lasts one frame more.
+    [Theory]
+    [InlineData(11, 1f / 60f, false, true)] // 0.2 s: a quick press leaves it open
+    [InlineData(19, 1f / 60f, false, true)] // 0.33 s: still a quick press
+    [InlineData(21, 1f / 60f, false, false)] // 0.37 s: held, so it closes as the key comes up
+    [InlineData(29, 1f / 60f, false, false)] // 0.5 s
+    [InlineData(5, 0.05f, false, true)] // 0.3 s at a slow frame rate
+    [InlineData(7, 0.05f, false, false)] // 0.4 s at a slow frame rate
+    [InlineData(29, 1f / 60f, true, false)] // already open: the press closes it and letting go opens nothing
+    public void A_held_L_shows_the_last_trick_while_held_and_a_quick_one_leaves_it_open(int framesHeld, float frameTime, bool openBefore, bool openAfter)
+    {
+        var host = GameHosts.AtTable(seed: 4);
+        PlayUntilPlayersMoveAfter(host, 1);
+        host.Run(0.2f);
+        var before = TableSnapshot.Of(host);
+        var sounds = host.Sounds.Played.Count;
+        if (openBefore)
+        {
+            Assert.True(host.Press("lastTrickButton"));
+            host.Step(frameTime);
+        }
+
+        host.KeyDown(GameKey.L);
+        host.Step(frameTime);
+        for (var frame = 0; frame < framesHeld; frame++)
+        {
+            Assert.Equal(!openBefore, host.IsUp("lastTrickView"));
+            Assert.False(host.Runtime.IsIdle, "a held key keeps the frames, and its clock, going");
+            host.Step(frameTime);
+        }
+        host.KeyUp(GameKey.L);
+        host.Step(frameTime);
+
+        Assert.Equal(openAfter, host.IsUp("lastTrickView"));
+        Assert.False(host.Runtime.Holds.AnyHeld);
+        if (openAfter)
+        {
+            host.Run(1f, frameTime);
+            Assert.True(host.IsUp("lastTrickView"), "a quick press keeps it open until the next press or a click");
+            host.Key(GameKey.L);
+            host.Step(frameTime);
+            Assert.False(host.IsUp("lastTrickView"));
+        }
+        Assert.Equal(before, TableSnapshot.Of(host));
+        Assert.Equal(sounds, host.Sounds.Played.Count);
+        Assert.True(host.Manager().IsPlayersMove);
+    }
+
+    [Fact]
+    public void Letting_go_of_a_held_L_after_a_click_closed_the_view_or_on_another_scene_presses_nothing()
+    {
+        var host = GameHosts.AtTable(seed: 4);
+        PlayUntilPlayersMoveAfter(host, 1);
+        host.Run(0.2f);
+
+        host.KeyDown(GameKey.L);
+        host.Step();
+        Assert.True(host.IsUp("lastTrickView"));
+        host.Tap(new System.Numerics.Vector2(640, 400));
+        host.Run(1f);
+        Assert.False(host.IsUp("lastTrickView"), "a click closes it while L is held");
+        host.KeyUp(GameKey.L);
+        host.Run(1f);
+        Assert.False(host.IsUp("lastTrickView"));
+        Assert.True(host.Manager().IsPlayersMove, "the click played nothing");
+
+        // Held into the menu: the hold is forgotten with the table, and letting go there does nothing.
+        host.KeyDown(GameKey.L);
+        host.Step();
+        host.Runtime.Input.Back();
+        host.Run(1f);
+        Assert.Equal(SceneNames.Menu, host.SceneName);
+        Assert.False(host.Runtime.Holds.AnyHeld);
+        host.KeyUp(GameKey.L);
+        host.Step();
+        Assert.Equal(SceneNames.Menu, host.SceneName);
+    }
+
     [Fact]
     public void The_last_trick_button_waits_for_a_trick_of_the_round_and_for_the_players_move()
     {

@@ -4,10 +4,11 @@ namespace TrickTable.Platform.Desktop;
 
 /// <summary>
 /// The keyboard's keys of one frame as the game's keys: every press (read from the library's queue of presses, so that
-/// a key pressed and let go within one frame still counts, Esc and F11 too) and the repeats of a held arrow or Tab. F11
-/// is the window's own key.
+/// a key pressed and let go within one frame still counts, Esc and F11 too), the repeats of a held arrow or Tab, and
+/// each pressed key let go again (at once, after a press that came and went within the frame). F11 is the window's own
+/// key.
 /// </summary>
-internal static class KeyReader
+internal sealed class KeyReader
 {
     private static readonly (KeyboardKey Key, GameKey Game)[] Keys =
     [
@@ -26,11 +27,14 @@ internal static class KeyReader
     private static readonly (KeyboardKey Key, GameKey Game)[] Repeating =
         [(KeyboardKey.Left, GameKey.Left), (KeyboardKey.Right, GameKey.Right), (KeyboardKey.Up, GameKey.Up), (KeyboardKey.Down, GameKey.Down), (KeyboardKey.Tab, GameKey.Tab)];
 
+    // The keys pressed and not yet seen let go, with the game key each press was queued as.
+    private readonly List<(KeyboardKey Raw, GameKey Key)> _down = [];
+
     /// <summary>
     /// Queues the frame's keys into <paramref name="queue"/>, Esc as the back key; true when F11 was pressed an odd number of
     /// times, so that the window is to switch between windowed and full screen once.
     /// </summary>
-    public static bool Read(PendingInput queue)
+    public bool Read(PendingInput queue)
     {
         var fullscreen = false;
         var shifted = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
@@ -42,12 +46,24 @@ internal static class KeyReader
             else if (raw == KeyboardKey.F11)
                 fullscreen = !fullscreen;
             else if (Find(raw) is { } key)
-                queue.Key(Shifted(key, shifted));
+            {
+                var game = Shifted(key, shifted);
+                queue.Key(game);
+                if (!_down.Contains((raw, game)))
+                    _down.Add((raw, game));
+            }
         }
         foreach (var (raw, key) in Repeating)
         {
             if (Raylib.IsKeyPressedRepeat(raw))
                 queue.Key(Shifted(key, shifted));
+        }
+        for (var i = _down.Count - 1; i >= 0; i--)
+        {
+            if (Raylib.IsKeyDown(_down[i].Raw))
+                continue;
+            queue.KeyUp(_down[i].Key);
+            _down.RemoveAt(i);
         }
         return fullscreen;
     }

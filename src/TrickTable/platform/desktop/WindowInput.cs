@@ -9,6 +9,7 @@ namespace TrickTable.Platform.Desktop;
 internal sealed class WindowInput
 {
     private readonly PointerTracker _pointer = new();
+    private readonly KeyReader _keys = new();
     private System.Numerics.Vector2 _seenPoint = new(float.NaN);
     private bool _seenHeld;
 
@@ -18,7 +19,7 @@ internal sealed class WindowInput
     /// <summary>Reads what happened since the last frame into <paramref name="queue"/>, mapped through <paramref name="box"/>.</summary>
     public void Read(PendingInput queue, Letterbox box, bool minimised)
     {
-        FullscreenAsked = KeyReader.Read(queue);
+        FullscreenAsked = _keys.Read(queue);
         var changes = ButtonPresses.Take();
         if (minimised || !box.IsDrawable)
         {

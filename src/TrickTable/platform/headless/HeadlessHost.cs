@@ -110,8 +110,18 @@ public sealed class HeadlessHost
     /// <summary>Queues the pointer's move to a screen point, its button held or not, delivered at the start of the next frame.</summary>
     public void PointAt(Vector2 point, bool held = false) => Runtime.Input.PointerAt(point, held);
 
-    /// <summary>Queues a key press, delivered at the start of the next frame as the window's would be.</summary>
-    public void Key(GameKey key) => Runtime.Input.Key(key);
+    /// <summary>Queues a key pressed and let go at once (a tap of the key), delivered at the start of the next frame as the window's would be.</summary>
+    public void Key(GameKey key)
+    {
+        Runtime.Input.Key(key);
+        Runtime.Input.KeyUp(key);
+    }
+
+    /// <summary>Queues a key pressed and held down, delivered at the start of the next frame; <see cref="KeyUp"/> lets it go.</summary>
+    public void KeyDown(GameKey key) => Runtime.Input.Key(key);
+
+    /// <summary>Queues a held key let go, delivered at the start of the next frame.</summary>
+    public void KeyUp(GameKey key) => Runtime.Input.KeyUp(key);
 
     /// <summary>Log lines as text, oldest first.</summary>
     public IEnumerable<string> LogLines => LogSink.Lines.Select(l => l.Message);
