@@ -33,6 +33,7 @@ public class PlayAgainTests
         Assert.Equal(["Back to menu", "Play again", "Same deal again"], row.Select(tag => Caption(host, tag)));
         Assert.All(buttons, b => Assert.NotNull(host.Runtime.ReachablePoint(b)));
         Assert.Single(buttons.Select(b => b.Size).Distinct());
+        Assert.Single(buttons.Select(b => b.Children[0].Require<Label>().FontSize).Distinct());
         Assert.Single(buttons.Select(b => b.Position.Y).Distinct());
         var panel = host.Find("loPanel").Bounds;
         for (var i = 0; i < 3; i++)
