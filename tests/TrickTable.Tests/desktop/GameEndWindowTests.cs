@@ -52,12 +52,13 @@ public sealed class GameEndWindowTests : IDisposable
         ClickWhereItRests(fresh, freshWatch, (640, 574), DisplayWatch.IsMenu, instant: false);
         freshWatch.Await(Answer, ShowsOffer, "the offer of a video on the fresh table");
         ClickWhereItRests(fresh, freshWatch, NoThanks, ShowsOffer, instant: false);
-        var freshTrump = freshWatch.Await(Answer, png => !ShowsOffer(png) && ShowsTrumpPanel(png), "the fresh deal's trump panel");
+        var freshTrump = AwaitSettled(freshWatch, Answer, png => !ShowsOffer(png) && ShowsTrumpPanel(png), "the fresh deal's trump panel");
 
         // Both games reach their final scores, and wait there with the end panel and both of its buttons.
-        var againEnd = againWatch.Await(WholeGame, IsEndPanel, "the end panel with Back to menu, Play again and Same deal again");
-        var sameEnd = sameWatch.Await(WholeGame, IsEndPanel, "the end panel of the second game");
-        Assert.False(DisplayWatch.Differ(againEnd, sameEnd, (0, 0, 1280, 800)), "the same deal played by the same bot ends alike in both windows");
+        var againEnd = AwaitSettled(againWatch, WholeGame, IsEndPanel, "the end panel with Back to menu, Play again and Same deal again");
+        var sameEnd = AwaitSettled(sameWatch, WholeGame, IsEndPanel, "the end panel of the second game");
+        var endsUnlike = Unlike(againEnd, sameEnd);
+        Assert.True(endsUnlike is null, $"the same deal played by the same bot ends alike in both windows, not unlike in {endsUnlike}");
         Assert.False(DisplayWatch.Differ(againEnd, freshTrump, DealPlate), "the end shows the deal's number, as its start did");
         Assert.All(new[] { (334, 530), (542, 738), (750, 946) }, button => Assert.True(CaptionClearOfEdges(againEnd, button), $"the caption of the button at {button} keeps clear of its edges"));
 
@@ -71,15 +72,17 @@ public sealed class GameEndWindowTests : IDisposable
         ClickWhereItRests(same, sameWatch, SameDealPoint, IsEndPanel, instant: true);
         sameWatch.Await(Answer, png => !IsEndPanel(png) && ShowsOffer(png), "the same deal's table");
         ClickWhereItRests(same, sameWatch, NoThanks, ShowsOffer, instant: true);
-        var sameTrump = sameWatch.Await(Answer, png => !ShowsOffer(png) && ShowsTrumpPanel(png), "the same deal's trump panel");
-        Assert.False(DisplayWatch.Differ(sameTrump, freshTrump, (0, 0, 1280, 800)), "the same deal shows what a fresh start of it shows: its number, round 1 and its trump");
+        var sameTrump = AwaitSettled(sameWatch, Answer, png => !ShowsOffer(png) && ShowsTrumpPanel(png), "the same deal's trump panel");
+        var trumpsUnlike = Unlike(sameTrump, freshTrump);
+        Assert.True(trumpsUnlike is null, $"the same deal shows what a fresh start of it shows (its number, round 1, its trump), not unlike in {trumpsUnlike}");
 
         // The trump panel clicked where the pointer rests in both: the same thirteen cards are dealt to the player.
         fresh.ClickInPlace(instant: true);
         same.ClickInPlace(instant: true);
-        var freshDealt = AwaitStill(freshWatch, freshTrump, "the fresh deal dealt");
-        var sameDealt = AwaitStill(sameWatch, sameTrump, "the same deal dealt");
-        Assert.False(DisplayWatch.Differ(sameDealt, freshDealt, (0, 0, 1280, 800)), "the same hand and calls panel as the fresh start of the deal");
+        var freshDealt = AwaitSettled(freshWatch, TimeSpan.FromSeconds(60), png => DisplayWatch.Differ(png, freshTrump, TrumpPanel), "the fresh deal dealt");
+        var sameDealt = AwaitSettled(sameWatch, TimeSpan.FromSeconds(60), png => DisplayWatch.Differ(png, sameTrump, TrumpPanel), "the same deal dealt");
+        var handsUnlike = Unlike(sameDealt, freshDealt);
+        Assert.True(handsUnlike is null, $"the same hand and call panel as the fresh start of the deal, not unlike in {handsUnlike}");
 
         foreach (var player in new[] { again, same, fresh })
         {
@@ -98,18 +101,34 @@ public sealed class GameEndWindowTests : IDisposable
         player.ClickInPlace(instant);
     }
 
-    // The deal takes a few seconds; it is over when the screen has moved on from the trump panel and stands still
-    // over three readings of the display in a row.
-    private static PngPicture AwaitStill(DisplayWatch watch, PngPicture before, string what)
+    // What a screen is compared by must have come to rest (the last trick swept away, the deal dealt): the display
+    // shows it, unchanged, in three readings in a row.
+    private static PngPicture AwaitSettled(DisplayWatch watch, TimeSpan limit, Func<PngPicture, bool> shows, string what)
     {
         PngPicture? last = null;
         var alike = 0;
-        return watch.Await(TimeSpan.FromSeconds(60), png =>
+        return watch.Await(limit, png =>
         {
-            alike = last is not null && DisplayWatch.Differ(png, before, TrumpPanel) && !DisplayWatch.Differ(png, last, (0, 0, 1280, 800)) ? alike + 1 : 0;
+            alike = shows(png) && last is not null && !DisplayWatch.Differ(png, last, (0, 0, 1280, 800)) ? alike + 1 : 0;
             last = png;
             return alike >= 2;
-        }, what);
+        }, what + ", at rest");
+    }
+
+    // The smallest box around every point where two readings of 1280 x 800 displays differ, or null where they are alike.
+    private static (int X0, int Y0, int X1, int Y1)? Unlike(PngPicture a, PngPicture b)
+    {
+        (int X0, int Y0, int X1, int Y1)? box = null;
+        for (var y = 0; y < 800; y++)
+        {
+            for (var x = 0; x < 1280; x++)
+            {
+                if (a.At(x, y) == b.At(x, y))
+                    continue;
+                box = box is { } k ? (Math.Min(k.X0, x), Math.Min(k.Y0, y), Math.Max(k.X1, x + 1), Math.Max(k.Y1, y + 1)) : (x, y, x + 1, y + 1);
+            }
+        }
+        return box;
     }
 
     private static bool Green((int R, int G, int B) c) => c.G > c.R + 50 && c.G > c.B + 25;
