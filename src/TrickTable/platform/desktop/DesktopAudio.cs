@@ -19,6 +19,7 @@ internal sealed class DesktopAudio : ISoundOutput, IDisposable
     private readonly GameLog _log;
     private readonly Task _opening;
     private bool _deviceOpen;
+    private bool _openingFailed;
 
     private DesktopAudio(GameLog log, IReadOnlyList<string> clipNames, Func<string, int, short[]> synthesize)
     {
@@ -54,15 +55,19 @@ internal sealed class DesktopAudio : ISoundOutput, IDisposable
         _log.Info($"audio: {_clips.Count} clips of {clipNames.Count} loaded, {VoicesPerClip} voices each");
     }
 
-    // Waits for the device and the clips; a fault while opening them leaves the game silent, told once.
+    // Waits for the device and the clips; a fault while opening them leaves the game silent, told once, and is not
+    // thrown again for every sound after it.
     private bool Ready()
     {
+        if (_openingFailed)
+            return false;
         try
         {
             _opening.GetAwaiter().GetResult();
         }
         catch (Exception e)
         {
+            _openingFailed = true;
             _log.Once("audio.open", LogLevel.Error, $"audio: the sounds could not be made ({e.GetType().Name}: {e.Message}); the game runs silent");
             return false;
         }
