@@ -37,6 +37,9 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     private readonly int[] _liveNow = new int[52];
     private readonly int[][] _tenths = [new int[5], new int[5], new int[5], new int[5]];
     private readonly List<int> _played = [];
+    private readonly FoundComponent<Card>[] _cards = new FoundComponent<Card>[52];
+    private readonly FoundComponent<Label>[] _trickLabels = new FoundComponent<Label>[4];
+    private FoundComponent<GameManager> _managerOf;
     private GameManager? _manager;
     private RoundRecord? _record;
     private string _winnerTextBefore = "";
@@ -72,7 +75,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             LeaveTable();
             return null;
         }
-        var m = scene.FindByTag(SceneTags.Manager).Require<GameManager>();
+        var m = _managerOf.On(scene.FindByTag(SceneTags.Manager));
         if (!ReferenceEquals(m, _manager))
         {
             LeaveTable();
@@ -150,7 +153,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         var seen = new bool[53];
         for (var slot = 0; slot < 52; slot++)
         {
-            var number = m.cards[slot].Require<Card>().cardValue;
+            var number = CardIn(m, slot).cardValue;
             if (number is < 1 or > 52)
                 return $"slot {slot} was dealt card number {number}";
             if (seen[number])
@@ -214,11 +217,11 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         ?? CheckGameEnd(m);
     }
 
-    private static string? CheckCards(GameManager m, RoundRecord record)
+    private string? CheckCards(GameManager m, RoundRecord record)
     {
         for (var slot = 0; slot < 52; slot++)
         {
-            var number = m.cards[slot].Require<Card>().cardValue;
+            var number = CardIn(m, slot).cardValue;
             if (number != record.Numbers[slot])
                 return $"slot {slot} changed from {Name(record.Numbers[slot])} to card number {number} during the round";
         }
@@ -237,7 +240,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
 
     private static string? CheckCalls(GameManager m, RoundRecord record)
     {
-        int[] calls = [m.myCall, m.ai1Call, m.ai2Call, m.ai3Call];
+        Span<int> calls = [m.myCall, m.ai1Call, m.ai2Call, m.ai3Call];
         if (record.Calls is { } made)
         {
             for (var seat = 1; seat <= 4; seat++)
@@ -258,7 +261,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             if (calls[seat - 1] is < TableRules.ComputerCallLow or > TableRules.ComputerCallHigh)
                 return $"seat {seat} called {calls[seat - 1]}, outside {TableRules.ComputerCallLow} to {TableRules.ComputerCallHigh}";
         }
-        record.Calls = calls;
+        record.Calls = calls.ToArray();
         return null;
     }
 
@@ -297,8 +300,8 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             if (record.HeldBy[slot] != RoundRecord.NoSeat && _liveNow[slot] == RoundRecord.NoSeat)
                 _played.Add(slot);
         }
-        // Cards put down in one frame count in the order of play.
-        _played.Sort((a, b) => PlayOrder(record, record.HeldBy[a]).CompareTo(PlayOrder(record, record.HeldBy[b])));
+        if (_played.Count > 1)
+            SortInPlayOrder(_played, record);
         foreach (var slot in _played)
         {
             if (CheckPlay(m, record, record.HeldBy[slot], slot) is { } broken)
@@ -306,6 +309,10 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         }
         return null;
     }
+
+    // Cards put down in one frame count in the order of play.
+    private static void SortInPlayOrder(List<int> slots, RoundRecord record) =>
+        slots.Sort((a, b) => PlayOrder(record, record.HeldBy[a]).CompareTo(PlayOrder(record, record.HeldBy[b])));
 
     private static int PlayOrder(RoundRecord record, int seat) => (seat - record.NextToPlay + 4) % 4;
 
@@ -341,19 +348,18 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             if (slot < 0)
                 continue;
             var card = m.cards[slot];
-            var name = Name(record.Numbers[slot]);
             if (!ReferenceEquals(ThrowOf(m, seat), card))
-                return $"seat {seat}'s trick card is no longer {name}";
+                return $"seat {seat}'s trick card is no longer {Name(record.Numbers[slot])}";
             if (card.IsBelow(scrollContent))
-                return $"{name}, played by seat {seat}, is still in the player's row";
+                return $"{Name(record.Numbers[slot])}, played by seat {seat}, is still in the player's row";
             // The scene's clock stands still while an advert pauses it, and so do the moves.
             if (runtime.Routines.Clock - record.PlayedAt[seat - 1] < MoveSeconds)
                 continue;
             var point = m.stackPos[TableRules.TablePointOf(seat)];
             if (Vector2.Distance(card.Position, point) > PointTolerance)
-                return $"{name}, played by seat {seat}, lies at {card.Position} instead of its table point {point}";
-            if (card.Require<Card>().state != 1)
-                return $"{name}, played by seat {seat}, lies face down on the table";
+                return $"{Name(record.Numbers[slot])}, played by seat {seat}, lies at {card.Position} instead of its table point {point}";
+            if (CardIn(m, slot).state != 1)
+                return $"{Name(record.Numbers[slot])}, played by seat {seat}, lies face down on the table";
         }
         return null;
     }
@@ -386,18 +392,32 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         return null;
     }
 
-    private static string? CheckLabels(GameManager m, RoundRecord record)
+    private string? CheckLabels(GameManager m, RoundRecord record)
     {
         if (record.Calls is not { } calls)
             return null;
         for (var seat = 1; seat <= 4; seat++)
         {
-            var expected = Text(record.Taken[seat - 1]) + "/" + Text(calls[seat - 1]);
-            var shown = m.Scene.FindByTag(TrickLabels[seat - 1]).Require<Label>().Text;
-            if (shown != expected)
+            var shown = _trickLabels[seat - 1].On(m.Scene.FindByTag(TrickLabels[seat - 1])).Text;
+            if (!ReadsTally(shown, record.Taken[seat - 1], calls[seat - 1]))
+            {
+                var expected = Text(record.Taken[seat - 1]) + "/" + Text(calls[seat - 1]);
                 return $"the trick label {TrickLabels[seat - 1]} shows \"{shown}\" instead of \"{expected}\"";
+            }
         }
         return null;
+    }
+
+    // Whether a trick label reads "taken/call" as Text writes the numbers, compared without building the line every frame.
+    private static bool ReadsTally(string shown, int taken, int call)
+    {
+        Span<char> tally = stackalloc char[32];
+        if (!taken.TryFormat(tally, out var length, provider: CultureInfo.CurrentCulture))
+            return false;
+        tally[length++] = '/';
+        if (!call.TryFormat(tally[length..], out var callLength, provider: CultureInfo.CurrentCulture))
+            return false;
+        return shown.AsSpan().SequenceEqual(tally[..(length + callLength)]);
     }
 
     private string? CheckRoundEnd(GameManager m, RoundRecord record)
@@ -504,6 +524,9 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         };
         return rank + TableRules.SuitOf(number);
     }
+
+    // The card component of a slot's object, as a fresh look-up finds it.
+    private Card CardIn(GameManager m, int slot) => _cards[slot].On(m.cards[slot]);
 
     private static string Text(int value) => value.ToString(CultureInfo.CurrentCulture);
 

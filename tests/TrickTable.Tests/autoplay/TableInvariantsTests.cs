@@ -199,6 +199,8 @@ public class TableInvariantsTests
         new("a computer call out of range", m => m.areCallsTaken, (m, _) => m.ai2Call = 5, "seat 3 called 5, outside 2 to 4"),
         new("a computer call below range", m => m.areCallsTaken, (m, _) => m.ai3Call = 1, "seat 4 called 1"),
         new("the player's call out of range", m => m.areCallsTaken, (m, _) => m.myCall = 9, "the player called 9"),
+        new("two slots' cards swapped during the round", FirstCardDown,
+            (m, _) => (m.cards[10], m.cards[11]) = (m.cards[11], m.cards[10]), "slot 10 changed from"),
         new("a second call in the round", FirstCardDown, (m, _) => m.ai1Call = m.ai1Call == 2 ? 3 : 2, "seat 2 called again"),
         new("a card played before the calls", Calling, (m, _) => TakeFromHand(m, 2), "before the calls"),
         new("a seat playing out of turn", JustLed, (m, _) => TakeFromHand(m, (m.turn % 4) + 1), "was due"),
