@@ -161,20 +161,25 @@ public sealed class Monkey(int seed, float mischief = 0.08f, float leaveChance =
         if (runtime.Ads.IsShowing && runtime.Ads.Overlay is { } overlay)
             Collect(overlay.Root);
         else
-            foreach (var root in scene.Roots)
-                Collect(root);
+        {
+            var roots = scene.Roots;
+            for (var i = 0; i < roots.Count; i++)
+                Collect(roots[i]);
+        }
         if (_buttons.Count == 0)
             return null;
         return runtime.ReachablePoint(_buttons[_random.Next(_buttons.Count)]);
     }
 
+    // Parts of the tree without a button on them are passed over whole.
     private void Collect(SceneObject o)
     {
-        if (!o.Active)
+        if (!o.Active || o.TapTakersBelow == 0)
             return;
-        if (o.Get<Button>() is not null)
+        if (o.FirstButton is not null)
             _buttons.Add(o);
-        foreach (var child in o.Children)
-            Collect(child);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+            Collect(children[i]);
     }
 }
