@@ -99,8 +99,21 @@ internal static unsafe class TextureLevels
         return GetError() == NoError;
     }
 
+    // Asked of the library the window's context came from where it is the dispatching one that GLX-based windows
+    // load first: loading the whole classic OpenGL library beside it would cost half a megabyte of its pages.
     private static nint Find(string function)
     {
+        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libGLX.so.0", out var dispatching)
+            && NativeLibrary.TryGetExport(dispatching, "glXGetProcAddressARB", out var lookup))
+        {
+            var name = System.Text.Encoding.ASCII.GetBytes(function + "\0");
+            fixed (byte* asked = name)
+            {
+                var address = ((delegate* unmanaged<byte*, nint>)lookup)(asked);
+                if (address != 0)
+                    return address;
+            }
+        }
         string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
             : ["libGL.so.1", "libOpenGL.so.0"];
