@@ -36,8 +36,8 @@ internal sealed class DesktopAudio : ISoundOutput, IDisposable
 
     private void Open(IReadOnlyList<string> clipNames, Func<string, int, short[]> synthesize)
     {
-        AlsaQuiet.Apply();
-        Raylib.InitAudioDevice();
+        using (AlsaQuiet.Apply())
+            Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             _log.Once("audio.device", LogLevel.Info, "audio: no audio device is ready; the game runs silent");
