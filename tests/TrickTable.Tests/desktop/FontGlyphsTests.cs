@@ -50,10 +50,11 @@ public sealed class FontGlyphsTests : IDisposable
         Assert.NotNull(glyphs);
         Assert.Equal((Codepoints.Length, 64), (glyphs.Count, glyphs.Size));
         var pixels = glyphs.Pixels;
-        Assert.Equal(PixelFormat.UncompressedGrayAlpha, pixels.Format);
-        Assert.Equal(MipChain.ChainBytes(pixels.Width, pixels.Height, 2), pixels.Chain.Length);
+        // The window library packs glyphs as white of their coverage, so the coverage alone is kept.
+        Assert.Equal(PixelFormat.UncompressedGrayscale, pixels.Format);
+        Assert.Equal(MipChain.ChainBytes(pixels.Width, pixels.Height, 1), pixels.Chain.Length);
         // Some glyph is drawn: the picture is not all clear.
-        Assert.Contains(pixels.Chain[..(pixels.Width * pixels.Height * 2)].ToArray().Where((_, i) => i % 2 == 1), alpha => alpha > 0);
+        Assert.Contains(pixels.Chain[..(pixels.Width * pixels.Height)].ToArray(), coverage => coverage > 0);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

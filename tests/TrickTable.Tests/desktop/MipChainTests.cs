@@ -59,4 +59,25 @@ public class MipChainTests
         Assert.Equal(MipChain.ChainBytes(2, 1, 2), chain.Length);
         Assert.Equal([255, 128], chain[4..]);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 3)]
+    [InlineData(64, 17)]
+    [InlineData(130, 64)]
+    public void Coverage_alone_halves_to_the_same_alpha_as_white_grey_and_alpha_and_widens_back_to_it(int width, int height)
+    {
+        var random = new Random(width * 1000 + height);
+        var coverage = new byte[MipChain.ChainBytes(width, height, 1)];
+        random.NextBytes(coverage.AsSpan(0, width * height));
+        var white = new byte[MipChain.ChainBytes(width, height, 2)];
+        MipmappedPixels.WhiteOfCoverage(coverage.AsSpan(0, width * height), white.AsSpan(0, width * height * 2));
+
+        MipChain.Fill(coverage, width, height, 1);
+        MipChain.Fill(white, width, height, 2);
+
+        var widened = new byte[white.Length];
+        MipmappedPixels.WhiteOfCoverage(coverage, widened);
+        Assert.Equal(white, widened);
+    }
 }

@@ -32,7 +32,7 @@ internal sealed unsafe class FontGlyphs : IDisposable
     /// <summary>The pixel size they were rendered at.</summary>
     public int Size { get; }
 
-    /// <summary>The atlas of every glyph (grey and alpha) with its mipmaps.</summary>
+    /// <summary>The atlas of every glyph, its coverage alone (drawn white), with its mipmaps.</summary>
     public MipmappedPixels Pixels { get; }
 
     /// <summary>
@@ -78,9 +78,12 @@ internal sealed unsafe class FontGlyphs : IDisposable
         MipmappedPixels? pixels = null;
         if (Raylib.IsImageValid(atlas) && atlas.Format == PixelFormat.UncompressedGrayAlpha)
         {
-            var bytes = Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
+            // The window library packs the glyphs as white of their coverage; then the coverage alone is all there is to keep.
             var data = (byte*)atlas.Data;
-            pixels = MipmappedPixels.Build(atlas.Width, atlas.Height, atlas.Format, chain => new ReadOnlySpan<byte>(data, bytes).CopyTo(chain));
+            var bytes = Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
+            pixels = AllWhite(new ReadOnlySpan<byte>(data, bytes))
+                ? MipmappedPixels.Build(atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, chain => Coverage(new ReadOnlySpan<byte>(data, bytes), chain))
+                : MipmappedPixels.Build(atlas.Width, atlas.Height, atlas.Format, chain => new ReadOnlySpan<byte>(data, bytes).CopyTo(chain));
         }
         Raylib.UnloadImage(atlas);
         if (pixels is null || places == null)
@@ -91,6 +94,22 @@ internal sealed unsafe class FontGlyphs : IDisposable
             return null;
         }
         return new FontGlyphs(glyphs, places, codepoints.Length, size, pixels);
+    }
+
+    private static bool AllWhite(ReadOnlySpan<byte> greyAlpha)
+    {
+        for (var i = 0; i < greyAlpha.Length; i += 2)
+        {
+            if (greyAlpha[i] != 255)
+                return false;
+        }
+        return true;
+    }
+
+    private static void Coverage(ReadOnlySpan<byte> greyAlpha, Span<byte> coverage)
+    {
+        for (var i = 0; i < coverage.Length; i++)
+            coverage[i] = greyAlpha[(2 * i) + 1];
     }
 
     /// <summary>

@@ -3,8 +3,8 @@ namespace TrickTable.Platform.Desktop;
 /// <summary>
 /// Builds a picture's mipmaps on the processor, each level half the last down to one pixel, all levels one after
 /// the other as the texture upload takes them; a software renderer takes far longer to make them itself. Pixels are
-/// 8-bit channels with alpha last (RGBA, or grey and alpha); colours are averaged by their alpha, so clear pixels
-/// never darken the edges of what they surround.
+/// 8-bit channels with alpha last (RGBA, grey and alpha, or alpha alone); colours are averaged by their alpha, so
+/// clear pixels never darken the edges of what they surround.
 /// </summary>
 internal static class MipChain
 {
@@ -38,7 +38,7 @@ internal static class MipChain
     /// </summary>
     public static void Fill(Span<byte> chain, int width, int height, int channels)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 2);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
         ArgumentOutOfRangeException.ThrowIfNotEqual(chain.Length, ChainBytes(width, height, channels));
         var from = 0;
         var levels = LevelCount(width, height);

@@ -31,7 +31,8 @@ internal sealed unsafe class MipmappedPixels : IDisposable
 
     /// <summary>
     /// The chain of a <paramref name="width"/> x <paramref name="height"/> picture of <paramref name="format"/>
-    /// (RGBA or grey and alpha), whose pixels <paramref name="paint"/> writes.
+    /// (RGBA, grey and alpha, or grey alone: a white picture's coverage, as glyphs are), whose pixels
+    /// <paramref name="paint"/> writes.
     /// </summary>
     public static MipmappedPixels Build(int width, int height, PixelFormat format, Action<Span<byte>> paint)
     {
@@ -57,24 +58,38 @@ internal sealed unsafe class MipmappedPixels : IDisposable
     public static MipmappedPixels Read(int width, int height, PixelFormat format, Action<Span<byte>> read) =>
         Make(width, height, format, read);
 
-    /// <summary>A trilinear texture of the chain; check it for validity, the graphics card may refuse it.</summary>
+    /// <summary>
+    /// A trilinear texture of the chain (a coverage picture reads as white of that coverage); check it for validity,
+    /// the graphics card may refuse it.
+    /// </summary>
     public Texture2D Upload()
     {
         ObjectDisposedException.ThrowIf(_chain is null, this);
-        var texture = TextureLevels.Upload(_chain, Width, Height, Format) ?? Raylib.LoadTextureFromImage(new Image
-        {
-            Data = _chain,
-            Width = Width,
-            Height = Height,
-            Mipmaps = MipChain.LevelCount(Width, Height),
-            Format = Format,
-        });
+        var texture = TextureLevels.Upload(_chain, Width, Height, Format) ?? UploadWhole();
         if (Raylib.IsTextureValid(texture))
         {
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
         return texture;
+    }
+
+    // The window library's own upload, which reads a coverage picture only as grey and alpha, white throughout.
+    private Texture2D UploadWhole()
+    {
+        var image = new Image { Data = _chain, Width = Width, Height = Height, Mipmaps = MipChain.LevelCount(Width, Height), Format = Format };
+        if (Format != PixelFormat.UncompressedGrayscale)
+            return Raylib.LoadTextureFromImage(image);
+        using var white = Make(Width, Height, PixelFormat.UncompressedGrayAlpha, chain => WhiteOfCoverage(Chain, chain));
+        return Raylib.LoadTextureFromImage(image with { Data = white._chain, Format = white.Format });
+    }
+
+    /// <summary>Writes each coverage byte of <paramref name="coverage"/> into <paramref name="greyAlpha"/> as white of that alpha.</summary>
+    internal static void WhiteOfCoverage(ReadOnlySpan<byte> coverage, Span<byte> greyAlpha)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(greyAlpha.Length, coverage.Length * 2);
+        for (var i = 0; i < coverage.Length; i++)
+            (greyAlpha[2 * i], greyAlpha[(2 * i) + 1]) = ((byte)255, coverage[i]);
     }
 
     // The chain's memory, filled whole by fill; handed back if filling it fails.
@@ -98,7 +113,8 @@ internal sealed unsafe class MipmappedPixels : IDisposable
     {
         PixelFormat.UncompressedR8G8B8A8 => 4,
         PixelFormat.UncompressedGrayAlpha => 2,
-        _ => throw new ArgumentOutOfRangeException(nameof(format), format, "only RGBA and grey-and-alpha pictures are mipmapped here"),
+        PixelFormat.UncompressedGrayscale => 1,
+        _ => throw new ArgumentOutOfRangeException(nameof(format), format, "only RGBA, grey-and-alpha and coverage pictures are mipmapped here"),
     };
 
     /// <inheritdoc/>

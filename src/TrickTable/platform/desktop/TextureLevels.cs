@@ -18,6 +18,9 @@ internal static unsafe class TextureLevels
     private const uint Texture2D = 0x0DE1;
     private const uint UnsignedByte = 0x1401;
     private const uint NoError = 0;
+    private const uint SwizzleRgba = 0x8E46;
+    private const int One = 1;
+    private const int Red = 0x1903;
 
     // glTexImage2D(target, level, internal format, width, height, border, format, type, pixels), an entry point of
     // every OpenGL library since its first versions.
@@ -30,10 +33,13 @@ internal static unsafe class TextureLevels
     private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexSubImage2D");
     private static readonly delegate* unmanaged<uint> GetError = (delegate* unmanaged<uint>)Find("glGetError");
 
+    // glTexParameteriv(target, name, values), for the swizzle that reads a coverage picture as white.
+    private static readonly delegate* unmanaged<uint, uint, int*, void> TexParameters = (delegate* unmanaged<uint, uint, int*, void>)Find("glTexParameteriv");
+
     /// <summary>
     /// The texture of the <paramref name="width"/> x <paramref name="height"/> chain at <paramref name="chain"/>
-    /// (RGBA, or grey and alpha), every level in it; null when the system's OpenGL library is not found or the texture
-    /// cannot be made, so that the caller uploads it the usual way.
+    /// (RGBA, grey and alpha, or grey alone: coverage, read as white of that alpha), every level in it; null when the
+    /// system's OpenGL library is not found or the texture cannot be made, so that the caller uploads it the usual way.
     /// </summary>
     public static Texture2D? Upload(byte* chain, int width, int height, PixelFormat format)
     {
@@ -41,9 +47,11 @@ internal static unsafe class TextureLevels
         {
             PixelFormat.UncompressedR8G8B8A8 => (0x8058, 0x1908, 4), // RGBA8 from RGBA
             PixelFormat.UncompressedGrayAlpha => (0x822B, 0x8227, 2), // RG8 from RG, read as grey and alpha
+            PixelFormat.UncompressedGrayscale => (0x8229, Red, 1), // R8 from red: half the memory of white grey and alpha
             _ => null,
         };
-        if (TexImage == null || layout is not var (inside, given, channels))
+        var coverage = format == PixelFormat.UncompressedGrayscale;
+        if (TexImage == null || (coverage && TexParameters == null) || layout is not var (inside, given, channels))
             return null;
 
         var levels = MipChain.LevelCount(width, height);
@@ -68,7 +76,6 @@ internal static unsafe class TextureLevels
             {
                 for (var level = 0; level < levels; level++)
                     TexSubImage(Texture2D, level, 0, 0, widths[level], heights[level], given, UnsignedByte, chain + offsets[level]);
-                Rlgl.DisableTexture();
                 return Made(id);
             }
             Rlgl.DisableTexture();
@@ -81,10 +88,19 @@ internal static unsafe class TextureLevels
         for (var level = 1; level < levels; level++)
             TexImage(Texture2D, level, inside, widths[level], heights[level], 0, given, UnsignedByte, chain + offsets[level]);
         TexImage(Texture2D, 0, inside, width, height, 0, given, UnsignedByte, chain);
-        Rlgl.DisableTexture();
         return Made(id);
 
-        Texture2D Made(uint id) => new() { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
+        // The texture is still bound: a coverage picture gets the swizzle that reads it as white.
+        Texture2D Made(uint id)
+        {
+            if (coverage)
+            {
+                var whiteOfRed = stackalloc int[] { One, One, One, Red };
+                TexParameters(Texture2D, SwizzleRgba, whiteOfRed);
+            }
+            Rlgl.DisableTexture();
+            return new() { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
+        }
     }
 
     // The bound texture's storage for the whole chain, in one piece; false when the driver refused it (an OpenGL
