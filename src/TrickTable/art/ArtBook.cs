@@ -10,6 +10,12 @@ public static class ArtBook
 
     private const int MostBands = 8;
 
+    // The atlas is painted while the window opens. More painters than this mostly wait on each other for the memory
+    // allocator, and take the cores the window's opening needs: on 15 cores, 15 painters cost the launch 0.25 s more
+    // processor time than 4 and the first frame came 20 ms later; on 4 cores, 2 painters did best.
+    private const int MostPainters = 4;
+    private const int CoresLeftToTheWindow = 2;
+
     // Each band paints this far (in units) past its own rows, farther than any shadow spreads, so seams never show.
     private const float BandOverlap = 8f;
 
@@ -29,7 +35,8 @@ public static class ArtBook
         var sheets = PictureCatalogue.Sheets;
         var atlas = new PixelImage(layout.Width, layout.Height);
         var bands = Bands(sizes);
-        WorkCrew.Run(bands.Length, () => new Painter(), (painter, n) =>
+        var painters = Math.Clamp(Environment.ProcessorCount - CoresLeftToTheWindow, 1, MostPainters);
+        WorkCrew.Run(bands.Length, painters, () => new Painter(), (painter, n) =>
         {
             var (sheet, top, rows) = bands[n];
             var region = layout.Regions[sheets[sheet].Key];

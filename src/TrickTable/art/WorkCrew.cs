@@ -3,14 +3,17 @@ using System.Runtime.ExceptionServices;
 namespace TrickTable.Art;
 
 /// <summary>
-/// Runs numbered work items on one thread per core, each thread with its own state. Plain threads rather
+/// Runs numbered work items on a crew of threads, each thread with its own state. Plain threads rather
 /// than the parallel loops of the task library: the atlas is painted at launch, where the loops' first use
 /// costs several times more start-up than the painting it spreads.
 /// </summary>
 internal static class WorkCrew
 {
-    /// <summary>Calls <paramref name="work"/> once for each item 0 to <paramref name="items"/> - 1, and throws the first failure.</summary>
-    public static void Run<TState>(int items, Func<TState> newState, Action<TState, int> work)
+    /// <summary>
+    /// Calls <paramref name="work"/> once for each item 0 to <paramref name="items"/> - 1 on at most
+    /// <paramref name="workers"/> threads (this one among them), and throws the first failure.
+    /// </summary>
+    public static void Run<TState>(int items, int workers, Func<TState> newState, Action<TState, int> work)
     {
         var next = -1;
         ExceptionDispatchInfo? failure = null;
@@ -30,7 +33,7 @@ internal static class WorkCrew
             }
         }
 
-        var helpers = new Thread[Math.Clamp(Environment.ProcessorCount, 1, Math.Max(1, items)) - 1];
+        var helpers = new Thread[Math.Clamp(workers, 1, Math.Max(1, items)) - 1];
         for (var i = 0; i < helpers.Length; i++)
         {
             helpers[i] = new Thread(Worker) { IsBackground = true, Name = "Art painter" };
