@@ -45,6 +45,7 @@ internal sealed class DesktopHost
             return ScreenshotTarget.RefusedExitCode;
         }
 
+        LargeBlocks.HandBack();
         var log = new GameLog(new TextLogSink(_errors), _options.LogLevel);
         var build = _game.PaintAtlas.Method.Module.ModuleVersionId;
         _artCache = _options.ArtCache ? ArtCache.ForUser(build, _game.LayOutAtlas, log) : new ArtCache(null, build, _game.LayOutAtlas, log);
