@@ -83,6 +83,9 @@ public static partial class CommandLine
     private static readonly Option<bool> NoArtCache = Flag(
         "--no-art-cache", "paint the art afresh and keep nothing; otherwise the painted art is kept in the user's cache and read back");
 
+    private static readonly Option<bool> WholeFrames = Flag(
+        "--whole-frames", "draw and show every frame whole; otherwise, where a software renderer draws, only what changed is drawn and shown");
+
     private static readonly Option<int?> WarmUp = Valued(
         "--warm-up", "N", "leave the first N frames out of the per-frame figures of --stats",
         $"{WholeNumber} 0 to {int.MaxValue}", v => ReadInt(v, NumberStyles.None));
@@ -102,7 +105,7 @@ public static partial class CommandLine
     // Each option is one field above and one entry here, in the order the usage lists them.
     private static readonly Command Program = new("TrickTable", "A card game at a four-seat table against three computer players.")
     {
-        Size, Fullscreen, Seed, Deck, Speed, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WarmUp, Log, Ads, HelpUrl, ShowHelp,
+        Size, Fullscreen, Seed, Deck, Speed, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WholeFrames, WarmUp, Log, Ads, HelpUrl, ShowHelp,
     };
 
     // Response files and bundled short flags would let an argument mean something other than what it says.
@@ -141,6 +144,7 @@ public static partial class CommandLine
             Stats = parsed.GetValue(Stats),
             WarmUpFrames = parsed.GetValue(WarmUp) ?? defaults.WarmUpFrames,
             ArtCache = !parsed.GetValue(NoArtCache),
+            WholeFrames = parsed.GetValue(WholeFrames),
             LogLevel = parsed.GetValue(Log) ?? defaults.LogLevel,
             AdMode = parsed.GetValue(Ads) ?? defaults.AdMode,
             HelpUrl = parsed.GetValue(HelpUrl),

@@ -50,6 +50,9 @@ public sealed record LaunchOptions
     /// <summary>Whether the painted art is read from and kept in the user's cache; off, it is painted afresh and nothing is kept.</summary>
     public bool ArtCache { get; init; } = true;
 
+    /// <summary>Whether every frame is drawn and shown whole, even where only what changed could be.</summary>
+    public bool WholeFrames { get; init; }
+
     /// <summary>The lowest level the log writes: errors only, unless the game's debug lines are asked for.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Error;
 

@@ -53,6 +53,7 @@ internal static class Program
         ScreenshotPath = options.ScreenshotPath,
         WarmUpFrames = options.WarmUpFrames,
         ArtCache = options.ArtCache,
+        WholeFrames = options.WholeFrames,
         LogLevel = options.LogLevel,
         Seed = options.Seed,
         AdMode = options.AdMode,

@@ -36,6 +36,7 @@ public class CommandLineTests
         { ["--screenshot", "no/such/folder/shot.png"], Defaults with { ScreenshotPath = Path.GetFullPath("no/such/folder/shot.png") } },
         { ["--stats"], Defaults with { Stats = true } },
         { ["--no-art-cache"], Defaults with { ArtCache = false } },
+        { ["--whole-frames"], Defaults with { WholeFrames = true } },
         { ["--stats", "--warm-up", "62", "--frames", "225"], Defaults with { Stats = true, WarmUpFrames = 62, Frames = 225 } },
         { ["--warm-up", "0"], Defaults with { WarmUpFrames = 0 } },
         { ["--log-level", "info"], Defaults with { LogLevel = LogLevel.Info } },
@@ -201,7 +202,7 @@ public class CommandLineTests
             ("--deck <two-colour|four-colour>", "four (clubs green, diamonds blue)"), ("--speed <normal|fast>", "a fast one with shorter waits"),
             ("--autoplay", "a bot plays your seat"), ("--idle-at-first-card", "the bot leaves your seat"), ("--idle-at-game-end", "waits at its final scores"), ("--monkey <SEED>", "random taps"),
             ("--frames <N>", "close after N frames"), ("--screenshot <FILE>", "write the last frame as a PNG"), ("--stats", "what the run cost"),
-            ("--no-art-cache", "paint the art afresh"), ("--warm-up <N>", "leave the first N frames out"),
+            ("--no-art-cache", "paint the art afresh"), ("--whole-frames", "draw and show every frame whole"), ("--warm-up <N>", "leave the first N frames out"),
             ("--log-level <info|error>", "the lowest level the log"), ("--ads <ready|fail|off>", "advertising service"),
             ("--help-url <URL>", "the help screen's rules link"), ("--help", "print this help"),
         })
@@ -222,6 +223,7 @@ public class CommandLineTests
         Assert.False(Defaults.Autoplay);
         Assert.False(Defaults.IdleAtFirstCard);
         Assert.False(Defaults.Stats);
+        Assert.False(Defaults.WholeFrames);
         Assert.Equal(0, Defaults.WarmUpFrames);
         Assert.Null(Defaults.Frames);
         Assert.Null(Defaults.ScreenshotPath);
@@ -236,7 +238,7 @@ public class CommandLineTests
     {
         Assert.Equal(
             "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--deck two-colour|four-colour] [--speed normal|fast] [--autoplay] [--idle-at-first-card] [--idle-at-game-end] [--monkey SEED] [--frames N] "
-            + "[--screenshot FILE] [--stats] [--no-art-cache] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
+            + "[--screenshot FILE] [--stats] [--no-art-cache] [--whole-frames] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
             CommandLine.Usage);
     }
 

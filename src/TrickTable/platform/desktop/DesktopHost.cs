@@ -106,10 +106,11 @@ internal sealed class DesktopHost
         using var clicks = ButtonPresses.Listen(log, started.LocatingClicks);
 
         var runtime = CreateRuntime(log, started.Audio);
-        var waiting = new WaitingText();
+        var drawing = new FrameDrawing();
+        var waiting = new WaitingText(drawing.Text);
         var renderer = new SceneRenderer(
-            new PicturePainter(atlas, shades, waiting, log), new LabelPainter(font, waiting), waiting, atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
-        var loop = new FrameLoop(runtime, renderer, _options, _game.Bot?.Invoke(runtime), Statistics);
+            new PicturePainter(atlas, drawing, waiting, log), new LabelPainter(font, waiting), waiting, drawing, atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
+        var loop = new FrameLoop(runtime, renderer, drawing, shades, _options, _game.Bot?.Invoke(runtime), Statistics);
         try
         {
             runtime.LoadScene(_game.Game.HomeScene);

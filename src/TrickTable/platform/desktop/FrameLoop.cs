@@ -15,10 +15,20 @@ internal sealed class FrameLoop
 
     private const float NominalFrameTime = 1f / FramesPerSecond;
 
+    // A window shown only where it changed is shown whole over this many frames all the same, a band of rows each
+    // frame, in case something of the desktop lay over it and took its pixels without telling.
+    private const int FramesToShowWhole = 60;
+
+    // Rectangles enough for a few things changing apart, few enough that drawing the frame once for each stays cheap.
+    private const int MostChangedAreas = 4;
+
     private static readonly Color BarColour = new(10, 12, 14, 255);
 
     private readonly GameRuntime _runtime;
     private readonly SceneRenderer _renderer;
+    private readonly FrameDrawing _drawing;
+    private readonly ShadePainter _shades;
+    private readonly RegionPresenter? _presenter;
     private readonly WindowOptions _options;
     private Func<float, bool>? _bot;
     private readonly FrameStatistics _statistics;
@@ -28,12 +38,22 @@ internal sealed class FrameLoop
     private bool _presented;
     private bool _captured;
     private byte[]? _picture;
+    private (int Width, int Height, Letterbox Box) _shownAt;
+    private bool _showWholeNext = true;
+    private int _band;
+    private readonly (int Left, int Top, int Right, int Bottom)[] _areas = new (int, int, int, int)[MostChangedAreas + 1];
+    private int _areaCount;
 
     /// <summary>A loop that plays <paramref name="runtime"/> in the open window and draws it with <paramref name="renderer"/>.</summary>
-    public FrameLoop(GameRuntime runtime, SceneRenderer renderer, WindowOptions options, Func<float, bool>? bot, FrameStatistics statistics)
+    public FrameLoop(GameRuntime runtime, SceneRenderer renderer, FrameDrawing drawing, ShadePainter shades, WindowOptions options, Func<float, bool>? bot, FrameStatistics statistics)
     {
         _runtime = runtime;
         _renderer = renderer;
+        _drawing = drawing;
+        _shades = shades;
+        _presenter = options.WholeFrames ? null : RegionPresenter.ForCurrentWindow();
+        if (_presenter is not null)
+            runtime.Log.Info("window: a software renderer draws the frames; each frame is drawn and shown only where it changed");
         _options = options;
         _bot = bot;
         _statistics = statistics;
@@ -104,7 +124,12 @@ internal sealed class FrameLoop
             Raylib.PollInputEvents();
             resumed = idle || minimised;
             if (resumed)
+            {
                 _pacer.Restart();
+
+                // While the loop waited the window may have been covered and uncovered.
+                _showWholeNext = true;
+            }
         }
         return SavePicture();
     }
@@ -116,13 +141,14 @@ internal sealed class FrameLoop
         Raylib.BeginDrawing();
         MapWindowToFramebuffer();
         var box = CurrentBox();
+        _drawing.Begin();
 
         // A clear of the whole window costs a software renderer more than the cloth that covers it: under a scene
         // that paints its whole screen only the bars around it are filled.
         if (box.IsDrawable && SceneRenderer.CoversScreen(_runtime.Scene, box))
             FillBars(box);
         else
-            Raylib.ClearBackground(BarColour);
+            _drawing.Clear(BarColour);
         if (!Raylib.IsWindowMinimized())
         {
             try
@@ -135,31 +161,96 @@ internal sealed class FrameLoop
                 FrameFaults.Report(Log, e, _runtime.FramesRun);
             }
         }
+        var inParts = FindChangedAreas(box);
+        if (!inParts)
+            _drawing.Draw(null, _shades);
+        for (var i = 0; i < _areaCount; i++)
+            _drawing.Draw(_areas[i], _shades);
         Rlgl.DrawRenderBatchActive();
         if (capture)
         {
             _picture = FrameCapture.Png();
             _captured = true;
         }
-        Raylib.SwapScreenBuffer();
+        Show(inParts);
         _presented = true;
         _statistics.FramePresented();
     }
 
+    // Where this frame must be drawn, in rectangles of whole window pixels (none when nothing changed); false for the
+    // whole window. Only a window shown in parts keeps its last frame to draw over, and only while its size and
+    // letterbox stay as they were.
+    private bool FindChangedAreas(Letterbox box)
+    {
+        _areaCount = 0;
+        if (_presenter is null)
+            return false;
+        var shownAt = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), box);
+        if (shownAt != _shownAt)
+        {
+            _shownAt = shownAt;
+            return false;
+        }
+        Span<WindowBounds> found = stackalloc WindowBounds[MostChangedAreas];
+        var count = _drawing.Changed(found);
+        if (count < 0)
+            return false;
+
+        // A pixel the changed calls touch in part is drawn whole; a margin of one takes in the filtering at their edges.
+        for (var i = 0; i < count; i++)
+        {
+            var changed = found[i];
+            _areas[_areaCount++] = (Math.Max(0, (int)MathF.Floor(changed.Left) - 1), Math.Max(0, (int)MathF.Floor(changed.Top) - 1),
+                Math.Min(shownAt.Item1, (int)MathF.Ceiling(changed.Right) + 1), Math.Min(shownAt.Item2, (int)MathF.Ceiling(changed.Bottom) + 1));
+        }
+        return true;
+    }
+
+    // The frame into the window: the changed parts of it where it can be shown in parts (and now and then the whole
+    // of it), else swapped in whole.
+    private void Show(bool inParts)
+    {
+        if (_presenter is null)
+        {
+            Raylib.SwapScreenBuffer();
+            return;
+        }
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (!inParts || _showWholeNext)
+        {
+            _showWholeNext = false;
+            _areas[0] = (0, 0, width, height);
+            _areaCount = 1;
+        }
+        else
+        {
+            _band = (_band + 1) % FramesToShowWhole;
+            _areas[_areaCount++] = (0, _band * height / FramesToShowWhole, width, (_band + 1) * height / FramesToShowWhole);
+        }
+
+        // Window pixels to the framebuffer's, which a dense display makes finer.
+        float scaleX = Raylib.GetRenderWidth() / (float)Math.Max(1, width), scaleY = Raylib.GetRenderHeight() / (float)Math.Max(1, height);
+        for (var i = 0; i < _areaCount; i++)
+        {
+            var (left, top, right, bottom) = _areas[i];
+            _presenter.Show((int)MathF.Floor(left * scaleX), (int)MathF.Floor(top * scaleY), (int)MathF.Ceiling(right * scaleX), (int)MathF.Ceiling(bottom * scaleY), Raylib.GetRenderHeight());
+        }
+    }
+
     // The letterbox's bars, where the window is wider or taller than the screen the scene is laid out for.
-    private static void FillBars(Letterbox box)
+    private void FillBars(Letterbox box)
     {
         var (x, y, width, height) = box.Frame;
         float windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
         if (x > 0f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, x, windowHeight), BarColour);
-            Raylib.DrawRectangleRec(new Rectangle(x + width, 0f, windowWidth - x - width, windowHeight), BarColour);
+            _drawing.Fill(new Rectangle(0f, 0f, x, windowHeight), BarColour);
+            _drawing.Fill(new Rectangle(x + width, 0f, windowWidth - x - width, windowHeight), BarColour);
         }
         if (y > 0f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(0f, 0f, windowWidth, y), BarColour);
-            Raylib.DrawRectangleRec(new Rectangle(0f, y + height, windowWidth, windowHeight - y - height), BarColour);
+            _drawing.Fill(new Rectangle(0f, 0f, windowWidth, y), BarColour);
+            _drawing.Fill(new Rectangle(0f, y + height, windowWidth, windowHeight - y - height), BarColour);
         }
     }
 

@@ -9,7 +9,7 @@ namespace TrickTable.Platform.Desktop;
 /// a plain rectangle in its tint. A picture with a shade is drawn from the shade. Text still waiting to be drawn goes
 /// out first wherever a picture would cover it.
 /// </summary>
-internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, WaitingText waiting, GameLog log)
+internal sealed class PicturePainter(AtlasTexture? atlas, FrameDrawing drawing, WaitingText waiting, GameLog log)
 {
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
@@ -31,7 +31,7 @@ internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, W
         if (picture.Shade is { } shade)
         {
             waiting.Flush();
-            shades.Draw(shade, centre, size, rotation, colour);
+            drawing.Shade(shade, centre, size, rotation, colour);
             return;
         }
         if (picture.Key is not { } key)
@@ -131,6 +131,6 @@ internal sealed class PicturePainter(AtlasTexture? atlas, ShadePainter shades, W
     private void Quad(Rectangle source, Vector2 centre, Vector2 origin, Vector2 size, float rotation, Color colour)
     {
         waiting.Before(WindowBounds.OfQuad(centre, origin, size, rotation));
-        Raylib.DrawTexturePro(atlas!.Texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), origin, rotation, colour);
+        drawing.Quad(atlas!.Texture, source, new Rectangle(centre.X, centre.Y, size.X, size.Y), origin, rotation, colour);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace TrickTable.Platform.Desktop;
 
@@ -9,7 +8,7 @@ namespace TrickTable.Platform.Desktop;
 /// lies below it to its rectangle, and nothing is drawn outside the logical screen; what lies wholly outside is not
 /// even handed to the renderer.
 /// </summary>
-internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels, WaitingText waiting, float atlasPixelsPerUnit, ScreenSize referenceScreen)
+internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels, WaitingText waiting, FrameDrawing drawing, float atlasPixelsPerUnit, ScreenSize referenceScreen)
 {
     private readonly Func<Picture, float, float?> _opaqueShare = pictures.OpaqueShare;
     private Letterbox _box;
@@ -29,7 +28,7 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
         pictures.BeginFrame(_atlasPixel);
         var (x, y, w, h) = box.Frame;
         _clip = Clip.Of(x, y, x + w, y + h);
-        _clip.Apply();
+        _clip.Apply(drawing);
         try
         {
             if (scene is not null)
@@ -44,7 +43,6 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
         finally
         {
             waiting.Flush();
-            Raylib.EndScissorMode();
         }
     }
 
@@ -92,7 +90,7 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
             var half = size * 0.5f;
             _clip = outer.Intersect(Clip.Of(centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y));
             waiting.Flush();
-            _clip.Apply();
+            _clip.Apply(drawing);
         }
         for (var i = 0; i < children.Count; i++)
         {
@@ -106,7 +104,7 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
         {
             _clip = outer;
             waiting.Flush();
-            _clip.Apply();
+            _clip.Apply(drawing);
         }
     }
 
@@ -178,6 +176,6 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
         public bool Reaches(Vector2 centre, float radius) =>
             centre.X + radius >= Left && centre.X - radius <= Right && centre.Y + radius >= Top && centre.Y - radius <= Bottom;
 
-        public void Apply() => Raylib.BeginScissorMode(Left, Top, Math.Max(0, Right - Left), Math.Max(0, Bottom - Top));
+        public void Apply(FrameDrawing drawing) => drawing.Clip(Left, Top, Right, Bottom);
     }
 }

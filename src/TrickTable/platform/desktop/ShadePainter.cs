@@ -50,9 +50,10 @@ internal sealed unsafe class ShadePainter : IDisposable
 
     /// <summary>
     /// Fills a rectangle of <paramref name="size"/> window pixels centred on <paramref name="centre"/>, turned
-    /// <paramref name="rotation"/> degrees clockwise, with <paramref name="shade"/> times <paramref name="tint"/>.
+    /// <paramref name="rotation"/> degrees clockwise, with <paramref name="shade"/> times <paramref name="tint"/>;
+    /// of an upright one, only the cells that meet <paramref name="within"/> when it is given.
     /// </summary>
-    public void Draw(RadialShade shade, Vector2 centre, Vector2 size, float rotation, Color tint)
+    public void Draw(RadialShade shade, Vector2 centre, Vector2 size, float rotation, Color tint, WindowBounds? within = null)
     {
         if (!ReferenceEquals(shade, _cached))
             Prepare(shade);
@@ -74,6 +75,10 @@ internal sealed unsafe class ShadePainter : IDisposable
         {
             for (var column = 0; column + 1 < _xs.Length; column++)
             {
+                // A cell outside the part of the frame drawn would be clipped away whole.
+                if (rotation == 0f && within is { } area && !CellBounds(corner, size, column, row).Overlaps(area))
+                    continue;
+
                 // Counter-clockwise on screen, as the library's quads are wound.
                 Vertex(corner, across, down, column, row, tint);
                 Vertex(corner, across, down, column, row + 1, tint);
@@ -97,6 +102,10 @@ internal sealed unsafe class ShadePainter : IDisposable
         var p = corner + (across * _xs[column]) + (down * _ys[row]);
         Rlgl.Vertex2f(p.X, p.Y);
     }
+
+    private WindowBounds CellBounds(Vector2 corner, Vector2 size, int column, int row) =>
+        new(corner.X + (size.X * _xs[column]) - 1f, corner.Y + (size.Y * _ys[row]) - 1f,
+            corner.X + (size.X * _xs[column + 1]) + 1f, corner.Y + (size.Y * _ys[row + 1]) + 1f);
 
     // The grid's lines and corner colours depend on the shade alone, so they are worked out once for it.
     private void Prepare(RadialShade shade)

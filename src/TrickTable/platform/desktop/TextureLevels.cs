@@ -24,17 +24,17 @@ internal static unsafe class TextureLevels
 
     // glTexImage2D(target, level, internal format, width, height, border, format, type, pixels), an entry point of
     // every OpenGL library since its first versions.
-    private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage2D");
+    private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)GlFunctions.Find("glTexImage2D");
 
     // glTexStorage2D(target, levels, internal format, width, height), glTexSubImage2D(target, level, x, y, width,
     // height, format, type, pixels) and glGetError(): whether a driver behind the library takes the first is only
     // known by calling it.
-    private static readonly delegate* unmanaged<uint, int, uint, int, int, void> TexStorage = (delegate* unmanaged<uint, int, uint, int, int, void>)Find("glTexStorage2D");
-    private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexSubImage2D");
-    private static readonly delegate* unmanaged<uint> GetError = (delegate* unmanaged<uint>)Find("glGetError");
+    private static readonly delegate* unmanaged<uint, int, uint, int, int, void> TexStorage = (delegate* unmanaged<uint, int, uint, int, int, void>)GlFunctions.Find("glTexStorage2D");
+    private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)GlFunctions.Find("glTexSubImage2D");
+    private static readonly delegate* unmanaged<uint> GetError = (delegate* unmanaged<uint>)GlFunctions.Find("glGetError");
 
     // glTexParameteriv(target, name, values), for the swizzle that reads a coverage picture as white.
-    private static readonly delegate* unmanaged<uint, uint, int*, void> TexParameters = (delegate* unmanaged<uint, uint, int*, void>)Find("glTexParameteriv");
+    private static readonly delegate* unmanaged<uint, uint, int*, void> TexParameters = (delegate* unmanaged<uint, uint, int*, void>)GlFunctions.Find("glTexParameteriv");
 
     /// <summary>
     /// The texture of the <paramref name="width"/> x <paramref name="height"/> chain at <paramref name="chain"/>
@@ -113,31 +113,5 @@ internal static unsafe class TextureLevels
         }
         TexStorage(Texture2D, levels, inside, width, height);
         return GetError() == NoError;
-    }
-
-    // Asked of the library the window's context came from where it is the dispatching one that GLX-based windows
-    // load first: loading the whole classic OpenGL library beside it would cost half a megabyte of its pages.
-    private static nint Find(string function)
-    {
-        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libGLX.so.0", out var dispatching)
-            && NativeLibrary.TryGetExport(dispatching, "glXGetProcAddressARB", out var lookup))
-        {
-            var name = System.Text.Encoding.ASCII.GetBytes(function + "\0");
-            fixed (byte* asked = name)
-            {
-                var address = ((delegate* unmanaged<byte*, nint>)lookup)(asked);
-                if (address != 0)
-                    return address;
-            }
-        }
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libOpenGL.so.0"];
-        foreach (var name in libraries)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, function, out var address))
-                return address;
-        }
-        return 0;
     }
 }

@@ -9,15 +9,10 @@ namespace TrickTable.Platform.Desktop;
 /// instead, and go out only when a picture is about to cover them, the clip changes or the frame ends. Lines keep
 /// their order among themselves, and a picture that meets none of them cannot tell that it was drawn before them.
 /// </summary>
-internal sealed unsafe class WaitingText(Action<WaitingText.Line> draw)
+internal sealed class WaitingText(Action<WaitingText.Line> draw)
 {
     private readonly List<Line> _lines = [];
 
-    /// <summary>Lines drawn by the font as they go out.</summary>
-    public WaitingText()
-        : this(DrawWithFont)
-    {
-    }
     private WindowBounds _all = WindowBounds.Empty;
 
     /// <summary>How many lines are waiting.</summary>
@@ -55,12 +50,6 @@ internal sealed unsafe class WaitingText(Action<WaitingText.Line> draw)
             draw(line);
         _lines.Clear();
         _all = WindowBounds.Empty;
-    }
-
-    private static void DrawWithFont(Line line)
-    {
-        fixed (byte* text = line.Text)
-            Raylib.DrawTextPro(line.Font, (sbyte*)text, line.At, line.Origin, line.Rotation, line.FontSize, line.Spacing, line.Colour);
     }
 
     /// <summary>A line as the font draws it, and the bounds it stays within.</summary>

@@ -24,6 +24,9 @@ internal sealed record WindowOptions
     /// <summary>Whether the painted art is read from and kept in the user's cache.</summary>
     public required bool ArtCache { get; init; }
 
+    /// <summary>Whether every frame is drawn and shown whole, even where only what changed could be.</summary>
+    public bool WholeFrames { get; init; }
+
     /// <summary>The lowest level the log writes.</summary>
     public required LogLevel LogLevel { get; init; }
 
