@@ -28,7 +28,7 @@ internal sealed class FrameLoop
     private readonly SceneRenderer _renderer;
     private readonly FrameDrawing _drawing;
     private readonly ShadePainter _shades;
-    private readonly RegionPresenter? _presenter;
+    private RegionPresenter? _presenter;
     private readonly WindowOptions _options;
     private Func<float, bool>? _bot;
     private readonly FrameStatistics _statistics;
@@ -38,7 +38,7 @@ internal sealed class FrameLoop
     private bool _presented;
     private bool _captured;
     private byte[]? _picture;
-    private (int Width, int Height, Letterbox Box) _shownAt;
+    private (int Width, int Height, Letterbox Box)? _shownAt;
     private bool _showWholeNext = true;
     private int _band;
     private readonly (int Left, int Top, int Right, int Bottom)[] _areas = new (int, int, int, int)[MostChangedAreas + 1];
@@ -188,6 +188,11 @@ internal sealed class FrameLoop
         var shownAt = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), box);
         if (shownAt != _shownAt)
         {
+            // The driver looks at the window's size again only when a frame is swapped in, not when one is copied in
+            // part: the last frame, as the window held it, is swapped in before this one is drawn whole. The first
+            // frame needs none where the window still has the size it was opened at.
+            if (_shownAt is not null || shownAt.Item1 != _options.Width || shownAt.Item2 != _options.Height)
+                Raylib.SwapScreenBuffer();
             _shownAt = shownAt;
             return false;
         }
@@ -206,8 +211,8 @@ internal sealed class FrameLoop
         return true;
     }
 
-    // The frame into the window: the changed parts of it where it can be shown in parts (and now and then the whole
-    // of it), else swapped in whole.
+    // The frame into the window: the changed parts of it where it can be shown in parts (with a band of rows shown
+    // again each frame), else the whole of it.
     private void Show(bool inParts)
     {
         if (_presenter is null)
@@ -233,7 +238,14 @@ internal sealed class FrameLoop
         for (var i = 0; i < _areaCount; i++)
         {
             var (left, top, right, bottom) = _areas[i];
-            _presenter.Show((int)MathF.Floor(left * scaleX), (int)MathF.Floor(top * scaleY), (int)MathF.Ceiling(right * scaleX), (int)MathF.Ceiling(bottom * scaleY), Raylib.GetRenderHeight());
+            if (_presenter.Show((int)MathF.Floor(left * scaleX), (int)MathF.Floor(top * scaleY), (int)MathF.Ceiling(right * scaleX), (int)MathF.Ceiling(bottom * scaleY), Raylib.GetRenderHeight()))
+                continue;
+
+            // From here on frames are drawn and swapped in whole, as without a presenter.
+            Log.Info("window: the display refused a part of a frame; every frame is drawn and shown whole from now on");
+            _presenter = null;
+            Raylib.SwapScreenBuffer();
+            return;
         }
     }
 

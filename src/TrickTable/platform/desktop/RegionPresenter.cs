@@ -17,15 +17,22 @@ internal sealed unsafe class RegionPresenter
     // The renderers that draw on the processor.
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast"];
 
+    // Set by the X error handler while a copy is checked; one thread draws and copies.
+    private static bool s_refused;
+
     private readonly delegate* unmanaged<nint, nint, int, int, int, int, void> _copy;
     private readonly delegate* unmanaged<nint> _currentDisplay;
     private readonly delegate* unmanaged<nint> _currentDrawable;
+    private readonly delegate* unmanaged<delegate* unmanaged<nint, nint, int>, delegate* unmanaged<nint, nint, int>> _setErrorHandler;
+    private readonly delegate* unmanaged<nint, int, int> _sync;
 
-    private RegionPresenter(nint copy, nint currentDisplay, nint currentDrawable)
+    private RegionPresenter(nint copy, nint currentDisplay, nint currentDrawable, nint setErrorHandler, nint sync)
     {
         _copy = (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy;
         _currentDisplay = (delegate* unmanaged<nint>)currentDisplay;
         _currentDrawable = (delegate* unmanaged<nint>)currentDrawable;
+        _setErrorHandler = (delegate* unmanaged<delegate* unmanaged<nint, nint, int>, delegate* unmanaged<nint, nint, int>>)setErrorHandler;
+        _sync = (delegate* unmanaged<nint, int, int>)sync;
     }
 
     /// <summary>The presenter for the window's current drawing context, or null where whole frames are swapped.</summary>
@@ -49,16 +56,37 @@ internal sealed unsafe class RegionPresenter
         if (!extensions.Split(' ').Contains(CopyPart))
             return null;
         var copy = GlFunctions.Find("glXCopySubBufferMESA");
-        return copy == 0 ? null : new RegionPresenter(copy, currentDisplay, currentDrawable);
+        if (copy == 0 || !NativeLibrary.TryLoad("libX11.so.6", out var x11)
+            || !NativeLibrary.TryGetExport(x11, "XSetErrorHandler", out var setErrorHandler) || !NativeLibrary.TryGetExport(x11, "XSync", out var sync))
+            return null;
+        return new RegionPresenter(copy, currentDisplay, currentDrawable, setErrorHandler, sync);
     }
 
     /// <summary>
     /// Shows the frame's pixels from (<paramref name="left"/>, <paramref name="top"/>) to (<paramref name="right"/>,
-    /// <paramref name="bottom"/>), counted from the top of a frame <paramref name="height"/> pixels high.
+    /// <paramref name="bottom"/>), counted from the top of a frame <paramref name="height"/> pixels high; false when
+    /// the display refused it (the window's size changed under the driver's frame), and nothing was shown.
     /// </summary>
-    public void Show(int left, int top, int right, int bottom, int height)
+    public bool Show(int left, int top, int right, int bottom, int height)
     {
-        if (right > left && bottom > top)
-            _copy(_currentDisplay(), _currentDrawable(), left, height - bottom, right - left, bottom - top);
+        if (right <= left || bottom <= top)
+            return true;
+
+        // The display's refusal would end the program in the X library's own handler: it is heard here instead,
+        // for this copy alone, as the window library does for its own calls that may be refused.
+        var display = _currentDisplay();
+        s_refused = false;
+        var before = _setErrorHandler(&Refused);
+        _copy(display, _currentDrawable(), left, height - bottom, right - left, bottom - top);
+        _sync(display, 0);
+        _setErrorHandler(before);
+        return !s_refused;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int Refused(nint display, nint error)
+    {
+        s_refused = true;
+        return 0;
     }
 }
