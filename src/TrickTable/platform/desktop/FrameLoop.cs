@@ -238,15 +238,15 @@ internal sealed class FrameLoop
         for (var i = 0; i < _areaCount; i++)
         {
             var (left, top, right, bottom) = _areas[i];
-            if (_presenter.Show((int)MathF.Floor(left * scaleX), (int)MathF.Floor(top * scaleY), (int)MathF.Ceiling(right * scaleX), (int)MathF.Ceiling(bottom * scaleY), Raylib.GetRenderHeight()))
-                continue;
-
-            // From here on frames are drawn and swapped in whole, as without a presenter.
-            Log.Info("window: the display refused a part of a frame; every frame is drawn and shown whole from now on");
-            _presenter = null;
-            Raylib.SwapScreenBuffer();
-            return;
+            _areas[i] = ((int)MathF.Floor(left * scaleX), (int)MathF.Floor(top * scaleY), (int)MathF.Ceiling(right * scaleX), (int)MathF.Ceiling(bottom * scaleY));
         }
+        if (_presenter.Show(_areas.AsSpan(0, _areaCount), Raylib.GetRenderHeight()))
+            return;
+
+        // From here on frames are drawn and swapped in whole, as without a presenter.
+        Log.Info("window: the display refused a part of a frame; every frame is drawn and shown whole from now on");
+        _presenter = null;
+        Raylib.SwapScreenBuffer();
     }
 
     // The letterbox's bars, where the window is wider or taller than the screen the scene is laid out for.

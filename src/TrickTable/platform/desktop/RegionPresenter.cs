@@ -63,21 +63,24 @@ internal sealed unsafe class RegionPresenter
     }
 
     /// <summary>
-    /// Shows the frame's pixels from (<paramref name="left"/>, <paramref name="top"/>) to (<paramref name="right"/>,
-    /// <paramref name="bottom"/>), counted from the top of a frame <paramref name="height"/> pixels high; false when
-    /// the display refused it (the window's size changed under the driver's frame), and nothing was shown.
+    /// Shows the frame's pixels in each of <paramref name="areas"/>, from (Left, Top) to (Right, Bottom) counted from
+    /// the top of a frame <paramref name="height"/> pixels high; false when the display refused them (the window's
+    /// size changed under the driver's frame).
     /// </summary>
-    public bool Show(int left, int top, int right, int bottom, int height)
+    public bool Show(ReadOnlySpan<(int Left, int Top, int Right, int Bottom)> areas, int height)
     {
-        if (right <= left || bottom <= top)
-            return true;
-
         // The display's refusal would end the program in the X library's own handler: it is heard here instead,
-        // for this copy alone, as the window library does for its own calls that may be refused.
+        // for these copies alone, as the window library does for its own calls that may be refused. The first copy
+        // waits for the frame to be drawn; one round trip to the display then hears of them all.
         var display = _currentDisplay();
+        var drawable = _currentDrawable();
         s_refused = false;
         var before = _setErrorHandler(&Refused);
-        _copy(display, _currentDrawable(), left, height - bottom, right - left, bottom - top);
+        foreach (var (left, top, right, bottom) in areas)
+        {
+            if (right > left && bottom > top)
+                _copy(display, drawable, left, height - bottom, right - left, bottom - top);
+        }
         _sync(display, 0);
         _setErrorHandler(before);
         return !s_refused;
