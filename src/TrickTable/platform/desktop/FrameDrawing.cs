@@ -20,9 +20,6 @@ internal sealed class FrameDrawing
     private bool _begun;
     private WindowBounds _clip = Everywhere;
 
-    /// <summary>How many calls the frame holds.</summary>
-    public int Count => _count;
-
     /// <summary>Starts a frame; the one recorded so far becomes the one before it.</summary>
     public void Begin()
     {
