@@ -62,7 +62,7 @@ internal struct DrawCall
     /// <summary>The text's zero-terminated UTF-8, the same array for the same text.</summary>
     public byte[]? Text;
 
-    /// <summary>The text's size and the spacing of its glyphs, in window pixels.</summary>
+    /// <summary>The text's size in window pixels.</summary>
     public float FontSize;
 
     /// <summary>The spacing between the text's glyphs.</summary>

@@ -15,20 +15,12 @@ internal sealed class FrameLoop
 
     private const float NominalFrameTime = 1f / FramesPerSecond;
 
-    // A window shown only where it changed is shown whole over this many frames all the same, a band of rows each
-    // frame, in case something of the desktop lay over it and took its pixels without telling.
-    private const int FramesToShowWhole = 60;
-
-    // Rectangles enough for a few things changing apart, few enough that drawing the frame once for each stays cheap.
-    private const int MostChangedAreas = 4;
-
     private static readonly Color BarColour = new(10, 12, 14, 255);
 
     private readonly GameRuntime _runtime;
     private readonly SceneRenderer _renderer;
     private readonly FrameDrawing _drawing;
-    private readonly ShadePainter _shades;
-    private RegionPresenter? _presenter;
+    private readonly FrameOutput _output;
     private readonly WindowOptions _options;
     private Func<float, bool>? _bot;
     private readonly FrameStatistics _statistics;
@@ -38,11 +30,6 @@ internal sealed class FrameLoop
     private bool _presented;
     private bool _captured;
     private byte[]? _picture;
-    private (int Width, int Height, Letterbox Box)? _shownAt;
-    private bool _showWholeNext = true;
-    private int _band;
-    private readonly (int Left, int Top, int Right, int Bottom)[] _areas = new (int, int, int, int)[MostChangedAreas + 1];
-    private int _areaCount;
 
     /// <summary>A loop that plays <paramref name="runtime"/> in the open window and draws it with <paramref name="renderer"/>.</summary>
     public FrameLoop(GameRuntime runtime, SceneRenderer renderer, FrameDrawing drawing, ShadePainter shades, WindowOptions options, Func<float, bool>? bot, FrameStatistics statistics)
@@ -50,10 +37,10 @@ internal sealed class FrameLoop
         _runtime = runtime;
         _renderer = renderer;
         _drawing = drawing;
-        _shades = shades;
-        _presenter = options.WholeFrames ? null : RegionPresenter.ForCurrentWindow();
-        if (_presenter is not null)
+        var presenter = options.WholeFrames ? null : RegionPresenter.ForCurrentWindow();
+        if (presenter is not null)
             runtime.Log.Info("window: a software renderer draws the frames; each frame is drawn and shown only where it changed");
+        _output = new FrameOutput(drawing, shades, presenter, (options.Width, options.Height), runtime.Log);
         _options = options;
         _bot = bot;
         _statistics = statistics;
@@ -128,7 +115,7 @@ internal sealed class FrameLoop
                 _pacer.Restart();
 
                 // While the loop waited the window may have been covered and uncovered.
-                _showWholeNext = true;
+                _output.ShowWholeNext();
             }
         }
         return SavePicture();
@@ -161,92 +148,16 @@ internal sealed class FrameLoop
                 FrameFaults.Report(Log, e, _runtime.FramesRun);
             }
         }
-        var inParts = FindChangedAreas(box);
-        if (!inParts)
-            _drawing.Draw(null, _shades);
-        for (var i = 0; i < _areaCount; i++)
-            _drawing.Draw(_areas[i], _shades);
+        _output.Draw(box);
         Rlgl.DrawRenderBatchActive();
         if (capture)
         {
             _picture = FrameCapture.Png();
             _captured = true;
         }
-        Show(inParts);
+        _output.Show();
         _presented = true;
         _statistics.FramePresented();
-    }
-
-    // Where this frame must be drawn, in rectangles of whole window pixels (none when nothing changed); false for the
-    // whole window. Only a window shown in parts keeps its last frame to draw over, and only while its size and
-    // letterbox stay as they were.
-    private bool FindChangedAreas(Letterbox box)
-    {
-        _areaCount = 0;
-        if (_presenter is null)
-            return false;
-        var shownAt = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), box);
-        if (shownAt != _shownAt)
-        {
-            // The driver looks at the window's size again only when a frame is swapped in, not when one is copied in
-            // part: the last frame, as the window held it, is swapped in before this one is drawn whole. The first
-            // frame needs none where the window still has the size it was opened at.
-            if (_shownAt is not null || shownAt.Item1 != _options.Width || shownAt.Item2 != _options.Height)
-                Raylib.SwapScreenBuffer();
-            _shownAt = shownAt;
-            return false;
-        }
-        Span<WindowBounds> found = stackalloc WindowBounds[MostChangedAreas];
-        var count = _drawing.Changed(found);
-        if (count < 0)
-            return false;
-
-        // A pixel the changed calls touch in part is drawn whole; a margin of one takes in the filtering at their edges.
-        for (var i = 0; i < count; i++)
-        {
-            var changed = found[i];
-            _areas[_areaCount++] = (Math.Max(0, (int)MathF.Floor(changed.Left) - 1), Math.Max(0, (int)MathF.Floor(changed.Top) - 1),
-                Math.Min(shownAt.Item1, (int)MathF.Ceiling(changed.Right) + 1), Math.Min(shownAt.Item2, (int)MathF.Ceiling(changed.Bottom) + 1));
-        }
-        return true;
-    }
-
-    // The frame into the window: the changed parts of it where it can be shown in parts (with a band of rows shown
-    // again each frame), else the whole of it.
-    private void Show(bool inParts)
-    {
-        if (_presenter is null)
-        {
-            Raylib.SwapScreenBuffer();
-            return;
-        }
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        if (!inParts || _showWholeNext)
-        {
-            _showWholeNext = false;
-            _areas[0] = (0, 0, width, height);
-            _areaCount = 1;
-        }
-        else
-        {
-            _band = (_band + 1) % FramesToShowWhole;
-            _areas[_areaCount++] = (0, _band * height / FramesToShowWhole, width, (_band + 1) * height / FramesToShowWhole);
-        }
-
-        // Window pixels to the framebuffer's, which a dense display makes finer.
-        float scaleX = Raylib.GetRenderWidth() / (float)Math.Max(1, width), scaleY = Raylib.GetRenderHeight() / (float)Math.Max(1, height);
-        for (var i = 0; i < _areaCount; i++)
-        {
-            var (left, top, right, bottom) = _areas[i];
-            _areas[i] = ((int)MathF.Floor(left * scaleX), (int)MathF.Floor(top * scaleY), (int)MathF.Ceiling(right * scaleX), (int)MathF.Ceiling(bottom * scaleY));
-        }
-        if (_presenter.Show(_areas.AsSpan(0, _areaCount), Raylib.GetRenderHeight()))
-            return;
-
-        // From here on frames are drawn and swapped in whole, as without a presenter.
-        Log.Info("window: the display refused a part of a frame; every frame is drawn and shown whole from now on");
-        _presenter = null;
-        Raylib.SwapScreenBuffer();
     }
 
     // The letterbox's bars, where the window is wider or taller than the screen the scene is laid out for.
