@@ -41,6 +41,11 @@ public static class TapRouter
     {
         if (!target.ActiveInTree || !IsPressable(target))
             return null;
+        // Most buttons are reached at the grid's first point, their centre, and one tap's search there settles it.
+        var b = target.Bounds;
+        var centre = GridPoint(b, 0, 0);
+        if (TopmostAt(roots, screen, centre) == target)
+            return centre;
         // Only what takes taps above the target and overlaps where it can be tapped can come between.
         var above = s_above ??= [];
         above.Clear();
@@ -59,9 +64,7 @@ public static class TapRouter
                 above[kept++] = above[i];
         }
         above.RemoveRange(kept, above.Count - kept);
-        var b = target.Bounds;
-        const int Steps = 8;
-        for (var ring = 0; ring <= Steps; ring++)
+        for (var ring = 0; ring <= GridSteps; ring++)
         {
             for (var ix = -ring; ix <= ring; ix++)
             {
@@ -69,9 +72,7 @@ public static class TapRouter
                 {
                     if (Math.Max(Math.Abs(ix), Math.Abs(iy)) != ring)
                         continue;
-                    var p = new Vector2(
-                        b.Centre.X + (ix * b.Width * 0.49f / Steps),
-                        b.Centre.Y + (iy * b.Height * 0.49f / Steps));
+                    var p = GridPoint(b, ix, iy);
                     if (IsOnScreen(screen, p) && area.Contains(p) && !AnyContains(above, p))
                         return p;
                 }
@@ -79,6 +80,13 @@ public static class TapRouter
         }
         return null;
     }
+
+    // The grid a button is tried over: this many steps from its centre towards each edge.
+    private const int GridSteps = 8;
+
+    private static Vector2 GridPoint(ScreenRect b, int ix, int iy) => new(
+        b.Centre.X + (ix * b.Width * 0.49f / GridSteps),
+        b.Centre.Y + (iy * b.Height * 0.49f / GridSteps));
 
     private static readonly ScreenRect Everywhere = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
 
