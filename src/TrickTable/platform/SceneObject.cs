@@ -49,6 +49,9 @@ public sealed class SceneObject
     /// <summary>Children in sibling order: later siblings are drawn above and tapped first.</summary>
     public IReadOnlyList<SceneObject> Children => _children;
 
+    /// <summary>The children as the list itself, for the walks that visit them in every frame or tap.</summary>
+    internal List<SceneObject> ChildList => _children;
+
     /// <summary>Components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 

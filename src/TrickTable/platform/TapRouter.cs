@@ -25,12 +25,17 @@ public static class TapRouter
         for (var i = roots.Count - 1; i >= 0; i--)
         {
             var root = roots[i];
+            if (!MayTakeTap(root))
+                continue;
             var hit = Search(root, point, root.LocalPosition, root.ScaleBelow(1f));
             if (hit is not null)
                 return hit;
         }
         return null;
     }
+
+    // A part that is switched off, or holds nothing that takes taps, is passed over whole, without a call for it.
+    private static bool MayTakeTap(SceneObject o) => o.Active && o.TapTakersBelow != 0;
 
     /// <summary>
     /// A point inside <paramref name="target"/>'s rectangle where a tap reaches its button, searched
@@ -153,17 +158,18 @@ public static class TapRouter
     private static bool TakesTap(SceneObject o) =>
         IsPressable(o) || o.FirstPicture is { BlocksTaps: true };
 
+    // Only for a part that may take a tap (MayTakeTap).
     private static SceneObject? Search(SceneObject o, Vector2 point, Vector2 at, float scale)
     {
-        if (!o.Active || o.TapTakersBelow == 0)
-            return null;
         var inside = o.BoundsAt(at, scale).Contains(point);
         if (o.FirstScrollView is not null && !inside)
             return null;
-        var children = o.Children;
+        var children = o.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
+            if (!MayTakeTap(child))
+                continue;
             var hit = Search(child, point, child.PositionBelow(at), child.ScaleBelow(scale));
             if (hit is not null)
                 return hit;
