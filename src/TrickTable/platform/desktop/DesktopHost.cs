@@ -57,6 +57,9 @@ internal sealed class DesktopHost
             return NoWindowExitCode;
         }
 
+        // Set before the first thread below is started, taken back once the window is open.
+        using var composeTable = ComposeTableAside.Apply();
+
         // Every load below is checked and told in the game's own log, so the library's own chatter stays off, on every thread.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var locatingClicks = ButtonPresses.LocateAhead();
@@ -72,6 +75,7 @@ internal sealed class DesktopHost
         // No multisampling: each picture carries its own smooth edges, and on a software renderer it would triple a frame's cost.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
+        composeTable.Dispose();
         probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
