@@ -9,7 +9,7 @@ public abstract class Component
     /// <exception cref="InvalidOperationException">The component has not been added to an object.</exception>
     public SceneObject Owner
     {
-        get => _owner ?? throw new InvalidOperationException($"this {GetType().Name} sits on no scene object yet: add it to one first");
+        get => _owner ?? NotOnAnObject();
         internal set => _owner = value;
     }
 
@@ -17,5 +17,12 @@ public abstract class Component
     public bool IsAttached => _owner is not null;
 
     /// <summary>The scene the owner belongs to.</summary>
-    public Scene Scene => Owner.Scene ?? throw new InvalidOperationException($"'{Owner.Name}' is not part of a scene");
+    public Scene Scene => Owner.Scene ?? NotInAScene();
+
+    // The faults are raised apart from the getters, which every step of every frame reads, so that those stay small
+    // enough to be compiled into their callers.
+    private SceneObject NotOnAnObject() =>
+        throw new InvalidOperationException($"this {GetType().Name} sits on no scene object yet: add it to one first");
+
+    private Scene NotInAScene() => throw new InvalidOperationException($"'{Owner.Name}' is not part of a scene");
 }

@@ -25,9 +25,12 @@ public sealed class Scene
     /// <exception cref="InvalidOperationException">The scene has not been loaded.</exception>
     public GameRuntime Runtime
     {
-        get => _runtime ?? throw new InvalidOperationException($"the scene \"{Name}\" is not loaded yet, so nothing plays it");
+        get => _runtime ?? NotLoaded();
         internal set => _runtime = value;
     }
+
+    // Raised apart from the getter, which behaviours read in every frame, so that it stays small enough to be compiled into them.
+    private GameRuntime NotLoaded() => throw new InvalidOperationException($"the scene \"{Name}\" is not loaded yet, so nothing plays it");
 
     /// <summary>
     /// The root that paints the whole screen with an opaque cloth before anything of the scene shows, so that nothing

@@ -38,7 +38,19 @@ public sealed class SceneObject
     public bool Active { get; set; } = true;
 
     /// <summary>True when this object and all its parents are active.</summary>
-    public bool ActiveInTree => Active && (Parent?.ActiveInTree ?? true);
+    public bool ActiveInTree
+    {
+        get
+        {
+            // Up the tree in a loop, not a call a level: every step of every frame asks it of its object.
+            for (var o = this; o is not null; o = o.Parent)
+            {
+                if (!o.Active)
+                    return false;
+            }
+            return true;
+        }
+    }
 
     /// <summary>The parent, or null for a root object of the scene.</summary>
     public SceneObject? Parent { get; private set; }
@@ -162,8 +174,11 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of type <typeparamref name="T"/>; a missing one is a fault of the scene.</summary>
-    public T Require<T>() where T : class =>
-        Get<T>() ?? throw new InvalidOperationException($"'{Name}' (tag \"{Tag}\") has no {typeof(T).Name}");
+    public T Require<T>() where T : class => Get<T>() ?? Missing<T>();
+
+    // Raised apart from Require, which the rules and the views call thousands of times a game, so that it stays small
+    // enough to be compiled into them.
+    private T Missing<T>() => throw new InvalidOperationException($"'{Name}' (tag \"{Tag}\") has no {typeof(T).Name}");
 
     /// <summary>
     /// Makes <paramref name="parent"/> this object's parent (null: a root of the scene), as its last child.
