@@ -51,7 +51,7 @@ internal ref struct ChangedAreas(Span<WindowBounds> areas)
         var least = float.PositiveInfinity;
         for (var i = 0; i < Count; i++)
         {
-            var growth = Area(_areas[i].Union(changed)) - Area(_areas[i]);
+            var growth = _areas[i].Union(changed).Area - _areas[i].Area;
             if (growth < least)
             {
                 least = growth;
@@ -60,6 +60,4 @@ internal ref struct ChangedAreas(Span<WindowBounds> areas)
         }
         return best;
     }
-
-    private static float Area(WindowBounds b) => (b.Right - b.Left) * (b.Bottom - b.Top);
 }

@@ -140,7 +140,7 @@ internal sealed class FrameDrawing
             ref readonly var call = ref _calls[i];
             if (call.Kind == DrawKind.Clip)
             {
-                Scissor(area is { } a ? Intersect(call.Bounds, a) : call.Bounds);
+                Scissor(area is { } a ? call.Bounds.Intersect(a) : call.Bounds);
                 continue;
             }
             if (area is { } within && !call.Bounds.Overlaps(within))
@@ -152,7 +152,7 @@ internal sealed class FrameDrawing
 
     // What a call may touch: within its bounds and its clip. A clip itself touches nothing.
     private static WindowBounds Touched(in DrawCall call) =>
-        call.Kind == DrawKind.Clip ? WindowBounds.Empty : Intersect(call.Bounds, call.Clip);
+        call.Kind == DrawKind.Clip ? WindowBounds.Empty : call.Bounds.Intersect(call.Clip);
 
     private static unsafe void Issue(in DrawCall call, WindowBounds? area, ShadePainter shades)
     {
@@ -176,9 +176,6 @@ internal sealed class FrameDrawing
                 break;
         }
     }
-
-    private static WindowBounds Intersect(WindowBounds a, WindowBounds b) =>
-        new(MathF.Max(a.Left, b.Left), MathF.Max(a.Top, b.Top), MathF.Min(a.Right, b.Right), MathF.Min(a.Bottom, b.Bottom));
 
     private static void Scissor(WindowBounds clip) =>
         Raylib.BeginScissorMode((int)clip.Left, (int)clip.Top, Math.Max(0, (int)(clip.Right - clip.Left)), Math.Max(0, (int)(clip.Bottom - clip.Top)));

@@ -31,4 +31,11 @@ internal readonly record struct WindowBounds(float Left, float Top, float Right,
     /// <summary>The bounds of both.</summary>
     public WindowBounds Union(WindowBounds other) =>
         new(MathF.Min(Left, other.Left), MathF.Min(Top, other.Top), MathF.Max(Right, other.Right), MathF.Max(Bottom, other.Bottom));
+
+    /// <summary>The pixels the two share; empty (right before left, or bottom before top) where they share none.</summary>
+    public WindowBounds Intersect(WindowBounds other) =>
+        new(MathF.Max(Left, other.Left), MathF.Max(Top, other.Top), MathF.Min(Right, other.Right), MathF.Min(Bottom, other.Bottom));
+
+    /// <summary>How many pixels the bounds hold.</summary>
+    public float Area => (Right - Left) * (Bottom - Top);
 }
