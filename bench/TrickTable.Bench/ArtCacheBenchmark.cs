@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using TrickTable.Art;
-using TrickTable.Platform;
-using TrickTable.Platform.Desktop;
+using TrickTable.Engine;
+using TrickTable.Window;
 
 namespace TrickTable.Bench;
 

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using TrickTable.Platform;
-using TrickTable.Platform.Desktop;
+using TrickTable.Engine;
+using TrickTable.Window;
 
 namespace TrickTable.Floor;
 
@@ -34,7 +34,7 @@ internal sealed unsafe class FloorWindow(FloorOptions options)
         stats.ArtGeneration = painting.Elapsed;
 
         // The window library does not survive a display it cannot reach.
-        using var probe = TrickTable.Platform.Desktop.DisplayProbe.Ask();
+        using var probe = TrickTable.Window.DisplayProbe.Ask();
         if (probe.Problem is { } noDisplay)
         {
             Console.Error.WriteLine($"TrickTable.Floor: no window can be opened: {noDisplay}");

@@ -1,5 +1,5 @@
+using TrickTable.Engine;
 using TrickTable.Floor;
-using TrickTable.Platform;
 
 // The bare window every figure of the game's is compared with; it prints the same figures as the game's --stats.
 if (FloorOptions.Parse(args, out var error) is not { } options)

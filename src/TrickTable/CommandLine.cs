@@ -4,7 +4,7 @@ using System.CommandLine.Parsing;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using TrickTable.Platform;
+using TrickTable.Engine;
 
 namespace TrickTable;
 

@@ -1,4 +1,4 @@
-using TrickTable.Platform;
+using TrickTable.Engine;
 
 namespace TrickTable;
 

@@ -1,8 +1,8 @@
 using TrickTable.Art;
 using TrickTable.Autoplay;
-using TrickTable.Platform;
-using TrickTable.Platform.Desktop;
+using TrickTable.Engine;
 using TrickTable.Scenes;
+using TrickTable.Window;
 
 namespace TrickTable;
 
@@ -27,10 +27,10 @@ internal static class Program
         }
 
         var game = new DesktopGame(
-            SceneCatalog.Definition,
+            SceneCatalog.Definition with { NewRunState = seed => TableRun.Start(seed, options.Deck, options.Pace) },
             ArtBook.Paint,
             ArtBook.LayOut,
-            new ScreenSize(Layout.ReferenceWidth, Layout.ReferenceHeight),
+            SceneCatalog.ReferenceScreen,
             ClipNames.All,
             SoundSynth.Render,
             options.Autoplay || options.MonkeySeed is not null ? runtime => Bot(runtime, options) : null);
@@ -58,8 +58,6 @@ internal static class Program
         Seed = options.Seed,
         AdMode = options.AdMode,
         HelpUrl = options.HelpUrl,
-        Deck = options.Deck,
-        Pace = options.Pace,
         Autoplay = options.Autoplay,
     };
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using TrickTable.Platform;
-using TrickTable.Platform.Headless;
+using TrickTable.Engine;
+using TrickTable.Engine.Headless;
 using TrickTable.Scenes;
 
 namespace TrickTable.Tests;

@@ -1,5 +1,5 @@
 using TrickTable.Art;
-using TrickTable.Platform;
+using TrickTable.Engine;
 
 namespace TrickTable.Tests.Art;
 

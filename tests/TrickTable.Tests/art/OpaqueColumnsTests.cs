@@ -1,4 +1,5 @@
 using TrickTable.Art;
+using TrickTable.Engine;
 
 namespace TrickTable.Tests.Art;
 

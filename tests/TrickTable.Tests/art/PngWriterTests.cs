@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using TrickTable.Art;
+using TrickTable.Engine;
 
 namespace TrickTable.Tests.Art;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using TrickTable.Art;
+using TrickTable.Engine;
 
 namespace TrickTable.Tests.Art;
 

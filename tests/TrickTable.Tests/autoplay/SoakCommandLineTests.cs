@@ -1,5 +1,5 @@
 using TrickTable.Autoplay;
-using TrickTable.Platform;
+using TrickTable.Engine;
 
 namespace TrickTable.Tests.Autoplay;
 

@@ -1,6 +1,6 @@
 using TrickTable.Autoplay;
-using TrickTable.Platform;
-using TrickTable.Platform.Headless;
+using TrickTable.Engine;
+using TrickTable.Engine.Headless;
 using TrickTable.Tests.Rules;
 
 namespace TrickTable.Tests.Autoplay;

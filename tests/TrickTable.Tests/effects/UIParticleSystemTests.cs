@@ -1,7 +1,8 @@
 using System.Numerics;
 using TrickTable.Effects;
-using TrickTable.Platform;
-using TrickTable.Tests.Platform;
+using TrickTable.Engine;
+using TrickTable.Engine.Tests;
+using TrickTable.Tests.Engine;
 
 namespace TrickTable.Tests.Effects;
 

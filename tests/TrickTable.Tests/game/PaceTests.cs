@@ -1,7 +1,7 @@
 using System.Numerics;
 using TrickTable.Autoplay;
-using TrickTable.Platform;
-using TrickTable.Platform.Headless;
+using TrickTable.Engine;
+using TrickTable.Engine.Headless;
 
 namespace TrickTable.Tests.Game;
 

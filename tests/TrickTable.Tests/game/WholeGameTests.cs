@@ -1,5 +1,5 @@
 using TrickTable.Autoplay;
-using TrickTable.Platform.Headless;
+using TrickTable.Engine.Headless;
 using TrickTable.Scenes;
 using TrickTable.Tests.Scenes;
 
@@ -87,8 +87,8 @@ public class WholeGameTests
         Assert.Equal(expectedWinner, host.TextOf("winner"));
         Assert.True(host.IsUp("loPanel"));
         host.Step(Frame);
-        Assert.Equal("Final scores", host.Find("loPanel").Children[0].Require<TrickTable.Platform.Label>().Text);
-        Assert.Equal("Back to menu", host.Find("loButton").Children[0].Require<TrickTable.Platform.Label>().Text);
+        Assert.Equal("Final scores", host.Find("loPanel").Children[0].Require<TrickTable.Engine.Label>().Text);
+        Assert.Equal("Back to menu", host.Find("loButton").Children[0].Require<TrickTable.Engine.Label>().Text);
         Assert.False(host.Find("leaveButton").ActiveInTree);
 
         Assert.True(host.Press("loButton"));

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TrickTable.Platform;
+using TrickTable.Engine;
 
 namespace TrickTable.Tests.Rules;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TrickTable.Art;
-using TrickTable.Platform;
+using TrickTable.Engine;
 
 namespace TrickTable.Tests.Rules;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using TrickTable.Platform;
-using TrickTable.Platform.Headless;
+using TrickTable.Engine;
+using TrickTable.Engine.Headless;
 
 namespace TrickTable.Tests.Scenes;
 

@@ -1,5 +1,5 @@
 using TrickTable.Effects;
-using TrickTable.Platform;
+using TrickTable.Engine;
 using TrickTable.Scenes;
 using TrickTable.Tests.Rules;
 

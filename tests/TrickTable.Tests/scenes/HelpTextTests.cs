@@ -71,7 +71,7 @@ public partial class HelpTextTests
     {
         var texts = new List<string>(HelpText.Sections.Select(s => $"{s.Heading} {s.Body}")) { PageText() };
         foreach (var name in SceneCatalog.Names)
-            SceneCatalog.Create(name, new TrickTable.Platform.ScreenSize(1280, 800)).Walk(o => texts.AddRange(o.Components.OfType<TrickTable.Platform.Label>().Select(l => l.Text)));
+            SceneCatalog.Create(name, new TrickTable.Engine.ScreenSize(1280, 800)).Walk(o => texts.AddRange(o.Components.OfType<TrickTable.Engine.Label>().Select(l => l.Text)));
 
         Assert.Contains("Click to deal", texts);
         Assert.DoesNotContain(texts, t => TapWord().IsMatch(t));

@@ -1,5 +1,5 @@
-using TrickTable.Platform;
-using TrickTable.Platform.Headless;
+using TrickTable.Engine;
+using TrickTable.Engine.Headless;
 using TrickTable.Tests.Rules;
 
 namespace TrickTable.Tests.Scenes;

@@ -1,6 +1,6 @@
 using TrickTable.Art;
-using TrickTable.Platform;
-using TrickTable.Platform.Headless;
+using TrickTable.Engine;
+using TrickTable.Engine.Headless;
 
 namespace TrickTable.Tests.Scenes;
 

@@ -1,5 +1,5 @@
 using TrickTable.Autoplay;
-using TrickTable.Platform.Headless;
+using TrickTable.Engine.Headless;
 
 namespace TrickTable.Tests.Scenes;
 
@@ -164,7 +164,7 @@ public class RoundPlayTests
         Assert.Equal(13, row.Select(c => c.Position.X).Distinct().Count());
         Assert.Equal(row.Select(c => c.Position.X).Order(), row.Select(c => c.Position.X));
         Assert.All(row, c => Assert.Equal(1, c.Require<Card>().state));
-        Assert.All(row, c => Assert.Same(c, TrickTable.Platform.TapRouter.TopmostAt(host.Scene.Roots, host.Runtime.Screen, c.Position)));
+        Assert.All(row, c => Assert.Same(c, TrickTable.Engine.TapRouter.TopmostAt(host.Scene.Roots, host.Runtime.Screen, c.Position)));
     }
 
     [Fact]

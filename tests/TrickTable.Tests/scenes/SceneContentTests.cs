@@ -2,7 +2,7 @@ using System.Reflection;
 using TrickTable.Art;
 using TrickTable.Autoplay;
 using TrickTable.Effects;
-using TrickTable.Platform;
+using TrickTable.Engine;
 using TrickTable.Scenes;
 
 namespace TrickTable.Tests.Scenes;

@@ -1,4 +1,4 @@
-using TrickTable.Platform;
+using TrickTable.Engine;
 using TrickTable.Scenes;
 
 namespace TrickTable.Tests.Scenes;
@@ -108,7 +108,7 @@ public class ScreenTests
             host.Step();
         }
 
-        Assert.Equal(Enumerable.Repeat(TrickTable.Platform.Headless.HeadlessHost.HelpAddress, opened), host.Browser.Opened);
+        Assert.Equal(Enumerable.Repeat(TrickTable.Engine.Headless.HeadlessHost.HelpAddress, opened), host.Browser.Opened);
     }
 
     [Fact]

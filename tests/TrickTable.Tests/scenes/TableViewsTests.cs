@@ -1,7 +1,7 @@
 using TrickTable.Art;
 using TrickTable.Autoplay;
-using TrickTable.Platform;
-using TrickTable.Platform.Headless;
+using TrickTable.Engine;
+using TrickTable.Engine.Headless;
 using TrickTable.Scenes;
 
 namespace TrickTable.Tests.Scenes;

@@ -1,5 +1,5 @@
 using TrickTable.Autoplay;
-using TrickTable.Platform.Headless;
+using TrickTable.Engine.Headless;
 
 namespace TrickTable.Tests.Scenes;
 

@@ -1,0 +1,93 @@
+using TrickTable.Engine;
+using TrickTable.Scenes;
+
+namespace TrickTable.Autoplay;
+
+/// <summary>
+/// A bot in the player's seat. It only presses the buttons a player would press, where a player's
+/// tap would land: it closes the advert panel, taps the trump panel, calls, plays legal cards and
+/// presses the round-over button; on the menu it starts the next game.
+/// </summary>
+public sealed class AutoPlayer
+{
+    private readonly Func<SceneObject, bool> _press;
+    private readonly float _thinkSeconds;
+    private float _thinking;
+    private string? _callTag;
+    private SceneObject? _target;
+
+    // The panels and buttons the bot looks at, found in the scene it last looked at: it looks before every frame.
+    private Scene? _seen;
+    private SceneObject? _adPanel, _closeAd, _loPanel, _loButton, _trumpPanel, _callPanel, _callButton;
+    private GameManager? _manager;
+
+    /// <summary>Creates a bot that presses through <paramref name="press"/> and waits <paramref name="thinkSeconds"/> before each press.</summary>
+    public AutoPlayer(Func<SceneObject, bool> press, float thinkSeconds)
+    {
+        _press = press;
+        _thinkSeconds = thinkSeconds;
+    }
+
+    /// <summary>The call the bot makes each round.</summary>
+    public int Call { get; init; } = 3;
+
+    /// <summary>Whether the bot starts a new game from the menu.</summary>
+    public bool PlaysFromMenu { get; init; } = true;
+
+    /// <summary>Presses made so far.</summary>
+    public int Presses { get; private set; }
+
+    /// <summary>Looks at the scene before a frame and presses at most one button.</summary>
+    public void BeforeFrame(GameRuntime runtime, float frameTime)
+    {
+        if (runtime.Ads.IsShowing || runtime.Scene is not { } scene)
+            return;
+        // A frame passed over left the scene as it was, so the button to press is the one found before it.
+        var target = _target = runtime.LastFramePassedOver ? _target : NextTarget(scene);
+        if (target is null)
+        {
+            _thinking = 0f;
+            return;
+        }
+        _thinking += frameTime;
+        if (_thinking < _thinkSeconds)
+            return;
+        _thinking = 0f;
+        if (_press(target))
+            Presses++;
+    }
+
+    /// <summary>The button a player would press now, or null when nothing waits for the player.</summary>
+    public SceneObject? NextTarget(Scene scene)
+    {
+        if (scene.Name == SceneNames.Menu)
+            return PlaysFromMenu ? scene.TryFindByTag("playButton") : null;
+        if (scene.Name != SceneNames.Game)
+            return null;
+        if (scene != _seen)
+        {
+            _seen = scene;
+            (_adPanel, _closeAd, _loPanel, _loButton, _trumpPanel, _callPanel, _callButton, _manager) = (null, null, null, null, null, null, null, null);
+        }
+        if (OnScreen(scene, _adPanel ??= scene.FindByTag("adPanel")))
+            return _closeAd ??= scene.FindByTag("closeAdButton");
+        if (OnScreen(scene, _loPanel ??= scene.FindByTag("loPanel")))
+            return _loButton ??= scene.FindByTag("loButton");
+        if (OnScreen(scene, _trumpPanel ??= scene.FindByTag("trumpPanel")))
+            return _trumpPanel;
+        if (OnScreen(scene, _callPanel ??= scene.FindByTag("callPanel")))
+            return _callButton ??= scene.FindByTag(_callTag ??= "call" + Call);
+        var manager = _manager ??= scene.FindByTag(SceneTags.Manager).Require<GameManager>();
+        if (!manager.IsPlayersMove)
+            return null;
+        var slot = LegalChoice.Choose(manager);
+        return slot is null ? null : manager.cards[slot.Value];
+    }
+
+    private static bool OnScreen(Scene scene, SceneObject panel)
+    {
+        var p = panel.Position;
+        var screen = scene.Runtime.Screen;
+        return p.X >= 0 && p.Y >= 0 && p.X <= screen.Width && p.Y <= screen.Height;
+    }
+}

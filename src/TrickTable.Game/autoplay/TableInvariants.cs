@@ -1,0 +1,574 @@
+using System.Globalization;
+using System.Numerics;
+using TrickTable.Engine;
+using TrickTable.Scenes;
+
+namespace TrickTable.Autoplay;
+
+/// <summary>
+/// The rules of the table, checked from outside the game after every frame against what the checker
+/// itself saw: the deal is the 52 cards once each, thirteen to a seat as the dealing order gives them; the
+/// trump is the dealer's last card; the calls are in range and made once a round; only the seat due plays,
+/// one card a trick, following the suit led when it can; a played card lies at its seat's table point and
+/// nowhere else; the trick goes to the highest trump or the highest of the suit led, and its winner leads
+/// next; the first leads of the rounds rotate; the tricks taken add up; round scores, totals and the
+/// named winner follow from the checker's own count; rounds go up by one; and, with a player seated,
+/// the game keeps moving and ends. Tests, the monkey and the soak all check through this one class.
+/// </summary>
+public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = false)
+{
+    /// <summary>More live routines than this means something keeps starting them: a dealing or play loop gone wild.</summary>
+    public const int MaxLiveRoutines = 400;
+
+    /// <summary>Game seconds without any change at the table after which a game with a player seated counts as stalled.</summary>
+    public const float StallSeconds = 90f;
+
+    /// <summary>Game seconds of play within which a game with a player seated must reach its end.</summary>
+    public const float MaxGameSeconds = 1800f;
+
+    // A card's move to the table takes a tenth of a second; by then it must lie at its point.
+    private const float MoveSeconds = 0.1f + 1e-3f;
+
+    // A card placed under a parent comes back through the parent's position, a rounding away from where it was put.
+    private const float PointTolerance = 0.01f;
+
+    private static readonly string[] TrickLabels = ["myHands", "ai1Hands", "ai2Hands", "ai3Hands"];
+
+    private readonly int[] _liveNow = new int[52];
+    private readonly int[][] _tenths = [new int[5], new int[5], new int[5], new int[5]];
+    private readonly List<int> _played = [];
+    private readonly FoundComponent<Card>[] _cards = new FoundComponent<Card>[52];
+    private readonly FoundComponent<Label>[] _trickLabels = new FoundComponent<Label>[4];
+    private FoundComponent<GameManager> _managerOf;
+    private GameManager? _manager;
+    private RoundRecord? _record;
+    private string _winnerTextBefore = "";
+    private bool _gameOverSeen;
+    private (string Scene, object? Manager, int Round, int Dealt, int Live, int Tricks, bool Calls, bool Over, bool Ad) _mark;
+    private float _still;
+    private float _gameSeconds;
+
+    /// <summary>Tricks seen collected in the current round.</summary>
+    public int TricksCollected => _record?.TricksCollected ?? 0;
+
+    /// <summary>Games seen through their fifth round and off the table.</summary>
+    public int GamesFinished { get; private set; }
+
+    /// <summary>Rounds seen played to their end and scored, over all games.</summary>
+    public int RoundsPlayed { get; private set; }
+
+    /// <summary>Games left before their end.</summary>
+    public int GamesLeft { get; private set; }
+
+    /// <summary>Checks the table after a frame: null when all is well, else what broke.</summary>
+    public string? Check()
+    {
+        var broken = CheckTable();
+        return broken ?? (playerSeated ? CheckProgress() : null);
+    }
+
+    private string? CheckTable()
+    {
+        var scene = runtime.Scene;
+        if (scene is null || scene.Name != SceneNames.Game)
+        {
+            LeaveTable();
+            return null;
+        }
+        var m = _managerOf.On(scene.FindByTag(SceneTags.Manager));
+        if (!ReferenceEquals(m, _manager))
+        {
+            LeaveTable();
+            StartGame(m);
+        }
+        if (runtime.Routines.LiveCountOf(nameof(GameManager.playNow)) > 1)
+            return "more than one computer move is pending";
+        if (runtime.Routines.LiveCount > MaxLiveRoutines)
+            return $"{runtime.Routines.LiveCount} routines are live";
+        if (m.turn is < 1 or > 4 || m.turner is < 1 or > 4)
+            return $"the turn is seat {m.turn} in a trick led by seat {m.turner}";
+        if (!m.init)
+            return m.myCardsList.Count + m.ai1CardsList.Count + m.ai2CardsList.Count + m.ai3CardsList.Count == 0 ? null : "cards are in the hands before the deal";
+
+        var record = _record;
+        if (record is null || m.round != record.Round || (record.Ended && !m.LevelOver))
+            return NewDeal(m, record);
+        var broken = CheckRound(m, record);
+        record.TurnBefore = m.turn;
+        return broken;
+    }
+
+    private void StartGame(GameManager m)
+    {
+        _manager = m;
+        _record = null;
+        _gameOverSeen = false;
+        _gameSeconds = 0f;
+        _winnerTextBefore = m.Scene.FindByTag("winner").Require<Label>().Text;
+        foreach (var seat in _tenths)
+            Array.Clear(seat);
+    }
+
+    private void LeaveTable()
+    {
+        if (_manager is null)
+            return;
+        if (_gameOverSeen)
+            GamesFinished++;
+        else
+            GamesLeft++;
+        _manager = null;
+        _record = null;
+    }
+
+    // A round begins: the game's first, or the next after one that ended. A checker that joins a game
+    // already under way takes the scores so far as they stand and follows from the next fresh deal.
+    private string? NewDeal(GameManager m, RoundRecord? previous)
+    {
+        var joining = previous is null && m.round != 1;
+        if (previous is null && HandsAlreadyPlayed(m))
+        {
+            _record = null;
+            return null;
+        }
+        if (previous is not null)
+        {
+            if (!previous.Ended)
+                return $"round {previous.Round} gave way to round {m.round} before it ended";
+            if (m.round != previous.Round + 1)
+                return $"round {m.round} was dealt after round {previous.Round}";
+        }
+        else if (joining)
+        {
+            for (var seat = 0; seat < 4; seat++)
+            {
+                for (var k = 0; k < m.round - 1; k++)
+                    _tenths[seat][k] = (int)Math.Round(ScoresOf(m, seat + 1)[k] * 10.0, MidpointRounding.AwayFromZero);
+            }
+        }
+        if (m.round is < 1 or > TableRules.Rounds)
+            return $"round {m.round} is outside 1 to {TableRules.Rounds}";
+
+        var numbers = new int[52];
+        var seen = new bool[53];
+        for (var slot = 0; slot < 52; slot++)
+        {
+            var number = CardIn(m, slot).cardValue;
+            if (number is < 1 or > 52)
+                return $"slot {slot} was dealt card number {number}";
+            if (seen[number])
+                return $"card {Name(number)} was dealt twice in round {m.round}";
+            seen[number] = true;
+            numbers[slot] = number;
+        }
+        var record = new RoundRecord(m.round, numbers);
+        _record = record;
+
+        var shown = m.Scene.FindByTag("round").Require<Label>().Text;
+        if (shown != Text(m.round))
+            return $"round {m.round} is shown as \"{shown}\"";
+        if (m.turn != record.Leader || m.turner != record.Leader)
+            return $"round {m.round} is dealt with seat {m.turner} to lead and seat {m.turn} to play; seat {record.Leader} leads it";
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            var hand = HandOf(m, seat);
+            if (hand.Count != TableRules.Tricks)
+                return $"seat {seat} was dealt {hand.Count} cards";
+            var next = 0;
+            foreach (var slot in hand)
+            {
+                while (next < 52 && record.DealtTo[next] != seat)
+                    next++;
+                if (slot != next)
+                    return $"seat {seat} was dealt slot {slot} where the dealing order gives it slot {next}";
+                next++;
+            }
+        }
+        // A tap may turn the trump card in the very frame that deals (a double tap on the round-over button), but
+        // then the trump panel has gone; a trump with the panel still up was kept from the round before.
+        if (previous is not null && m.trump.Length > 0 && IsOnScreen(m.Scene.FindByTag("trumpPanel").Position))
+            return $"the trump is \"{m.trump}\" before the trump card is turned";
+        record.TurnBefore = m.turn;
+        return null;
+    }
+
+    private bool IsOnScreen(Vector2 point) => TapRouter.IsOnScreen(runtime.Screen, point);
+
+    private static bool HandsAlreadyPlayed(GameManager m)
+    {
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            if (HandOf(m, seat).Contains(GameManager.PlayedMarker))
+                return true;
+        }
+        return m.LevelOver;
+    }
+
+    private string? CheckRound(GameManager m, RoundRecord record)
+    {
+        return CheckCards(m, record)
+        ?? CheckTrump(m, record)
+        ?? CheckCalls(m, record)
+        ?? CheckHands(m, record)
+        ?? CheckTable(m, record)
+        ?? CheckCollection(m, record)
+        ?? CheckLabels(m, record)
+        ?? CheckRoundEnd(m, record)
+        ?? CheckGameEnd(m);
+    }
+
+    private string? CheckCards(GameManager m, RoundRecord record)
+    {
+        for (var slot = 0; slot < 52; slot++)
+        {
+            var number = CardIn(m, slot).cardValue;
+            if (number != record.Numbers[slot])
+                return $"slot {slot} changed from {Name(record.Numbers[slot])} to card number {number} during the round";
+        }
+        return null;
+    }
+
+    private static string? CheckTrump(GameManager m, RoundRecord record)
+    {
+        if (m.trump.Length == 0)
+            return record.TrumpShown ? "the trump suit was lost during the round" : null;
+        if (m.trump != record.Trump)
+            return $"the trump is \"{m.trump}\" but the dealer's last card is {Name(record.Numbers[record.DealersLastSlot])}";
+        record.TrumpShown = true;
+        return null;
+    }
+
+    private static string? CheckCalls(GameManager m, RoundRecord record)
+    {
+        Span<int> calls = [m.myCall, m.ai1Call, m.ai2Call, m.ai3Call];
+        if (record.Calls is { } made)
+        {
+            for (var seat = 1; seat <= 4; seat++)
+            {
+                if (calls[seat - 1] != made[seat - 1])
+                    return $"seat {seat} called again: {calls[seat - 1]} after {made[seat - 1]}";
+            }
+            return null;
+        }
+        if (!m.areCallsTaken)
+            return null;
+        if (!record.TrumpShown || !m.dealDone)
+            return "the calls were made before the deal was done";
+        if (calls[0] is < TableRules.PlayerCallLow or > TableRules.PlayerCallHigh)
+            return $"the player called {calls[0]}, outside {TableRules.PlayerCallLow} to {TableRules.PlayerCallHigh}";
+        for (var seat = 2; seat <= 4; seat++)
+        {
+            if (calls[seat - 1] is < TableRules.ComputerCallLow or > TableRules.ComputerCallHigh)
+                return $"seat {seat} called {calls[seat - 1]}, outside {TableRules.ComputerCallLow} to {TableRules.ComputerCallHigh}";
+        }
+        record.Calls = calls.ToArray();
+        return null;
+    }
+
+    // Each hand holds only slots it was dealt, each once; a slot that has left a hand was played, and
+    // every card played must be the due seat's, at its turn, after the calls, following suit if it can.
+    private string? CheckHands(GameManager m, RoundRecord record)
+    {
+        Array.Clear(_liveNow);
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            var hand = HandOf(m, seat);
+            if (hand.Count != TableRules.Tricks)
+                return $"seat {seat} holds {hand.Count} entries";
+            var live = 0;
+            foreach (var slot in hand)
+            {
+                if (slot == GameManager.PlayedMarker)
+                    continue;
+                if (slot is < 0 or > 51 || record.DealtTo[slot] != seat)
+                    return $"seat {seat} holds slot {slot}, which it was not dealt";
+                if (_liveNow[slot] != RoundRecord.NoSeat)
+                    return $"seat {seat} holds slot {slot} twice";
+                if (record.HeldBy[slot] == RoundRecord.NoSeat)
+                    return $"slot {slot} came back to seat {seat}'s hand after it was played";
+                _liveNow[slot] = seat;
+                live++;
+            }
+            var counter = CardCounterOf(m, seat);
+            if (counter != live)
+                return $"seat {seat} counts {counter} cards but holds {live}";
+        }
+
+        _played.Clear();
+        for (var slot = 0; slot < 52; slot++)
+        {
+            if (record.HeldBy[slot] != RoundRecord.NoSeat && _liveNow[slot] == RoundRecord.NoSeat)
+                _played.Add(slot);
+        }
+        if (_played.Count > 1)
+            SortInPlayOrder(_played, record);
+        foreach (var slot in _played)
+        {
+            if (CheckPlay(m, record, record.HeldBy[slot], slot) is { } broken)
+                return broken;
+        }
+        return null;
+    }
+
+    // Cards put down in one frame count in the order of play.
+    private static void SortInPlayOrder(List<int> slots, RoundRecord record) =>
+        slots.Sort((a, b) => PlayOrder(record, record.HeldBy[a]).CompareTo(PlayOrder(record, record.HeldBy[b])));
+
+    private static int PlayOrder(RoundRecord record, int seat) => (seat - record.NextToPlay + 4) % 4;
+
+    private string? CheckPlay(GameManager m, RoundRecord record, int seat, int slot)
+    {
+        var card = Name(record.Numbers[slot]);
+        if (record.Ended)
+            return $"seat {seat} played {card} after the round ended";
+        if (record.Calls is null)
+            return $"seat {seat} played {card} before the calls";
+        if (record.CardsInTrick == 4)
+            return $"seat {seat} played {card} before the trick on the table was collected";
+        if (seat != record.NextToPlay)
+            return $"seat {seat} played {card} where seat {record.NextToPlay} was due";
+        if (record.TurnBefore != seat)
+            return $"seat {seat} played {card} while the turn was seat {record.TurnBefore}'s";
+        if (record.LedSuit is { } led && TableRules.SuitOf(record.Numbers[slot]) != led && record.Holds(seat, led))
+            return $"seat {seat} played {card} to a {led} lead while holding {led}";
+        if (!ReferenceEquals(ThrowOf(m, seat), m.cards[slot]))
+            return $"seat {seat} played {card} but its trick card is another";
+        record.Play(seat, slot, runtime.Routines.Clock);
+        return null;
+    }
+
+    // A card on the table is its seat's trick card, out of the player's scrolling row, and once its move
+    // is over it lies face up at its seat's table point.
+    private string? CheckTable(GameManager m, RoundRecord record)
+    {
+        var scrollContent = m.Scene.FindByTag("scrollContent");
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            var slot = record.TrickSlots[seat - 1];
+            if (slot < 0)
+                continue;
+            var card = m.cards[slot];
+            if (!ReferenceEquals(ThrowOf(m, seat), card))
+                return $"seat {seat}'s trick card is no longer {Name(record.Numbers[slot])}";
+            if (card.IsBelow(scrollContent))
+                return $"{Name(record.Numbers[slot])}, played by seat {seat}, is still in the player's row";
+            // The scene's clock stands still while an advert pauses it, and so do the moves.
+            if (runtime.Routines.Clock - record.PlayedAt[seat - 1] < MoveSeconds)
+                continue;
+            var point = m.stackPos[TableRules.TablePointOf(seat)];
+            if (Vector2.Distance(card.Position, point) > PointTolerance)
+                return $"{Name(record.Numbers[slot])}, played by seat {seat}, lies at {card.Position} instead of its table point {point}";
+            if (CardIn(m, slot).state != 1)
+                return $"{Name(record.Numbers[slot])}, played by seat {seat}, lies face down on the table";
+        }
+        return null;
+    }
+
+    private static string? CheckCollection(GameManager m, RoundRecord record)
+    {
+        var risen = 0;
+        var sum = 0;
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            var counter = TrickCounterOf(m, seat);
+            sum += counter;
+            if (counter == record.Taken[seat - 1] + 1 && risen == 0)
+                risen = seat;
+            else if (counter != record.Taken[seat - 1])
+                return $"seat {seat} counts {counter} tricks where it took {record.Taken[seat - 1]}";
+        }
+        if (risen == 0)
+            return null;
+        if (sum != record.TricksCollected + 1)
+            return $"the trick counters sum to {sum} after {record.TricksCollected} tricks were collected";
+        if (record.CardsInTrick != 4)
+            return $"seat {risen} was given a trick of {record.CardsInTrick} cards";
+        var winner = record.TrickWinner();
+        if (risen != winner)
+            return $"seat {risen} took the trick {TrickText(record)} that seat {winner} won";
+        record.Collect(winner);
+        if (m.turn != winner || m.turner != winner)
+            return $"seat {winner} won the trick but seat {m.turner} leads the next and seat {m.turn} plays";
+        return null;
+    }
+
+    private string? CheckLabels(GameManager m, RoundRecord record)
+    {
+        if (record.Calls is not { } calls)
+            return null;
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            var shown = _trickLabels[seat - 1].On(m.Scene.FindByTag(TrickLabels[seat - 1])).Text;
+            if (!ReadsTally(shown, record.Taken[seat - 1], calls[seat - 1]))
+            {
+                var expected = Text(record.Taken[seat - 1]) + "/" + Text(calls[seat - 1]);
+                return $"the trick label {TrickLabels[seat - 1]} shows \"{shown}\" instead of \"{expected}\"";
+            }
+        }
+        return null;
+    }
+
+    // Whether a trick label reads "taken/call" as Text writes the numbers, compared without building the line every frame.
+    private static bool ReadsTally(string shown, int taken, int call)
+    {
+        Span<char> tally = stackalloc char[32];
+        if (!taken.TryFormat(tally, out var length, provider: CultureInfo.CurrentCulture))
+            return false;
+        tally[length++] = '/';
+        if (!call.TryFormat(tally[length..], out var callLength, provider: CultureInfo.CurrentCulture))
+            return false;
+        return shown.AsSpan().SequenceEqual(tally[..(length + callLength)]);
+    }
+
+    private string? CheckRoundEnd(GameManager m, RoundRecord record)
+    {
+        if (m.GameOver && !m.LevelOver)
+            return $"the game is over in round {m.round} before its round ended";
+        if (!m.LevelOver || record.Ended)
+            return null;
+        if (record.TricksCollected != TableRules.Tricks)
+            return $"round {m.round} ended after {record.TricksCollected} tricks";
+        record.Ended = true;
+        RoundsPlayed++;
+        var round = record.Round;
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            var (tricks, call) = (record.Taken[seat - 1], record.Calls![seat - 1]);
+            _tenths[seat - 1][round - 1] = TableRules.RoundScoreTenths(tricks, call);
+            var score = ScoresOf(m, seat)[round - 1];
+            if (score != TableRules.RoundScore(tricks, call))
+                return $"seat {seat} has {Text(score)} for round {round}, where {tricks} tricks on a call of {call} score {Text(TableRules.RoundScore(tricks, call))}";
+        }
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            var tenths = _tenths[seat - 1];
+            for (var k = 1; k <= round; k++)
+            {
+                var expected = TableRules.ScoreText(tenths[k - 1]);
+                var cell = m.Scene.FindByTag("r" + Text(k) + "p" + Text(seat)).Require<Label>().Text;
+                if (cell != expected)
+                    return $"the score cell of round {k}, seat {seat} shows \"{cell}\" instead of \"{expected}\"";
+            }
+            var total = TableRules.ScoreText(TableRules.Total(tenths.AsSpan(0, round)));
+            var shownTotal = m.Scene.FindByTag("t" + Text(seat)).Require<Label>().Text;
+            if (shownTotal != total)
+                return $"the total of seat {seat} shows \"{shownTotal}\" instead of \"{total}\"";
+        }
+        if (m.GameOver != (round == TableRules.Rounds))
+            return m.GameOver ? $"the game ended after round {round}" : $"the game goes on after round {round}";
+        return null;
+    }
+
+    private string? CheckGameEnd(GameManager m)
+    {
+        if (!m.GameOver || _gameOverSeen)
+            return null;
+        _gameOverSeen = true;
+        Span<int> totals = stackalloc int[4];
+        for (var seat = 0; seat < 4; seat++)
+            totals[seat] = TableRules.Total(_tenths[seat]);
+        var winner = TableRules.GameWinner(totals);
+        var expected = winner is { } seat1 ? TableRules.WinnerText(seat1) : _winnerTextBefore;
+        var shown = m.Scene.FindByTag("winner").Require<Label>().Text;
+        if (shown != expected)
+            return $"the game over line reads \"{shown}\" where the totals {string.Join(", ", _tenths.Select(s => TableRules.ScoreText(TableRules.Total(s))))} give \"{expected}\"";
+        return null;
+    }
+
+    // What changes whenever the game moves on; the same mark for too long means the game is stuck.
+    private string? CheckProgress()
+    {
+        var scene = runtime.Scene;
+        var m = _manager;
+        var live = 0;
+        if (m is not null)
+            live = m.myCardCtr + m.ai1CardCtr + m.ai2CardCtr + m.ai3CardCtr;
+        var mark = (scene?.Name ?? "", (object?)m, m?.round ?? 0, m?.s ?? 0, live, _record?.TricksCollected ?? 0,
+            m?.areCallsTaken ?? false, m?.LevelOver ?? false, runtime.Ads.IsShowing);
+        var frameTime = runtime.FrameTime;
+        if (m is not null)
+            _gameSeconds += frameTime;
+        if (mark != _mark)
+        {
+            _mark = mark;
+            _still = 0f;
+        }
+        else
+        {
+            _still += frameTime;
+        }
+        if (_still > StallSeconds)
+            return $"nothing moved at the table for {Text(StallSeconds)} s";
+        if (_gameSeconds > MaxGameSeconds)
+            return $"the game has not ended after {Text(MaxGameSeconds)} s of play";
+        return null;
+    }
+
+    private static string TrickText(RoundRecord record)
+    {
+        var parts = new string[4];
+        for (var seat = 1; seat <= 4; seat++)
+            parts[seat - 1] = Name(record.Numbers[record.TrickSlots[seat - 1]]);
+        return $"({string.Join(" ", parts)}; seat {record.Leader} led, trump {record.Trump})";
+    }
+
+    private static string Name(int number)
+    {
+        var rank = TableRules.RankOf(number) switch
+        {
+            14 => "A",
+            13 => "K",
+            12 => "Q",
+            11 => "J",
+            var r => Text(r),
+        };
+        return rank + TableRules.SuitOf(number);
+    }
+
+    // The card component of a slot's object, as a fresh look-up finds it.
+    private Card CardIn(GameManager m, int slot) => _cards[slot].On(m.cards[slot]);
+
+    private static string Text(int value) => value.ToString(CultureInfo.CurrentCulture);
+
+    private static string Text(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
+
+    private static List<int> HandOf(GameManager m, int seat) => seat switch
+    {
+        1 => m.myCardsList,
+        2 => m.ai1CardsList,
+        3 => m.ai2CardsList,
+        _ => m.ai3CardsList,
+    };
+
+    private static SceneObject? ThrowOf(GameManager m, int seat) => seat switch
+    {
+        1 => m.myThrow,
+        2 => m.ai1Throw,
+        3 => m.ai2Throw,
+        _ => m.ai3Throw,
+    };
+
+    private static int CardCounterOf(GameManager m, int seat) => seat switch
+    {
+        1 => m.myCardCtr,
+        2 => m.ai1CardCtr,
+        3 => m.ai2CardCtr,
+        _ => m.ai3CardCtr,
+    };
+
+    private static int TrickCounterOf(GameManager m, int seat) => seat switch
+    {
+        1 => m.myHandCtr,
+        2 => m.ai1HandCtr,
+        3 => m.ai2HandCtr,
+        _ => m.ai3HandCtr,
+    };
+
+    private static float[] ScoresOf(GameManager m, int seat) => seat switch
+    {
+        1 => m.myScore,
+        2 => m.ai1Score,
+        3 => m.ai2Score,
+        _ => m.ai3Score,
+    };
+}

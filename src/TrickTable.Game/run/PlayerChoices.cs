@@ -1,0 +1,11 @@
+namespace TrickTable.Engine;
+
+/// <summary>What the player chose for this run, on the command line or in the menu; nothing of it is kept after the run.</summary>
+public sealed class PlayerChoices
+{
+    /// <summary>How the suits are printed; each game takes the deck chosen when it starts.</summary>
+    public CardDeck Deck { get; set; }
+
+    /// <summary>How quickly the table plays; each game takes the pace chosen when it starts.</summary>
+    public TablePace Pace { get; set; }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using TrickTable.Engine;
+
+namespace TrickTable.Scenes;
+
+/// <summary>
+/// A view over the table that a button opens: it covers the whole screen, so that a click anywhere (or its key again)
+/// closes it and reaches nothing beneath. It only shows; nothing of the table changes while it is open.
+/// </summary>
+internal abstract class AidView : Behaviour
+{
+    /// <summary>True while the view is on screen.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Fills the view and brings it over the table.</summary>
+    public void Open()
+    {
+        Fill();
+        Owner.Position = new Vector2(Runtime.Screen.Width / 2, Runtime.Screen.Height / 2);
+        IsOpen = true;
+    }
+
+    /// <summary>Takes the view off the screen.</summary>
+    public void Close()
+    {
+        Owner.Position = GameScene.Hidden;
+        IsOpen = false;
+    }
+
+    /// <summary>Writes what the view shows, just before it opens.</summary>
+    protected abstract void Fill();
+}

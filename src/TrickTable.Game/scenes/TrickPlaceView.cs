@@ -1,0 +1,41 @@
+using TrickTable.Engine;
+
+namespace TrickTable.Scenes;
+
+/// <summary>
+/// Fades a trick place out while the trump panel or the call panel is up: those panels are smaller than the
+/// middle of the table, and a faint outline sticking out around one looks like part of it gone wrong.
+/// </summary>
+internal sealed class TrickPlaceView : Behaviour, ILateFrameStep
+{
+    /// <summary>How much of the outline shows on the cloth.</summary>
+    public const byte Faint = 22;
+
+    private Picture? _outline;
+    private SceneObject? _trumpPanel;
+    private SceneObject? _callPanel;
+
+    /// <inheritdoc/>
+    public override bool FrameStepSettles => true;
+
+    /// <inheritdoc/>
+    public override void OnSceneStart()
+    {
+        _outline = Owner.Require<Picture>();
+        _trumpPanel = FindByTag("trumpPanel");
+        _callPanel = FindByTag("callPanel");
+        OnLateFrame();
+    }
+
+    /// <inheritdoc/>
+    public void OnLateFrame()
+    {
+        if (_outline is null || _trumpPanel is null || _callPanel is null)
+            return;
+        var alpha = IsUp(_trumpPanel) || IsUp(_callPanel) ? (byte)0 : Faint;
+        if (_outline.Tint.A != alpha)
+            _outline.Tint = _outline.Tint.WithAlpha(alpha);
+    }
+
+    private static bool IsUp(SceneObject panel) => panel.Position.X >= 0 && panel.Position.Y >= 0;
+}

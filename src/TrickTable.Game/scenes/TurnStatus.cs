@@ -1,0 +1,111 @@
+using TrickTable.Engine;
+
+namespace TrickTable.Scenes;
+
+/// <summary>
+/// The status line near the player's row: what the table waits for or does, in words, read from the table's state
+/// just before each frame is drawn, so that it always says what the turn marker shows.
+/// </summary>
+internal sealed class TurnStatus : Behaviour, ILateFrameStep
+{
+    private static readonly string[] SuitNames = ["clubs", "diamonds", "hearts", "spades"];
+    private static readonly string[] Follow = [.. SuitNames.Select(s => "Your turn: follow " + s)];
+    private static readonly string[] Void = [.. SuitNames.Select(s => "Your turn: no " + s + ", play any card")];
+    private static readonly string[] Playing = [.. GameTable.SeatNames.Select(n => n + " is playing")];
+    private static readonly string[] Takes = ["You take the trick", .. GameTable.SeatNames.Skip(1).Select(n => n + " takes the trick")];
+
+    private Label? _label;
+    private Picture? _plate;
+    private GameManager? _manager;
+
+    // The panels that ask the player for themselves, found once: the line is read every frame.
+    private SceneObject _adPanel = null!;
+    private SceneObject _trumpPanel = null!;
+    private SceneObject _callPanel = null!;
+
+    /// <inheritdoc/>
+    public override void OnSceneStart()
+    {
+        _label = Owner.Children[0].Require<Label>();
+        _plate = Owner.Require<Picture>();
+        _manager = FindByTag(SceneTags.Manager).Require<GameManager>();
+        _adPanel = FindByTag("adPanel");
+        _trumpPanel = FindByTag("trumpPanel");
+        _callPanel = FindByTag("callPanel");
+        OnLateFrame();
+    }
+
+    /// <inheritdoc/>
+    public override bool FrameStepSettles => true;
+
+    /// <inheritdoc/>
+    public void OnLateFrame()
+    {
+        if (_label is null || _plate is null || _manager is null)
+            return;
+        var text = Of(_manager);
+        if (!ReferenceEquals(text, _label.Text))
+            _label.Text = text;
+        var shown = text.Length > 0;
+        if (shown != (_plate.Tint.A > 0))
+            _plate.Tint = _plate.Tint.WithAlpha(shown ? (byte)255 : (byte)0);
+    }
+
+    /// <summary>What the table waits for or does now; empty while a panel of its own asks the player.</summary>
+    private string Of(GameManager m)
+    {
+        // The round-over panel says for itself that the round or the game is over.
+        if (IsUp(_adPanel) || m.LevelOver)
+            return "";
+        if (IsUp(_trumpPanel))
+            return "Click the trump panel to deal";
+        if (!m.dealDone)
+            return m.trump.Length > 0 ? "Dealing" : "";
+        if (IsUp(_callPanel))
+            return "Your call";
+        if (m.IsTrickComplete)
+            return Takes[Winner(m) - 1];
+        if (m.turn == 1)
+        {
+            if (!m.IsPlayersMove)
+                return "";
+            if (m.turner == 1)
+                return "Your lead";
+            var suit = SuitIndex(m.LedSuit);
+            if (suit < 0)
+                return "Your turn";
+            return Holds(m, m.LedSuit) ? Follow[suit] : Void[suit];
+        }
+        return m.turn is >= 2 and <= 4 ? Playing[m.turn - 1] : "";
+    }
+
+    /// <summary>The seat that takes the complete trick on the table, by the winner flags.</summary>
+    public static int Winner(GameManager m) =>
+        m.isAi1Hand ? 2 : m.isAi2Hand ? 3 : m.isAi3Hand ? 4 : 1;
+
+    private static int SuitIndex(string letter) => letter switch
+    {
+        "c" => 0,
+        "d" => 1,
+        "h" => 2,
+        "s" => 3,
+        _ => -1,
+    };
+
+    private static bool Holds(GameManager m, string suit)
+    {
+        foreach (var slot in m.myCardsList)
+        {
+            if (slot != GameManager.PlayedMarker && m.cards[slot].Require<Card>().suit == suit)
+                return true;
+        }
+        return false;
+    }
+
+    private bool IsUp(SceneObject panel)
+    {
+        var p = panel.Position;
+        var screen = Runtime.Screen;
+        return p.X >= 0 && p.Y >= 0 && p.X <= screen.Width && p.Y <= screen.Height;
+    }
+}

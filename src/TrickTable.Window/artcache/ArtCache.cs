@@ -1,0 +1,231 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Microsoft.Win32.SafeHandles;
+using TrickTable.Engine;
+
+namespace TrickTable.Window;
+
+/// <summary>
+/// Keeps the atlas made ready for the graphics card between runs, in the platform's cache folder for the game, so
+/// that a start after the first reads it instead of painting it again. The last few scales used are kept side by
+/// side (a window and the full screen differ), one file each. The player's disk is not ours: only a folder of the
+/// game's own that is a real folder (and, where the system tells, the player's) is used, nothing is written through a
+/// link, and only files whose names this class makes are ever removed. What is read is verified whole before it is
+/// used; anything doubtful is a miss, and the art is painted as on a first start. Nothing here may stop the game.
+/// </summary>
+internal sealed partial class ArtCache
+{
+    /// <summary>How many scales are kept side by side.</summary>
+    public const int ScalesKept = 3;
+
+    private const string FolderName = "TrickTable";
+    private const string Prefix = "atlas-";
+    private const string KeptSuffix = ".bin";
+    private const string PartSuffix = ".part";
+
+    // A file left half-written by a start that was cut off is this old before it is cleared away.
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromHours(1);
+
+    private readonly string? _folder;
+    private readonly Guid _build;
+    private readonly Func<float, AtlasLayout> _layOut;
+    private readonly GameLog _log;
+    private readonly string? _formerFolder;
+
+    /// <summary>
+    /// A cache in <paramref name="folder"/>, a folder of the game's own (the platform's cache folder above it may be a
+    /// link); null keeps nothing. <paramref name="layOut"/> tells where the pictures lie at a scale, and what cannot be
+    /// used is told on <paramref name="log"/>. What earlier versions of the game kept in
+    /// <paramref name="formerFolder"/> is cleared away at the first save.
+    /// </summary>
+    public ArtCache(string? folder, Guid build, Func<float, AtlasLayout> layOut, GameLog log, string? formerFolder = null)
+    {
+        _folder = folder;
+        _build = build;
+        _layOut = layOut;
+        _log = log;
+        _formerFolder = formerFolder;
+    }
+
+    /// <summary>
+    /// The cache of the current user: under <c>$XDG_CACHE_HOME</c> (else <c>~/.cache</c>) on Linux,
+    /// <c>~/Library/Caches</c> on macOS, the local application data folder on Windows.
+    /// </summary>
+    public static ArtCache ForUser(Guid build, Func<float, AtlasLayout> layOut, GameLog log)
+    {
+        var root = PlatformCacheFolder();
+        var data = Absolute(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
+        var former = data is null ? null : Path.Combine(data, FolderName, FormerArtFolder.Name);
+        return new ArtCache(root is null ? null : Path.Combine(root, FolderName), build, layOut, log, former);
+    }
+
+    /// <summary>Where the platform keeps the user's caches; null when it cannot be found.</summary>
+    public static string? PlatformCacheFolder()
+    {
+        if (OperatingSystem.IsWindows())
+            return Absolute(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
+        var home = Absolute(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+        if (OperatingSystem.IsMacOS())
+            return home is null ? null : Path.Combine(home, "Library", "Caches");
+        return LinuxCacheFolder(Environment.GetEnvironmentVariable("XDG_CACHE_HOME"), home);
+    }
+
+    /// <summary>The user's cache folder on Linux: <paramref name="xdgCacheHome"/> when it is an absolute path (a relative one is to be ignored), else <c>.cache</c> in <paramref name="home"/>.</summary>
+    internal static string? LinuxCacheFolder(string? xdgCacheHome, string? home) =>
+        Absolute(xdgCacheHome) ?? (home is null ? null : Path.Combine(home, ".cache"));
+
+    /// <summary>The atlas kept for <paramref name="pixelsPerUnit"/>, verified whole, or null when there is none this build can use.</summary>
+    public AtlasPixels? Load(float pixelsPerUnit)
+    {
+        if (UsableFolder(create: false) is not { } folder || FileName(pixelsPerUnit) is not { } name)
+            return null;
+        var path = Path.Combine(folder, name);
+        try
+        {
+            var layout = _layOut(pixelsPerUnit);
+            using var file = DiskEntry.OpenForReading(path, out var entry);
+            if (entry.Kind == DiskEntryKind.Missing)
+                return null;
+            var problem = entry.Kind != DiskEntryKind.PlainFile ? "it is not a plain file"
+                : entry.Mine == false ? "it belongs to another user"
+                : entry.Size != AtlasFile.Length(layout) ? "its length is not that of this build's atlas"
+                : null;
+            if (problem is null && file is not null)
+            {
+                var atlas = AtlasFile.Read(file, layout, _build, out problem);
+                if (atlas is not null)
+                {
+                    MarkUsed(file);
+                    return atlas;
+                }
+            }
+            Miss(path, problem ?? "it could not be opened");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Miss(path, e.Message);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="atlas"/> for the next start beside the other scales kept: written as a new file and moved
+    /// into place whole, so that a start at the same moment never reads half a file. The oldest scales beyond
+    /// <see cref="ScalesKept"/>, another build's atlases and files left by a start cut short are removed.
+    /// </summary>
+    public void Save(AtlasPixels atlas)
+    {
+        if (FileName(atlas.PixelsPerUnit) is not { } name || UsableFolder(create: true) is not { } folder)
+            return;
+        var temporary = Path.Combine(folder, $"{Prefix}{Guid.NewGuid():N}{PartSuffix}");
+        try
+        {
+            using (var file = new FileStream(temporary, DiskEntry.NewFileOptions()))
+                AtlasFile.Write(file, atlas, _build);
+            File.Move(temporary, Path.Combine(folder, name), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DiskEntry.RemoveIfPlainFile(temporary, DateTime.MaxValue);
+            _log.Once("artcache.write", LogLevel.Info, $"art cache: the art could not be kept in {folder} ({e.Message}); it is painted again next time");
+            return;
+        }
+        Prune(folder);
+        if (_formerFolder is not null)
+            FormerArtFolder.Clear(_formerFolder);
+    }
+
+    // The scale is written out in full so that each scale has its own name; a scale that would not read back as
+    // itself is not kept.
+    private string? FileName(float pixelsPerUnit)
+    {
+        var scale = pixelsPerUnit.ToString("R", CultureInfo.InvariantCulture);
+        var name = $"{Prefix}{_build:N}-{scale}{KeptSuffix}";
+        return KeptName().IsMatch(name) ? name : null;
+    }
+
+    // The game's own folder is used only when it is a real folder, never a link, and where the system tells, the
+    // user's own; the platform's folder above it may be anything.
+    private string? UsableFolder(bool create)
+    {
+        if (_folder is null)
+            return null;
+        var entry = DiskEntry.At(_folder);
+        if (entry.Kind == DiskEntryKind.Missing && create)
+        {
+            try
+            {
+                DiskEntry.MakeFolder(_folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Once("artcache.folder", LogLevel.Info, $"art cache: {_folder} could not be made ({e.Message}); the art is painted at every start");
+                return null;
+            }
+            entry = DiskEntry.At(_folder);
+        }
+        var problem = entry.Kind switch
+        {
+            DiskEntryKind.Missing => create ? "it could not be made" : null,
+            DiskEntryKind.Link => "it is a symbolic link",
+            DiskEntryKind.Folder when entry.Mine == false => "it belongs to another user",
+            DiskEntryKind.Folder => null,
+            _ => "it is not a folder",
+        };
+        if (problem is not null)
+            _log.Once("artcache.folder", LogLevel.Info, $"art cache: {_folder} is not used, {problem}; the art is painted at every start");
+        return problem is null && entry.Kind == DiskEntryKind.Folder ? _folder : null;
+    }
+
+    private void Miss(string path, string why) =>
+        _log.Info($"art cache: {path} is not used, {why}; the art is painted afresh");
+
+    // The time of last use orders the scales kept; a file that cannot be marked is still good.
+    private static void MarkUsed(SafeFileHandle file)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Kept all the same; it may only be the first to go when a fourth scale is kept.
+        }
+    }
+
+    private void Prune(string folder)
+    {
+        var ours = new List<(string Path, DateTime LastWrite)>();
+        try
+        {
+            foreach (var path in Directory.EnumerateFileSystemEntries(folder))
+            {
+                var name = Path.GetFileName(path);
+                var kept = KeptName().Match(name);
+                if (PartName().IsMatch(name))
+                    DiskEntry.RemoveIfPlainFile(path, DateTime.UtcNow - LeftoverAge);
+                else if (!kept.Success)
+                    continue;
+                else if (kept.Groups["build"].Value != _build.ToString("N"))
+                    DiskEntry.RemoveIfPlainFile(path, DateTime.MaxValue);
+                else if (DiskEntry.At(path) is { Kind: DiskEntryKind.PlainFile } entry)
+                    ours.Add((path, entry.LastWrite));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        ours.Sort((a, b) => b.LastWrite.CompareTo(a.LastWrite));
+        foreach (var (path, _) in ours.Skip(ScalesKept))
+            DiskEntry.RemoveIfPlainFile(path, DateTime.MaxValue);
+    }
+
+    private static string? Absolute(string? path) => string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path) ? null : path;
+
+    [GeneratedRegex("^atlas-(?<build>[0-9a-f]{32})-[0-9]{1,2}(\\.[0-9]{1,9})?\\.bin$", RegexOptions.CultureInvariant)]
+    private static partial Regex KeptName();
+
+    [GeneratedRegex("^atlas-[0-9a-f]{32}\\.part$", RegexOptions.CultureInvariant)]
+    private static partial Regex PartName();
+}

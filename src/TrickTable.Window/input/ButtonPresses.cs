@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using TrickTable.Engine;
+
+namespace TrickTable.Window;
+
+/// <summary>
+/// Every press and release of the left mouse button in the order the window system delivers them, each with the place
+/// the pointer had reached when it came. The window library only keeps each button's state and the pointer's place at
+/// the end of a frame's events, so a click whose press and release arrive together (a touchpad's tap, a quick click,
+/// an automation tool) would leave no trace, and a click followed within the frame by a flick of the hand would seem
+/// to have been made where the hand ended; here its windowing layer's own button and pointer handlers are taken over
+/// for the one window, to hear each change and hand it on unchanged. Where that layer cannot be found in the library
+/// (it is looked up by name in the library's symbol table, on Linux), nothing is taken over and only the end-of-frame
+/// state is read, as before.
+/// </summary>
+internal sealed unsafe class ButtonPresses : IDisposable
+{
+    /// <summary>The most changes kept between two frames; more are dropped.</summary>
+    public const int Capacity = 64;
+
+    private const string SetButtonHandler = "glfwSetMouseButtonCallback";
+    private const string SetPointerHandler = "glfwSetCursorPosCallback";
+    private const string CurrentWindow = "glfwGetCurrentContext";
+    private const string Anchor = "InitWindow";
+    private const int LeftButton = 0;
+    private const int Press = 1;
+    private const int Release = 0;
+
+    private static readonly ButtonChange[] Changes = new ButtonChange[Capacity];
+    private static int s_count;
+    private static Vector2 s_pointer = ButtonChange.Unplaced;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_libraryHandler;
+    private static delegate* unmanaged[Cdecl]<nint, double, double, void> s_libraryPointerHandler;
+
+    private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setHandler;
+    private readonly delegate* unmanaged[Cdecl]<nint, nint, nint> _setPointerHandler;
+    private readonly nint _window;
+
+    private ButtonPresses(delegate* unmanaged[Cdecl]<nint, nint, nint> setHandler, delegate* unmanaged[Cdecl]<nint, nint, nint> setPointerHandler, nint window)
+    {
+        _setHandler = setHandler;
+        _setPointerHandler = setPointerHandler;
+        _window = window;
+        s_count = 0;
+        s_pointer = ButtonChange.Unplaced;
+        s_libraryHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setHandler(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+        s_libraryPointerHandler = (delegate* unmanaged[Cdecl]<nint, double, double, void>)setPointerHandler(window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnPointer);
+    }
+
+    /// <summary>
+    /// Starts looking the windowing layer up in the window library on another thread (it reads the library's file), so
+    /// that it is found by the time the window is open; on systems other than Linux, nothing.
+    /// </summary>
+    public static Task<Dictionary<string, nint>?> LocateAhead() =>
+        OperatingSystem.IsLinux() ? Task.Run(Locate) : Task.FromResult<Dictionary<string, nint>?>(null);
+
+    /// <summary>
+    /// Starts hearing the button changes of the window that is open on this thread, through the windowing layer
+    /// <paramref name="located"/> found (see <see cref="LocateAhead"/>), or tells on <paramref name="log"/> (at
+    /// information level) why it cannot and returns null: then very short clicks may go unseen.
+    /// </summary>
+    public static ButtonPresses? Listen(GameLog log, Task<Dictionary<string, nint>?> located)
+    {
+        string problem;
+        try
+        {
+            if (!OperatingSystem.IsLinux())
+                problem = "its windowing layer is looked up on Linux only";
+            else if (located.GetAwaiter().GetResult() is not { } functions)
+                problem = "its windowing layer is not named in the library";
+            else if (((delegate* unmanaged[Cdecl]<nint>)functions[CurrentWindow])() is var window && window == 0)
+                problem = "no window is open";
+            else
+                return new ButtonPresses(
+                    (delegate* unmanaged[Cdecl]<nint, nint, nint>)functions[SetButtonHandler],
+                    (delegate* unmanaged[Cdecl]<nint, nint, nint>)functions[SetPointerHandler], window);
+        }
+        catch (Exception e)
+        {
+            problem = $"{e.GetType().Name}: {e.Message}";
+        }
+        log.Info($"input: clicks are read from the button's state at each frame ({problem}), so a click shorter than a frame may go unseen");
+        return null;
+    }
+
+    /// <summary>The changes heard since the last call, oldest first.</summary>
+    public static ReadOnlySpan<ButtonChange> Take()
+    {
+        var heard = Changes.AsSpan(0, s_count);
+        s_count = 0;
+        return heard;
+    }
+
+    /// <summary>Gives the window its own handler back.</summary>
+    public void Dispose()
+    {
+        _setHandler(_window, (nint)s_libraryHandler);
+        _setPointerHandler(_window, (nint)s_libraryPointerHandler);
+        s_count = 0;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnButton(nint window, int button, int action, int modifiers)
+    {
+        if (button == LeftButton && action is Press or Release && s_count < Capacity)
+            Changes[s_count++] = new ButtonChange(action == Press, s_pointer);
+        if (s_libraryHandler != null)
+            s_libraryHandler(window, button, action, modifiers);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnPointer(nint window, double x, double y)
+    {
+        // The window library reads the pointer from this handler too, in the same window units.
+        s_pointer = new Vector2((float)x, (float)y);
+        if (s_libraryPointerHandler != null)
+            s_libraryPointerHandler(window, x, y);
+    }
+
+    // The windowing layer's functions, where the library that the window runs on names them in its symbol table and
+    // the code at those places in memory is the code the file names.
+    internal static Dictionary<string, nint>? Locate()
+    {
+        var library = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
+        var anchor = NativeLibrary.GetExport(library, Anchor);
+        if (MappedFile(anchor) is not { } path)
+            return null;
+        var names = new[] { Anchor, SetButtonHandler, SetPointerHandler, CurrentWindow };
+        Dictionary<string, ElfFunctions.Function> functions;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0))
+            functions = ElfFunctions.Find(file, names);
+        if (functions.Count != names.Length)
+            return null;
+        var loadAddress = anchor - (nint)functions[Anchor].Offset;
+        var located = new Dictionary<string, nint>();
+        foreach (var (name, function) in functions)
+        {
+            var address = loadAddress + (nint)function.Offset;
+            if (!new ReadOnlySpan<byte>((void*)address, function.Code.Length).SequenceEqual(function.Code))
+                return null;
+            located[name] = address;
+        }
+        return located;
+    }
+
+    // The file mapped at an address of this process, from the process's own map of its memory.
+    private static string? MappedFile(nint address)
+    {
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            // start-end permissions offset device inode path
+            var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length < 6 || fields[0].Split('-') is not [var start, var end])
+                continue;
+            var at = (ulong)address;
+            if (at >= ulong.Parse(start, NumberStyles.HexNumber, CultureInfo.InvariantCulture)
+                && at < ulong.Parse(end, NumberStyles.HexNumber, CultureInfo.InvariantCulture))
+                return fields[5].Trim() is { Length: > 0 } path && path.StartsWith('/') ? path : null;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,211 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TrickTable.Engine;
+
+namespace TrickTable.Window;
+
+/// <summary>
+/// The game in a window: opens it, loads the sounds, the font and the art, plays the scenes frame by frame and
+/// releases everything again however the run ends. A missing audio device or font degrades and is told once.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>The exit code of a run that could not open its window.</summary>
+    public const int NoWindowExitCode = 1;
+
+    private const string Title = "Trick Table";
+
+    // Below this the game keeps laying scenes out for the last good size and letterboxes it into the small window.
+    private static readonly ScreenSize SmallestScreen = new(200, 150);
+
+    private readonly WindowOptions _options;
+    private readonly DesktopGame _game;
+    private readonly TextWriter _errors;
+    private ArtCache? _artCache;
+
+    /// <summary>A host for one run of <paramref name="game"/>, telling its errors on <paramref name="errors"/>.</summary>
+    public DesktopHost(WindowOptions options, DesktopGame game, TextWriter errors)
+    {
+        _options = options;
+        _game = game;
+        _errors = errors;
+        Statistics = new FrameStatistics(options.WarmUpFrames);
+    }
+
+    /// <summary>What the run cost: the time to its first frame, the art's painting, the work of each frame after the warm-up.</summary>
+    public FrameStatistics Statistics { get; }
+
+    /// <summary>Plays until the window closes, the game quits or the frames asked for are done; the exit code.</summary>
+    public int Run()
+    {
+        // A picture that could not be saved is known before anything is opened, and nothing is written.
+        if (_options.ScreenshotPath is { } path && ScreenshotTarget.Problem(path) is { } problem)
+        {
+            _errors.WriteLine(problem);
+            return ScreenshotTarget.RefusedExitCode;
+        }
+
+        LargeBlocks.HandBack();
+        var log = new GameLog(new TextLogSink(_errors), _options.LogLevel);
+        var build = _game.PaintAtlas.Method.Module.ModuleVersionId;
+        _artCache = _options.ArtCache ? ArtCache.ForUser(build, _game.LayOutAtlas, log) : new ArtCache(null, build, _game.LayOutAtlas, log);
+
+        using var probe = DisplayProbe.Ask();
+        if (probe.Problem is { } noDisplay)
+        {
+            log.Error($"window: no window can be opened: {noDisplay}");
+            return NoWindowExitCode;
+        }
+
+        // Set before the first thread below is started, taken back once the window is open.
+        using var composeTable = ComposeTableAside.Apply();
+
+        // Every load below is checked and told in the game's own log, so the library's own chatter stays off, on every thread.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var locatingClicks = ButtonPresses.LocateAhead();
+
+        // The art is painted, and the font's glyphs rendered, while the window opens, for the size asked for on a plain display.
+        var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
+        var painting = Task.Run(() => Paint(guessed, log));
+        var lettering = Task.Run(() => FontFace.Render(log, FontFace.SizeFor(1f)));
+
+        // The speakers are made ready beside the window too; the first sound waits for them if it comes first.
+        using var audio = DesktopAudio.Start(log, _game.ClipNames, _game.SynthesizeClip);
+
+        // No multisampling: each picture carries its own smooth edges, and on a software renderer it would triple a frame's cost.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        composeTable.Dispose();
+        probe.Dispose();
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("window: the window could not be opened");
+            return NoWindowExitCode;
+        }
+        try
+        {
+            return Play(log, new BesideTheWindow(audio, painting, guessed, lettering, locatingClicks));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Play(GameLog log, BesideTheWindow started)
+    {
+        // Esc is the game's back key, not the library's way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(SmallestScreen.Width, SmallestScreen.Height);
+        if (_options.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+
+        // A window manager may have fitted the window to the screen as it opened: the first scene takes the size it came out at.
+        Raylib.PollInputEvents();
+        var deviceScale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
+
+        using var font = FontFace.Load(log, Glyphs(log, started.Lettering, deviceScale));
+        using var atlas = Upload(log, started.Painting, started.Guessed, deviceScale);
+        using var shades = ShadePainter.Load(log);
+        using var clicks = ButtonPresses.Listen(log, started.LocatingClicks);
+
+        var runtime = CreateRuntime(log, started.Audio);
+        var drawing = new FrameDrawing();
+        var waiting = new WaitingText(drawing.Text);
+        var renderer = new SceneRenderer(
+            new PicturePainter(atlas, drawing, waiting, log), new LabelPainter(font, waiting), waiting, drawing, atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
+        var loop = new FrameLoop(runtime, renderer, drawing, shades, _options, _game.Bot?.Invoke(runtime), Statistics);
+        try
+        {
+            runtime.LoadScene(_game.Game.HomeScene);
+        }
+        catch (Exception e)
+        {
+            FrameFaults.Report(log, e, 0);
+        }
+        return loop.Run();
+    }
+
+    private GameRuntime CreateRuntime(GameLog log, ISoundOutput sound)
+    {
+        var ads = new LocalAdService(_options.AdMode);
+        var settings = new GameSettings(_options.HelpUrl ?? SystemBrowser.RulesPageAddress(AppContext.BaseDirectory), _options.Autoplay);
+        var random = _options.Seed is { } seed ? new RandomSource(seed) : new RandomSource();
+        var services = new RuntimeServices(log, random, sound, ads, new SystemBrowser(log), settings, _game.Game.NewRunState(_options.Seed));
+        var screen = new ScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        GameRuntime? runtime = null;
+        runtime = new GameRuntime(
+            services,
+            name => _game.Game.CreateScene(name, runtime!.Screen),
+            () => screen = Letterbox.LogicalScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowMinimized(), screen, SmallestScreen),
+            _game.Game.HomeScene);
+        ads.OverlayBuilder = (kind, service) => _game.Game.BuildOverlay(kind, service, runtime.Screen);
+        return runtime;
+    }
+
+    // The art is painted once, at the window's own resolution: reference units to window pixels, times the device's pixels per window pixel.
+    private float PixelsPerUnit(int windowWidth, int windowHeight, float deviceScale)
+    {
+        var reference = _game.ReferenceScreen;
+        var fit = MathF.Min(windowWidth / (float)reference.Width, windowHeight / (float)reference.Height);
+        return Math.Clamp(fit * deviceScale, 0.25f, 3f);
+    }
+
+    // Read from the cache, or painted and made ready for the graphics card, off the window's thread while it opens.
+    private AtlasPixels Paint(float pixelsPerUnit, GameLog log)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var kept = _artCache!.Load(pixelsPerUnit);
+        var atlas = kept ?? PaintAfresh(pixelsPerUnit);
+        Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
+        var scale = pixelsPerUnit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        log.Info(kept is null ? $"art: the pictures were painted at scale {scale}" : $"art: the pictures at scale {scale} were read from the cache");
+        if (kept is null)
+            _artCache.Save(atlas);
+        return atlas;
+    }
+
+    private AtlasPixels PaintAfresh(float pixelsPerUnit)
+    {
+        var atlas = AtlasPixels.Prepare(_game.PaintAtlas(pixelsPerUnit));
+
+        // The painters' scratch and the painted picture are all garbage now; collected here, they never add to the
+        // memory the game holds at its peak.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return atlas;
+    }
+
+    // The glyphs rendered while the window opened are kept unless it came out on a dense display.
+    private static FontGlyphs? Glyphs(GameLog log, Task<FontGlyphs?> lettering, float deviceScale)
+    {
+        var rendered = lettering.GetAwaiter().GetResult();
+        var wanted = FontFace.SizeFor(deviceScale);
+        if (rendered is null || rendered.Size == wanted)
+            return rendered;
+        rendered.Dispose();
+        return FontFace.Render(log, wanted);
+    }
+
+    // The painting started for the size asked for is kept unless the window came out otherwise (full screen, a dense display).
+    private AtlasTexture? Upload(GameLog log, Task<AtlasPixels> painting, float guessed, float deviceScale)
+    {
+        var wanted = PixelsPerUnit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), deviceScale);
+        try
+        {
+            if (wanted != guessed)
+                painting.ContinueWith(unused => unused.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            using var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : Paint(wanted, log);
+            return AtlasTexture.Upload(painted, log);
+        }
+        catch (Exception e)
+        {
+            log.Once("atlas.paint", LogLevel.Error, $"pictures: the art could not be made ({e.GetType().Name}: {e.Message}); pictures are not drawn");
+            return null;
+        }
+    }
+
+    // What was started on other threads while the window opened: the speakers, the art (painted for the scale
+    // guessed), the font's glyphs and the lookup of the button hook.
+    private readonly record struct BesideTheWindow(
+        DesktopAudio Audio, Task<AtlasPixels> Painting, float Guessed, Task<FontGlyphs?> Lettering, Task<Dictionary<string, nint>?> LocatingClicks);
+}

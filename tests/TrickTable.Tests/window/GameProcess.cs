@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace TrickTable.Tests.Window;
+
+/// <summary>The built game run as its own process, the way a player starts it.</summary>
+internal static class GameProcess
+{
+    /// <summary>The longest a run may take before the test gives up on it.</summary>
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+
+    public sealed record Outcome(int ExitCode, string Output, string Errors)
+    {
+        public string[] ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
+    /// <summary>Runs the game with <paramref name="args"/> on <paramref name="display"/> (null: with no display at all).</summary>
+    public static Outcome Run(string? display, params string[] args) => Run(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game as <see cref="Run(string?, string[])"/> does, with <paramref name="environment"/> added to its environment.</summary>
+    public static Outcome Run(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var start = StartInfo(display, args);
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill();
+            process.WaitForExit();
+            Assert.Fail($"the game ran longer than {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        return new Outcome(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>How to start the built game with <paramref name="args"/> on <paramref name="display"/> (null: with no display at all).</summary>
+    public static ProcessStartInfo StartInfo(string? display, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TrickTable.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        // The game keeps its painted art in the cache folder; a test run keeps it in a folder of the tests' own
+        // rather than the user's, where it would also prune what another build of the game kept there.
+        start.Environment["XDG_CACHE_HOME"] = TestCacheFolder;
+        if (display is null)
+            start.Environment.Remove("DISPLAY");
+        else
+            start.Environment["DISPLAY"] = display;
+        return start;
+    }
+
+    /// <summary>Where the games the tests start keep their art between runs, instead of the user's cache.</summary>
+    public static string TestCacheFolder { get; } = Path.Combine(Path.GetTempPath(), "tricktable-window-tests-cache");
+
+    // The tests run under the same dotnet that will run the game.
+    private static string DotnetHost()
+    {
+        var current = Environment.ProcessPath;
+        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+}
