@@ -1,0 +1,73 @@
+using System.Numerics;
+using TrickTable.Engine;
+
+namespace TrickTable;
+
+// The table's read-only view: the controller answers it from its own fields, which stay its own.
+public sealed partial class GameManager : ITableView
+{
+    /// <summary>The table as others read it.</summary>
+    public ITableView View => this;
+
+    int ITableView.Round => round;
+
+    string ITableView.Trump => trump;
+
+    int ITableView.Turn => turn;
+
+    int ITableView.Leader => turner;
+
+    bool ITableView.IsLaidOut => init;
+
+    int ITableView.CardsDealt => s;
+
+    bool ITableView.IsDealDone => dealDone;
+
+    bool ITableView.AreCallsTaken => areCallsTaken;
+
+    bool ITableView.IsRoundOver => LevelOver;
+
+    bool ITableView.IsGameOver => GameOver;
+
+    bool ITableView.IsSoundOn => isSoundOn;
+
+    bool ITableView.IsAdvertWatched => adShown;
+
+    int ITableView.AdvertCounter => adCtr;
+
+    IReadOnlyList<SceneObject> ITableView.Cards => cards;
+
+    Card ITableView.CardIn(int slot) => CardOf(slot);
+
+    string ITableView.FacePicture(int number) => getCardFace(number);
+
+    string ITableView.BackPicture => cardBack;
+
+    int ITableView.SeatOfSlot(int slot) => seatOfSlot(slot);
+
+    IReadOnlyList<int> ITableView.HandOf(int seat) => Seat(seat, myCardsList, ai1CardsList, ai2CardsList, ai3CardsList);
+
+    int ITableView.CardsLeftOf(int seat) => Seat(seat, myCardCtr, ai1CardCtr, ai2CardCtr, ai3CardCtr);
+
+    int ITableView.CallOf(int seat) => Seat(seat, myCall, ai1Call, ai2Call, ai3Call);
+
+    int ITableView.TricksOf(int seat) => Seat(seat, myHandCtr, ai1HandCtr, ai2HandCtr, ai3HandCtr);
+
+    SceneObject? ITableView.PlayedBy(int seat) => Seat(seat, myThrow, ai1Throw, ai2Throw, ai3Throw);
+
+    int ITableView.TrickWinner => isMyHand ? 1 : isAi1Hand ? 2 : isAi2Hand ? 3 : isAi3Hand ? 4 : 0;
+
+    float ITableView.ScoreOf(int seat, int round) => Seat(seat, myScore, ai1Score, ai2Score, ai3Score)[round - 1];
+
+    Vector2 ITableView.StackPoint(int stack) => stackPos[stack];
+
+    // The rules keep a field for each seat; the view answers by seat number.
+    private static T Seat<T>(int seat, T player, T first, T second, T third) => seat switch
+    {
+        1 => player,
+        2 => first,
+        3 => second,
+        4 => third,
+        _ => throw new ArgumentOutOfRangeException(nameof(seat), seat, "a seat runs from 1 to 4"),
+    };
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using TrickTable.Engine;
+
+namespace TrickTable;
+
+/// <summary>
+/// The table as the views, the bots, the key bindings and the tests read it, without reaching into the controller:
+/// seats 1 (the player) to 4 in play order, slots 0 to 51 into the table's card objects, rounds 1 to 5. It only
+/// reads; what changes the table goes through the controller's own operations, as a tap or a key would.
+/// </summary>
+public interface ITableView
+{
+    /// <summary>The number of this game's deal.</summary>
+    int DealNumber { get; }
+
+    /// <summary>The round being played, 1 to 5.</summary>
+    int Round { get; }
+
+    /// <summary>The trump suit's letter ("c", "d", "h" or "s"), or "" before the trump panel is tapped.</summary>
+    string Trump { get; }
+
+    /// <summary>The seat whose card is due.</summary>
+    int Turn { get; }
+
+    /// <summary>The seat that leads the current trick.</summary>
+    int Leader { get; }
+
+    /// <summary>True once the cards of the round are laid out on the dealer's pile.</summary>
+    bool IsLaidOut { get; }
+
+    /// <summary>The cards dealt out of the pile so far in this round's deal, 0 to 51.</summary>
+    int CardsDealt { get; }
+
+    /// <summary>True once the thirteen cards of every seat are dealt.</summary>
+    bool IsDealDone { get; }
+
+    /// <summary>True once the four calls of the round are made.</summary>
+    bool AreCallsTaken { get; }
+
+    /// <summary>True from the thirteenth trick's collection until the next round is dealt.</summary>
+    bool IsRoundOver { get; }
+
+    /// <summary>True once the fifth round is scored.</summary>
+    bool IsGameOver { get; }
+
+    /// <summary>True when a tap on a card of the player's hand would be taken as the player's card.</summary>
+    bool IsPlayersMove { get; }
+
+    /// <summary>True from a trick's fourth card until the trick is collected.</summary>
+    bool IsTrickComplete { get; }
+
+    /// <summary>The suit of the card led to the current trick, or "" when the player leads or nothing is led yet.</summary>
+    string LedSuit { get; }
+
+    /// <summary>The pending computer move, if one waits.</summary>
+    Routine? PendingPlay { get; }
+
+    /// <summary>True while the sound is on.</summary>
+    bool IsSoundOn { get; }
+
+    /// <summary>True once the rewarded advert was watched to its end in this game: no plain advert comes.</summary>
+    bool IsAdvertWatched { get; }
+
+    /// <summary>The advert counter: the round-over presses since the last plain advert.</summary>
+    int AdvertCounter { get; }
+
+    /// <summary>The table's 52 card objects, by slot.</summary>
+    IReadOnlyList<SceneObject> Cards { get; }
+
+    /// <summary>The card component of slot <paramref name="slot"/>.</summary>
+    Card CardIn(int slot);
+
+    /// <summary>The picture key of card number <paramref name="number"/>'s face (1 to 52), in this game's deck.</summary>
+    string FacePicture(int number);
+
+    /// <summary>The picture key of the card back.</summary>
+    string BackPicture { get; }
+
+    /// <summary>True when a tap on slot <paramref name="slot"/> now would play it; it only looks.</summary>
+    bool MayPlay(int slot);
+
+    /// <summary>The seat the deal gives slot <paramref name="slot"/> to this round.</summary>
+    int SeatOfSlot(int slot);
+
+    /// <summary>
+    /// Seat <paramref name="seat"/>'s hand list: 13 slots in dealing order (the player's sorted after the calls), a
+    /// played card's entry <see cref="GameManager.PlayedMarker"/>.
+    /// </summary>
+    IReadOnlyList<int> HandOf(int seat);
+
+    /// <summary>The cards still in seat <paramref name="seat"/>'s hand.</summary>
+    int CardsLeftOf(int seat);
+
+    /// <summary>Seat <paramref name="seat"/>'s call this round (0 before the calls).</summary>
+    int CallOf(int seat);
+
+    /// <summary>The tricks seat <paramref name="seat"/> has taken this round.</summary>
+    int TricksOf(int seat);
+
+    /// <summary>The card object seat <paramref name="seat"/> played into the current trick, or null.</summary>
+    SceneObject? PlayedBy(int seat);
+
+    /// <summary>The seat named as the winner of the trick on the table, or 0 while none is.</summary>
+    int TrickWinner { get; }
+
+    /// <summary>Seat <paramref name="seat"/>'s score in round <paramref name="round"/> (1 to 5), 0 until it is scored.</summary>
+    float ScoreOf(int seat, int round);
+
+    /// <summary>The table point "stack" <paramref name="stack"/> (0 to 3), where a played card is laid.</summary>
+    Vector2 StackPoint(int stack);
+}
