@@ -58,7 +58,7 @@ public class DealFrameBenchmark
     private static HeadlessTable AtTheTrumpTap()
     {
         var table = new HeadlessTable(Seed, FrameTime);
-        table.StepUntil(t => t.Manager is not null && !IsUp(t, "adPanel"));
+        table.StepUntil(t => t.Table is not null && !IsUp(t, "adPanel"));
         if (!table.Host.Press("trumpPanel"))
             throw new InvalidOperationException("the trump panel could not be pressed");
         return table;

@@ -37,7 +37,7 @@ internal sealed class HeadlessTable
     public static long PlayWholeGame(int seed, float frameTime, bool passOverStillFrames)
     {
         var table = new HeadlessTable(seed, frameTime, passOverStillFrames: passOverStillFrames);
-        table.StepUntil(t => t.Manager is not null);
+        table.StepUntil(t => t.Table is not null);
         table.StepUntil(t => t.Host.SceneName == SceneNames.Menu);
         return table.Frames;
     }
@@ -51,13 +51,13 @@ internal sealed class HeadlessTable
     /// <summary>Frames run so far, counted from 1 like the window's.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>The table controller, while the game scene is up.</summary>
-    public GameManager? Manager => Host.SceneName == SceneNames.Game ? Host.Find(SceneTags.Manager).Require<GameManager>() : null;
+    /// <summary>The table as its view reads it, while the game scene is up.</summary>
+    public ITableView? Table => Host.SceneName == SceneNames.Game ? Host.Find(SceneTags.Manager).Require<GameManager>().View : null;
 
     /// <summary>True while cards are being dealt: a dealing routine runs, or a dealt card still flies before any card is played.</summary>
-    public bool Dealing => Manager is { } m
+    public bool Dealing => Table is { } table
         && (Routines.LiveCountOf("FixTimeToRun") > 0
-            || (Routines.LiveCountOf("MoveTo") > 0 && m.myCardCtr + m.ai1CardCtr + m.ai2CardCtr + m.ai3CardCtr == 52));
+            || (Routines.LiveCountOf("MoveTo") > 0 && table.CardsLeftOf(1) + table.CardsLeftOf(2) + table.CardsLeftOf(3) + table.CardsLeftOf(4) == 52));
 
     private RoutineScheduler Routines => Host.Runtime.Routines;
 

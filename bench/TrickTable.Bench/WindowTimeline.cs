@@ -22,7 +22,7 @@ internal static class WindowTimeline
         var firstDealFrame = table.Frames;
         table.StepUntil(t => !t.Dealing);
         var lastDealFrame = table.Frames;
-        table.StepUntil(t => t.Manager is { IsPlayersMove: true });
+        table.StepUntil(t => t.Table is { IsPlayersMove: true });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{firstDealFrame} {lastDealFrame} {table.Frames}"));
         return 0;
     }

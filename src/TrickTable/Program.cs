@@ -100,10 +100,10 @@ internal static class Program
 
     private static bool IsPlayersMove(GameRuntime runtime) => Table(runtime) is { IsPlayersMove: true };
 
-    private static bool IsGameOver(GameRuntime runtime) => Table(runtime) is { GameOver: true };
+    private static bool IsGameOver(GameRuntime runtime) => Table(runtime) is { IsGameOver: true };
 
-    private static GameManager? Table(GameRuntime runtime) =>
-        runtime.Scene is { Name: SceneNames.Game } scene ? scene.FindByTag(SceneTags.Manager).Require<GameManager>() : null;
+    private static ITableView? Table(GameRuntime runtime) =>
+        runtime.Scene is { Name: SceneNames.Game } scene ? scene.FindByTag(SceneTags.Manager).Require<GameManager>().View : null;
 
     private static AutoPlayer NewBot(GameRuntime runtime) =>
         new(

@@ -19,7 +19,7 @@ public sealed class AutoPlayer
     // The panels and buttons the bot looks at, found in the scene it last looked at: it looks before every frame.
     private Scene? _seen;
     private SceneObject? _adPanel, _closeAd, _loPanel, _loButton, _trumpPanel, _callPanel, _callButton;
-    private GameManager? _manager;
+    private ITableView? _table;
 
     /// <summary>Creates a bot that presses through <paramref name="press"/> and waits <paramref name="thinkSeconds"/> before each press.</summary>
     public AutoPlayer(Func<SceneObject, bool> press, float thinkSeconds)
@@ -67,7 +67,7 @@ public sealed class AutoPlayer
         if (scene != _seen)
         {
             _seen = scene;
-            (_adPanel, _closeAd, _loPanel, _loButton, _trumpPanel, _callPanel, _callButton, _manager) = (null, null, null, null, null, null, null, null);
+            (_adPanel, _closeAd, _loPanel, _loButton, _trumpPanel, _callPanel, _callButton, _table) = (null, null, null, null, null, null, null, null);
         }
         if (OnScreen(scene, _adPanel ??= scene.FindByTag("adPanel")))
             return _closeAd ??= scene.FindByTag("closeAdButton");
@@ -77,11 +77,11 @@ public sealed class AutoPlayer
             return _trumpPanel;
         if (OnScreen(scene, _callPanel ??= scene.FindByTag("callPanel")))
             return _callButton ??= scene.FindByTag(_callTag ??= "call" + Call);
-        var manager = _manager ??= scene.FindByTag(SceneTags.Manager).Require<GameManager>();
-        if (!manager.IsPlayersMove)
+        var table = _table ??= scene.FindByTag(SceneTags.Manager).Require<GameManager>().View;
+        if (!table.IsPlayersMove)
             return null;
-        var slot = LegalChoice.Choose(manager);
-        return slot is null ? null : manager.cards[slot.Value];
+        var slot = LegalChoice.Choose(table);
+        return slot is null ? null : table.Cards[slot.Value];
     }
 
     private static bool OnScreen(Scene scene, SceneObject panel)

@@ -8,24 +8,20 @@ public static class LegalChoice
     /// otherwise its lowest of the suit led, or its lowest card when it has none of that suit; the first of equals.
     /// It looks every frame while the player's move waits, so it reads the hand in place instead of copying it.
     /// </summary>
-    public static int? Choose(GameManager m)
+    public static int? Choose(ITableView table)
     {
-        var leading = m.turner == 1;
-        var led = m.turner switch
-        {
-            2 => m.ai1Throw,
-            3 => m.ai2Throw,
-            _ => m.ai3Throw,
-        };
-        var ledSuit = leading ? "" : led?.Require<Card>().suit ?? "";
+        var leading = table.Leader == 1;
+        var ledSuit = table.LedSuit;
         int? chosen = null;
         var chosenRank = 0;
         var chosenFollows = false;
-        foreach (var slot in m.myCardsList)
+        var hand = table.HandOf(1);
+        for (var k = 0; k < hand.Count; k++)
         {
+            var slot = hand[k];
             if (slot == GameManager.PlayedMarker)
                 continue;
-            var card = m.cards[slot].Require<Card>();
+            var card = table.CardIn(slot);
             var follows = card.suit == ledSuit;
             var better = leading
                 ? card.rank > chosenRank

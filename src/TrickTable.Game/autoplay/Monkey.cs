@@ -120,7 +120,7 @@ public sealed class Monkey(int seed, float mischief = 0.08f, float leaveChance =
     }
 
     private static bool GameIsOver(Scene scene) =>
-        scene.Name == SceneNames.Game && scene.FindByTag(SceneTags.Manager).Require<GameManager>().GameOver;
+        scene.Name == SceneNames.Game && scene.FindByTag(SceneTags.Manager).Require<GameManager>().View.IsGameOver;
 
     private bool ChoosesToLeave()
     {

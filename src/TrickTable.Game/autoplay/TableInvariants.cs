@@ -13,7 +13,9 @@ namespace TrickTable.Autoplay;
 /// nowhere else; the trick goes to the highest trump or the highest of the suit led, and its winner leads
 /// next; the first leads of the rounds rotate; the tricks taken add up; round scores, totals and the
 /// named winner follow from the checker's own count; rounds go up by one; and, with a player seated,
-/// the game keeps moving and ends. Tests, the monkey and the soak all check through this one class.
+/// the game keeps moving and ends. It reads the table through its view alone and judges it by the
+/// checker's own reading of the rules, never by the table's. Tests, the monkey and the soak all check
+/// through this one class.
 /// </summary>
 public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = false)
 {
@@ -40,11 +42,12 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     private readonly FoundComponent<Card>[] _cards = new FoundComponent<Card>[52];
     private readonly FoundComponent<Label>[] _trickLabels = new FoundComponent<Label>[4];
     private FoundComponent<GameManager> _managerOf;
-    private GameManager? _manager;
+    private ITableView? _table;
+    private Scene? _tableScene;
     private RoundRecord? _record;
     private string _winnerTextBefore = "";
     private bool _gameOverSeen;
-    private (string Scene, object? Manager, int Round, int Dealt, int Live, int Tricks, bool Calls, bool Over, bool Ad) _mark;
+    private (string Scene, object? Table, int Round, int Dealt, int Live, int Tricks, bool Calls, bool Over, bool Ad) _mark;
     private float _still;
     private float _gameSeconds;
 
@@ -75,58 +78,60 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             LeaveTable();
             return null;
         }
-        var m = _managerOf.On(scene.FindByTag(SceneTags.Manager));
-        if (!ReferenceEquals(m, _manager))
+        var table = _managerOf.On(scene.FindByTag(SceneTags.Manager)).View;
+        if (!ReferenceEquals(table, _table))
         {
             LeaveTable();
-            StartGame(m);
+            StartGame(table, scene);
         }
         if (runtime.Routines.LiveCountOf(nameof(GameManager.playNow)) > 1)
             return "more than one computer move is pending";
         if (runtime.Routines.LiveCount > MaxLiveRoutines)
             return $"{runtime.Routines.LiveCount} routines are live";
-        if (m.turn is < 1 or > 4 || m.turner is < 1 or > 4)
-            return $"the turn is seat {m.turn} in a trick led by seat {m.turner}";
-        if (!m.init)
-            return m.myCardsList.Count + m.ai1CardsList.Count + m.ai2CardsList.Count + m.ai3CardsList.Count == 0 ? null : "cards are in the hands before the deal";
+        if (table.Turn is < 1 or > 4 || table.Leader is < 1 or > 4)
+            return $"the turn is seat {table.Turn} in a trick led by seat {table.Leader}";
+        if (!table.IsLaidOut)
+            return table.HandOf(1).Count + table.HandOf(2).Count + table.HandOf(3).Count + table.HandOf(4).Count == 0 ? null : "cards are in the hands before the deal";
 
         var record = _record;
-        if (record is null || m.round != record.Round || (record.Ended && !m.LevelOver))
-            return NewDeal(m, record);
-        var broken = CheckRound(m, record);
-        record.TurnBefore = m.turn;
+        if (record is null || table.Round != record.Round || (record.Ended && !table.IsRoundOver))
+            return NewDeal(table, record);
+        var broken = CheckRound(table, record);
+        record.TurnBefore = table.Turn;
         return broken;
     }
 
-    private void StartGame(GameManager m)
+    private void StartGame(ITableView table, Scene scene)
     {
-        _manager = m;
+        _table = table;
+        _tableScene = scene;
         _record = null;
         _gameOverSeen = false;
         _gameSeconds = 0f;
-        _winnerTextBefore = m.Scene.FindByTag("winner").Require<Label>().Text;
+        _winnerTextBefore = scene.FindByTag("winner").Require<Label>().Text;
         foreach (var seat in _tenths)
             Array.Clear(seat);
     }
 
     private void LeaveTable()
     {
-        if (_manager is null)
+        if (_table is null)
             return;
         if (_gameOverSeen)
             GamesFinished++;
         else
             GamesLeft++;
-        _manager = null;
+        _table = null;
+        _tableScene = null;
         _record = null;
     }
 
     // A round begins: the game's first, or the next after one that ended. A checker that joins a game
     // already under way takes the scores so far as they stand and follows from the next fresh deal.
-    private string? NewDeal(GameManager m, RoundRecord? previous)
+    private string? NewDeal(ITableView table, RoundRecord? previous)
     {
-        var joining = previous is null && m.round != 1;
-        if (previous is null && HandsAlreadyPlayed(m))
+        var joining = previous is null && table.Round != 1;
+        if (previous is null && HandsAlreadyPlayed(table))
         {
             _record = null;
             return null;
@@ -134,44 +139,44 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         if (previous is not null)
         {
             if (!previous.Ended)
-                return $"round {previous.Round} gave way to round {m.round} before it ended";
-            if (m.round != previous.Round + 1)
-                return $"round {m.round} was dealt after round {previous.Round}";
+                return $"round {previous.Round} gave way to round {table.Round} before it ended";
+            if (table.Round != previous.Round + 1)
+                return $"round {table.Round} was dealt after round {previous.Round}";
         }
         else if (joining)
         {
             for (var seat = 0; seat < 4; seat++)
             {
-                for (var k = 0; k < m.round - 1; k++)
-                    _tenths[seat][k] = (int)Math.Round(ScoresOf(m, seat + 1)[k] * 10.0, MidpointRounding.AwayFromZero);
+                for (var k = 0; k < table.Round - 1; k++)
+                    _tenths[seat][k] = (int)Math.Round(table.ScoreOf(seat + 1, k + 1) * 10.0, MidpointRounding.AwayFromZero);
             }
         }
-        if (m.round is < 1 or > TableRules.Rounds)
-            return $"round {m.round} is outside 1 to {TableRules.Rounds}";
+        if (table.Round is < 1 or > TableRules.Rounds)
+            return $"round {table.Round} is outside 1 to {TableRules.Rounds}";
 
         var numbers = new int[52];
         var seen = new bool[53];
         for (var slot = 0; slot < 52; slot++)
         {
-            var number = CardIn(m, slot).cardValue;
+            var number = CardIn(table, slot).cardValue;
             if (number is < 1 or > 52)
                 return $"slot {slot} was dealt card number {number}";
             if (seen[number])
-                return $"card {Name(number)} was dealt twice in round {m.round}";
+                return $"card {Name(number)} was dealt twice in round {table.Round}";
             seen[number] = true;
             numbers[slot] = number;
         }
-        var record = new RoundRecord(m.round, numbers);
+        var record = new RoundRecord(table.Round, numbers);
         _record = record;
 
-        var shown = m.Scene.FindByTag("round").Require<Label>().Text;
-        if (shown != Text(m.round))
-            return $"round {m.round} is shown as \"{shown}\"";
-        if (m.turn != record.Leader || m.turner != record.Leader)
-            return $"round {m.round} is dealt with seat {m.turner} to lead and seat {m.turn} to play; seat {record.Leader} leads it";
+        var shown = TableScene.FindByTag("round").Require<Label>().Text;
+        if (shown != Text(table.Round))
+            return $"round {table.Round} is shown as \"{shown}\"";
+        if (table.Turn != record.Leader || table.Leader != record.Leader)
+            return $"round {table.Round} is dealt with seat {table.Leader} to lead and seat {table.Turn} to play; seat {record.Leader} leads it";
         for (var seat = 1; seat <= 4; seat++)
         {
-            var hand = HandOf(m, seat);
+            var hand = table.HandOf(seat);
             if (hand.Count != TableRules.Tricks)
                 return $"seat {seat} was dealt {hand.Count} cards";
             var next = 0;
@@ -186,61 +191,64 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         }
         // A tap may turn the trump card in the very frame that deals (a double tap on the round-over button), but
         // then the trump panel has gone; a trump with the panel still up was kept from the round before.
-        if (previous is not null && m.trump.Length > 0 && IsOnScreen(m.Scene.FindByTag("trumpPanel").Position))
-            return $"the trump is \"{m.trump}\" before the trump card is turned";
-        record.TurnBefore = m.turn;
+        if (previous is not null && table.Trump.Length > 0 && IsOnScreen(TableScene.FindByTag("trumpPanel").Position))
+            return $"the trump is \"{table.Trump}\" before the trump card is turned";
+        record.TurnBefore = table.Turn;
         return null;
     }
 
+    // The scene the table was found in: the labels and panels the checker compares with the table's state.
+    private Scene TableScene => _tableScene ?? throw new InvalidOperationException("no table is being watched");
+
     private bool IsOnScreen(Vector2 point) => TapRouter.IsOnScreen(runtime.Screen, point);
 
-    private static bool HandsAlreadyPlayed(GameManager m)
+    private static bool HandsAlreadyPlayed(ITableView table)
     {
         for (var seat = 1; seat <= 4; seat++)
         {
-            if (HandOf(m, seat).Contains(GameManager.PlayedMarker))
+            if (table.HandOf(seat).Contains(GameManager.PlayedMarker))
                 return true;
         }
-        return m.LevelOver;
+        return table.IsRoundOver;
     }
 
-    private string? CheckRound(GameManager m, RoundRecord record)
+    private string? CheckRound(ITableView table, RoundRecord record)
     {
-        return CheckCards(m, record)
-        ?? CheckTrump(m, record)
-        ?? CheckCalls(m, record)
-        ?? CheckHands(m, record)
-        ?? CheckTable(m, record)
-        ?? CheckCollection(m, record)
-        ?? CheckLabels(m, record)
-        ?? CheckRoundEnd(m, record)
-        ?? CheckGameEnd(m);
+        return CheckCards(table, record)
+        ?? CheckTrump(table, record)
+        ?? CheckCalls(table, record)
+        ?? CheckHands(table, record)
+        ?? CheckTable(table, record)
+        ?? CheckCollection(table, record)
+        ?? CheckLabels(table, record)
+        ?? CheckRoundEnd(table, record)
+        ?? CheckGameEnd(table);
     }
 
-    private string? CheckCards(GameManager m, RoundRecord record)
+    private string? CheckCards(ITableView table, RoundRecord record)
     {
         for (var slot = 0; slot < 52; slot++)
         {
-            var number = CardIn(m, slot).cardValue;
+            var number = CardIn(table, slot).cardValue;
             if (number != record.Numbers[slot])
                 return $"slot {slot} changed from {Name(record.Numbers[slot])} to card number {number} during the round";
         }
         return null;
     }
 
-    private static string? CheckTrump(GameManager m, RoundRecord record)
+    private static string? CheckTrump(ITableView table, RoundRecord record)
     {
-        if (m.trump.Length == 0)
+        if (table.Trump.Length == 0)
             return record.TrumpShown ? "the trump suit was lost during the round" : null;
-        if (m.trump != record.Trump)
-            return $"the trump is \"{m.trump}\" but the dealer's last card is {Name(record.Numbers[record.DealersLastSlot])}";
+        if (table.Trump != record.Trump)
+            return $"the trump is \"{table.Trump}\" but the dealer's last card is {Name(record.Numbers[record.DealersLastSlot])}";
         record.TrumpShown = true;
         return null;
     }
 
-    private static string? CheckCalls(GameManager m, RoundRecord record)
+    private static string? CheckCalls(ITableView table, RoundRecord record)
     {
-        Span<int> calls = [m.myCall, m.ai1Call, m.ai2Call, m.ai3Call];
+        Span<int> calls = [table.CallOf(1), table.CallOf(2), table.CallOf(3), table.CallOf(4)];
         if (record.Calls is { } made)
         {
             for (var seat = 1; seat <= 4; seat++)
@@ -250,9 +258,9 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             }
             return null;
         }
-        if (!m.areCallsTaken)
+        if (!table.AreCallsTaken)
             return null;
-        if (!record.TrumpShown || !m.dealDone)
+        if (!record.TrumpShown || !table.IsDealDone)
             return "the calls were made before the deal was done";
         if (calls[0] is < TableRules.PlayerCallLow or > TableRules.PlayerCallHigh)
             return $"the player called {calls[0]}, outside {TableRules.PlayerCallLow} to {TableRules.PlayerCallHigh}";
@@ -267,17 +275,19 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
 
     // Each hand holds only slots it was dealt, each once; a slot that has left a hand was played, and
     // every card played must be the due seat's, at its turn, after the calls, following suit if it can.
-    private string? CheckHands(GameManager m, RoundRecord record)
+    private string? CheckHands(ITableView table, RoundRecord record)
     {
         Array.Clear(_liveNow);
         for (var seat = 1; seat <= 4; seat++)
         {
-            var hand = HandOf(m, seat);
+            var hand = table.HandOf(seat);
             if (hand.Count != TableRules.Tricks)
                 return $"seat {seat} holds {hand.Count} entries";
             var live = 0;
-            foreach (var slot in hand)
+            // By index: the view's list would hand out a boxed enumerator every frame.
+            for (var k = 0; k < hand.Count; k++)
             {
+                var slot = hand[k];
                 if (slot == GameManager.PlayedMarker)
                     continue;
                 if (slot is < 0 or > 51 || record.DealtTo[slot] != seat)
@@ -289,7 +299,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
                 _liveNow[slot] = seat;
                 live++;
             }
-            var counter = CardCounterOf(m, seat);
+            var counter = table.CardsLeftOf(seat);
             if (counter != live)
                 return $"seat {seat} counts {counter} cards but holds {live}";
         }
@@ -304,7 +314,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             SortInPlayOrder(_played, record);
         foreach (var slot in _played)
         {
-            if (CheckPlay(m, record, record.HeldBy[slot], slot) is { } broken)
+            if (CheckPlay(table, record, record.HeldBy[slot], slot) is { } broken)
                 return broken;
         }
         return null;
@@ -316,7 +326,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
 
     private static int PlayOrder(RoundRecord record, int seat) => (seat - record.NextToPlay + 4) % 4;
 
-    private string? CheckPlay(GameManager m, RoundRecord record, int seat, int slot)
+    private string? CheckPlay(ITableView table, RoundRecord record, int seat, int slot)
     {
         var card = Name(record.Numbers[slot]);
         if (record.Ended)
@@ -331,7 +341,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             return $"seat {seat} played {card} while the turn was seat {record.TurnBefore}'s";
         if (record.LedSuit is { } led && TableRules.SuitOf(record.Numbers[slot]) != led && record.Holds(seat, led))
             return $"seat {seat} played {card} to a {led} lead while holding {led}";
-        if (!ReferenceEquals(ThrowOf(m, seat), m.cards[slot]))
+        if (!ReferenceEquals(table.PlayedBy(seat), table.Cards[slot]))
             return $"seat {seat} played {card} but its trick card is another";
         record.Play(seat, slot, runtime.Routines.Clock);
         return null;
@@ -339,38 +349,38 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
 
     // A card on the table is its seat's trick card, out of the player's scrolling row, and once its move
     // is over it lies face up at its seat's table point.
-    private string? CheckTable(GameManager m, RoundRecord record)
+    private string? CheckTable(ITableView table, RoundRecord record)
     {
-        var scrollContent = m.Scene.FindByTag("scrollContent");
+        var scrollContent = TableScene.FindByTag("scrollContent");
         for (var seat = 1; seat <= 4; seat++)
         {
             var slot = record.TrickSlots[seat - 1];
             if (slot < 0)
                 continue;
-            var card = m.cards[slot];
-            if (!ReferenceEquals(ThrowOf(m, seat), card))
+            var card = table.Cards[slot];
+            if (!ReferenceEquals(table.PlayedBy(seat), card))
                 return $"seat {seat}'s trick card is no longer {Name(record.Numbers[slot])}";
             if (card.IsBelow(scrollContent))
                 return $"{Name(record.Numbers[slot])}, played by seat {seat}, is still in the player's row";
             // The scene's clock stands still while an advert pauses it, and so do the moves.
             if (runtime.Routines.Clock - record.PlayedAt[seat - 1] < MoveSeconds)
                 continue;
-            var point = m.stackPos[TableRules.TablePointOf(seat)];
+            var point = table.StackPoint(TableRules.TablePointOf(seat));
             if (Vector2.Distance(card.Position, point) > PointTolerance)
                 return $"{Name(record.Numbers[slot])}, played by seat {seat}, lies at {card.Position} instead of its table point {point}";
-            if (CardIn(m, slot).state != 1)
+            if (CardIn(table, slot).state != 1)
                 return $"{Name(record.Numbers[slot])}, played by seat {seat}, lies face down on the table";
         }
         return null;
     }
 
-    private static string? CheckCollection(GameManager m, RoundRecord record)
+    private static string? CheckCollection(ITableView table, RoundRecord record)
     {
         var risen = 0;
         var sum = 0;
         for (var seat = 1; seat <= 4; seat++)
         {
-            var counter = TrickCounterOf(m, seat);
+            var counter = table.TricksOf(seat);
             sum += counter;
             if (counter == record.Taken[seat - 1] + 1 && risen == 0)
                 risen = seat;
@@ -387,18 +397,18 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         if (risen != winner)
             return $"seat {risen} took the trick {TrickText(record)} that seat {winner} won";
         record.Collect(winner);
-        if (m.turn != winner || m.turner != winner)
-            return $"seat {winner} won the trick but seat {m.turner} leads the next and seat {m.turn} plays";
+        if (table.Turn != winner || table.Leader != winner)
+            return $"seat {winner} won the trick but seat {table.Leader} leads the next and seat {table.Turn} plays";
         return null;
     }
 
-    private string? CheckLabels(GameManager m, RoundRecord record)
+    private string? CheckLabels(ITableView table, RoundRecord record)
     {
         if (record.Calls is not { } calls)
             return null;
         for (var seat = 1; seat <= 4; seat++)
         {
-            var shown = _trickLabels[seat - 1].On(m.Scene.FindByTag(TrickLabels[seat - 1])).Text;
+            var shown = _trickLabels[seat - 1].On(TableScene.FindByTag(TrickLabels[seat - 1])).Text;
             if (!ReadsTally(shown, record.Taken[seat - 1], calls[seat - 1]))
             {
                 var expected = Text(record.Taken[seat - 1]) + "/" + Text(calls[seat - 1]);
@@ -420,14 +430,14 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         return shown.AsSpan().SequenceEqual(tally[..(length + callLength)]);
     }
 
-    private string? CheckRoundEnd(GameManager m, RoundRecord record)
+    private string? CheckRoundEnd(ITableView table, RoundRecord record)
     {
-        if (m.GameOver && !m.LevelOver)
-            return $"the game is over in round {m.round} before its round ended";
-        if (!m.LevelOver || record.Ended)
+        if (table.IsGameOver && !table.IsRoundOver)
+            return $"the game is over in round {table.Round} before its round ended";
+        if (!table.IsRoundOver || record.Ended)
             return null;
         if (record.TricksCollected != TableRules.Tricks)
-            return $"round {m.round} ended after {record.TricksCollected} tricks";
+            return $"round {table.Round} ended after {record.TricksCollected} tricks";
         record.Ended = true;
         RoundsPlayed++;
         var round = record.Round;
@@ -435,7 +445,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         {
             var (tricks, call) = (record.Taken[seat - 1], record.Calls![seat - 1]);
             _tenths[seat - 1][round - 1] = TableRules.RoundScoreTenths(tricks, call);
-            var score = ScoresOf(m, seat)[round - 1];
+            var score = table.ScoreOf(seat, round);
             if (score != TableRules.RoundScore(tricks, call))
                 return $"seat {seat} has {Text(score)} for round {round}, where {tricks} tricks on a call of {call} score {Text(TableRules.RoundScore(tricks, call))}";
         }
@@ -445,23 +455,23 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             for (var k = 1; k <= round; k++)
             {
                 var expected = TableRules.ScoreText(tenths[k - 1]);
-                var cell = m.Scene.FindByTag("r" + Text(k) + "p" + Text(seat)).Require<Label>().Text;
+                var cell = TableScene.FindByTag("r" + Text(k) + "p" + Text(seat)).Require<Label>().Text;
                 if (cell != expected)
                     return $"the score cell of round {k}, seat {seat} shows \"{cell}\" instead of \"{expected}\"";
             }
             var total = TableRules.ScoreText(TableRules.Total(tenths.AsSpan(0, round)));
-            var shownTotal = m.Scene.FindByTag("t" + Text(seat)).Require<Label>().Text;
+            var shownTotal = TableScene.FindByTag("t" + Text(seat)).Require<Label>().Text;
             if (shownTotal != total)
                 return $"the total of seat {seat} shows \"{shownTotal}\" instead of \"{total}\"";
         }
-        if (m.GameOver != (round == TableRules.Rounds))
-            return m.GameOver ? $"the game ended after round {round}" : $"the game goes on after round {round}";
+        if (table.IsGameOver != (round == TableRules.Rounds))
+            return table.IsGameOver ? $"the game ended after round {round}" : $"the game goes on after round {round}";
         return null;
     }
 
-    private string? CheckGameEnd(GameManager m)
+    private string? CheckGameEnd(ITableView table)
     {
-        if (!m.GameOver || _gameOverSeen)
+        if (!table.IsGameOver || _gameOverSeen)
             return null;
         _gameOverSeen = true;
         Span<int> totals = stackalloc int[4];
@@ -469,7 +479,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             totals[seat] = TableRules.Total(_tenths[seat]);
         var winner = TableRules.GameWinner(totals);
         var expected = winner is { } seat1 ? TableRules.WinnerText(seat1) : _winnerTextBefore;
-        var shown = m.Scene.FindByTag("winner").Require<Label>().Text;
+        var shown = TableScene.FindByTag("winner").Require<Label>().Text;
         if (shown != expected)
             return $"the game over line reads \"{shown}\" where the totals {string.Join(", ", _tenths.Select(s => TableRules.ScoreText(TableRules.Total(s))))} give \"{expected}\"";
         return null;
@@ -479,14 +489,14 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     private string? CheckProgress()
     {
         var scene = runtime.Scene;
-        var m = _manager;
+        var table = _table;
         var live = 0;
-        if (m is not null)
-            live = m.myCardCtr + m.ai1CardCtr + m.ai2CardCtr + m.ai3CardCtr;
-        var mark = (scene?.Name ?? "", (object?)m, m?.round ?? 0, m?.s ?? 0, live, _record?.TricksCollected ?? 0,
-            m?.areCallsTaken ?? false, m?.LevelOver ?? false, runtime.Ads.IsShowing);
+        if (table is not null)
+            live = table.CardsLeftOf(1) + table.CardsLeftOf(2) + table.CardsLeftOf(3) + table.CardsLeftOf(4);
+        var mark = (scene?.Name ?? "", (object?)table, table?.Round ?? 0, table?.CardsDealt ?? 0, live, _record?.TricksCollected ?? 0,
+            table?.AreCallsTaken ?? false, table?.IsRoundOver ?? false, runtime.Ads.IsShowing);
         var frameTime = runtime.FrameTime;
-        if (m is not null)
+        if (table is not null)
             _gameSeconds += frameTime;
         if (mark != _mark)
         {
@@ -526,49 +536,9 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     }
 
     // The card component of a slot's object, as a fresh look-up finds it.
-    private Card CardIn(GameManager m, int slot) => _cards[slot].On(m.cards[slot]);
+    private Card CardIn(ITableView table, int slot) => _cards[slot].On(table.Cards[slot]);
 
     private static string Text(int value) => value.ToString(CultureInfo.CurrentCulture);
 
     private static string Text(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
-
-    private static List<int> HandOf(GameManager m, int seat) => seat switch
-    {
-        1 => m.myCardsList,
-        2 => m.ai1CardsList,
-        3 => m.ai2CardsList,
-        _ => m.ai3CardsList,
-    };
-
-    private static SceneObject? ThrowOf(GameManager m, int seat) => seat switch
-    {
-        1 => m.myThrow,
-        2 => m.ai1Throw,
-        3 => m.ai2Throw,
-        _ => m.ai3Throw,
-    };
-
-    private static int CardCounterOf(GameManager m, int seat) => seat switch
-    {
-        1 => m.myCardCtr,
-        2 => m.ai1CardCtr,
-        3 => m.ai2CardCtr,
-        _ => m.ai3CardCtr,
-    };
-
-    private static int TrickCounterOf(GameManager m, int seat) => seat switch
-    {
-        1 => m.myHandCtr,
-        2 => m.ai1HandCtr,
-        3 => m.ai2HandCtr,
-        _ => m.ai3HandCtr,
-    };
-
-    private static float[] ScoresOf(GameManager m, int seat) => seat switch
-    {
-        1 => m.myScore,
-        2 => m.ai1Score,
-        3 => m.ai2Score,
-        _ => m.ai3Score,
-    };
 }

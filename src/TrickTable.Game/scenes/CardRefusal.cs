@@ -27,12 +27,13 @@ internal sealed class CardRefusal(float reach) : Behaviour
     public void Tap(int slot)
     {
         var m = _manager ?? Owner.Require<GameManager>();
+        var table = m.View;
 
         // Only a tap the follow-suit rule judges can be refused; the others are ignored by the table without a word.
-        var judged = m.IsPlayersMove && m.turner != 1 && m.myCardsList.Contains(slot) && m.cards[slot].Require<Card>().state == 1;
+        var judged = table.IsPlayersMove && table.Leader != 1 && table.HandOf(1).Contains(slot) && table.Cards[slot].Require<Card>().state == 1;
         m.handleCards(slot);
-        if (judged && m.myCardsList.Contains(slot))
-            Shake(m.cards[slot]);
+        if (judged && table.HandOf(1).Contains(slot))
+            Shake(table.Cards[slot]);
     }
 
     private void Shake(SceneObject card)

@@ -10,5 +10,5 @@ internal sealed class DealCaption : Behaviour
     public const string Prefix = "Deal ";
 
     public override void OnSceneStart() =>
-        Owner.Require<Label>().Text = Prefix + FindByTag(SceneTags.Manager).Require<GameManager>().DealNumber.ToString(CultureInfo.InvariantCulture);
+        Owner.Require<Label>().Text = Prefix + FindByTag(SceneTags.Manager).Require<GameManager>().View.DealNumber.ToString(CultureInfo.InvariantCulture);
 }

@@ -4,17 +4,16 @@ using TrickTable.Engine;
 namespace TrickTable.Scenes;
 
 /// <summary>
-/// Prints the game in the deck the player chose: when the scene starts, the controller's face pictures and the suit
-/// icons become that deck's. A game keeps the deck it started with.
+/// Prints the game in the deck the player chose: when the scene starts, the controller is furnished again with the
+/// scene's <paramref name="content"/>, its face pictures that deck's, and the suit icons become that deck's too. A
+/// game keeps the deck it started with.
 /// </summary>
-internal sealed class DeckChoice(IReadOnlyList<string> suitIconTags) : Behaviour
+internal sealed class DeckChoice(TableContent content, IReadOnlyList<string> suitIconTags) : Behaviour
 {
     public override void OnAwake()
     {
         var deck = Runtime.Choices.Deck;
-        var faces = Owner.Require<GameManager>().cardFace;
-        for (var i = 0; i < faces.Count; i++)
-            faces[i] = PictureKeys.InDeck(faces[i], deck);
+        Owner.Require<GameManager>().Furnish(content with { Faces = [.. content.Faces.Select(face => PictureKeys.InDeck(face, deck))] });
         foreach (var tag in suitIconTags)
         {
             var icon = FindByTag(tag).Require<Picture>();

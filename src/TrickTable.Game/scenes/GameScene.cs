@@ -24,11 +24,10 @@ internal static class GameScene
 
         var managerObject = Widgets.Node("table controller", Vector2.Zero, tag: SceneTags.Manager);
         managerObject.Add(new SoundSource());
-        var manager = managerObject.Add(NewController());
+        var manager = managerObject.Add(new GameManager());
         var ads = managerObject.Add(new ShowAds());
         managerObject.Add(new PlayableCards(layout.Len(14)));
         var refusal = managerObject.Add(new CardRefusal(layout.Len(9)));
-        managerObject.Add(new DeckChoice(Suits.Select(s => s.Tag).ToArray()));
 
         // First, so that the controller's frame step runs before the pieces that show its state.
         scene.Add(managerObject);
@@ -47,6 +46,7 @@ internal static class GameScene
         scene.Add(TableAidWidgets.StatusLine(table));
 
         var deck = scene.Add(Widgets.Node("deck", Vector2.Zero, tag: "deck"));
+        var cards = new List<SceneObject>(52);
         for (var slot = 0; slot < 52; slot++)
         {
             var card = Widgets.Node("card " + slot, table.SlotPoint(slot), table.CardSize);
@@ -55,8 +55,11 @@ internal static class GameScene
             card.Add(new Button(refusal.Tap, slot) { CanPress = () => manager.MayPlay(cardSlot) });
             card.Add(new Card());
             deck.AddChild(card);
-            manager.cards.Add(card);
+            cards.Add(card);
         }
+        var content = Content(cards);
+        manager.Furnish(content);
+        managerObject.Add(new DeckChoice(content, Suits.Select(s => s.Tag).ToArray()));
 
         // Bottom to top: the pile, the player's row, the cards dealt to the other seats with every card in flight.
         // So no card of the pile hides a dealt card, and a card in flight is seen all the way; the player's row
@@ -81,19 +84,18 @@ internal static class GameScene
         return scene;
     }
 
-    private static GameManager NewController()
-    {
-        var manager = new GameManager { cardBack = PictureKeys.CardBack };
-        for (var n = 1; n <= 52; n++)
-            manager.cardFace.Add(PictureKeys.CardFace(n));
-        manager.table = new SoundClip(ClipNames.Table);
-        manager.error = new SoundClip(ClipNames.Error);
-        manager.suitSel = new SoundClip(ClipNames.SuitSelect);
-        manager.win = new SoundClip(ClipNames.Win);
-        manager.lose = new SoundClip(ClipNames.Lose);
-        manager.smallWin = new SoundClip(ClipNames.SmallWin);
-        return manager;
-    }
+    // The controller's content: the cards in the two-colour deck, the shared back and the six clips.
+    private static TableContent Content(IReadOnlyList<SceneObject> cards) => new(
+        cards,
+        [.. Enumerable.Range(1, 52).Select(n => PictureKeys.CardFace(n))],
+        PictureKeys.CardBack,
+        new TableSounds(
+            new SoundClip(ClipNames.Table),
+            new SoundClip(ClipNames.Error),
+            new SoundClip(ClipNames.SuitSelect),
+            new SoundClip(ClipNames.Win),
+            new SoundClip(ClipNames.Lose),
+            new SoundClip(ClipNames.SmallWin)));
 
     // Paper strips that the controller brings above the top edge when the player wins the game; they fall
     // across the whole table, turning and changing colour as they go.

@@ -12,7 +12,7 @@ internal sealed class LastTrick : Behaviour, ILateFrameStep
     private readonly int[] _taken = new int[4];
     private int _onTableWinner;
     private bool _watching;
-    private GameManager? _manager;
+    private ITableView? _table;
 
     /// <summary>True once a trick of this round has been collected.</summary>
     public bool HasTrick { get; private set; }
@@ -24,10 +24,10 @@ internal sealed class LastTrick : Behaviour, ILateFrameStep
     public int CardOf(int seat) => _taken[seat - 1];
 
     /// <summary>True while the game waits for the player's card and a trick of this round has been taken.</summary>
-    public bool CanShow => HasTrick && _manager is { IsPlayersMove: true };
+    public bool CanShow => HasTrick && _table is { IsPlayersMove: true };
 
     /// <inheritdoc/>
-    public override void OnSceneStart() => _manager = Owner.Require<GameManager>();
+    public override void OnSceneStart() => _table = Owner.Require<GameManager>().View;
 
     /// <inheritdoc/>
     public override bool FrameStepSettles => true;
@@ -35,18 +35,17 @@ internal sealed class LastTrick : Behaviour, ILateFrameStep
     /// <inheritdoc/>
     public void OnLateFrame()
     {
-        if (_manager is not { } m)
+        if (_table is not { } table)
             return;
-        if (m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr == 0)
+        if (table.TricksOf(1) + table.TricksOf(2) + table.TricksOf(3) + table.TricksOf(4) == 0)
             HasTrick = false;
-        if (m.IsTrickComplete)
+        if (table.IsTrickComplete)
         {
             if (!_watching)
             {
-                SceneObject?[] throws = [m.myThrow, m.ai1Throw, m.ai2Throw, m.ai3Throw];
-                for (var i = 0; i < 4; i++)
-                    _onTable[i] = throws[i]!.Require<Card>().cardValue;
-                _onTableWinner = TurnStatus.Winner(m);
+                for (var seat = 1; seat <= 4; seat++)
+                    _onTable[seat - 1] = table.PlayedBy(seat)!.Require<Card>().cardValue;
+                _onTableWinner = table.TrickWinner;
                 _watching = true;
             }
         }

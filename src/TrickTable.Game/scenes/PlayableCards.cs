@@ -13,14 +13,14 @@ internal sealed class PlayableCards(float lift) : Behaviour, ILateFrameStep
     /// <summary>How dark a card that may not be played is drawn.</summary>
     public const float Dimmed = -0.45f;
 
-    private GameManager? _manager;
+    private ITableView? _table;
 
     // Outside the player's move this step leaves every card plain, and nothing else lights or lifts a card: once it
     // has, it has nothing to do until the next move.
     private bool _allPlain;
 
     /// <inheritdoc/>
-    public override void OnSceneStart() => _manager = Owner.Require<GameManager>();
+    public override void OnSceneStart() => _table = Owner.Require<GameManager>().View;
 
     /// <inheritdoc/>
     public override bool FrameStepSettles => true;
@@ -28,20 +28,22 @@ internal sealed class PlayableCards(float lift) : Behaviour, ILateFrameStep
     /// <inheritdoc/>
     public void OnLateFrame()
     {
-        if (_manager is not { } m)
+        if (_table is not { } table)
             return;
-        var move = m.IsPlayersMove;
+        var move = table.IsPlayersMove;
         if (!move && _allPlain)
             return;
         _allPlain = !move;
         var hovered = Runtime.Hovered;
         var focused = Runtime.Focus.Shown ? Runtime.Focus.Current : null;
-        for (var slot = 0; slot < m.cards.Count; slot++)
+        var cards = table.Cards;
+        var hand = table.HandOf(1);
+        for (var slot = 0; slot < cards.Count; slot++)
         {
-            var card = m.cards[slot];
+            var card = cards[slot];
             var picture = card.Require<Picture>();
-            var playable = move && m.MayPlay(slot);
-            var light = move && !playable && m.myCardsList.Contains(slot) ? Dimmed : 0f;
+            var playable = move && table.MayPlay(slot);
+            var light = move && !playable && hand.Contains(slot) ? Dimmed : 0f;
             var up = playable && (card == hovered || card == focused) ? lift : 0f;
             if (picture.Light != light)
                 picture.Light = light;

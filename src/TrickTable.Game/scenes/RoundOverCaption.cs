@@ -14,7 +14,7 @@ internal sealed class RoundOverCaption(Label title, SceneObject button, SceneObj
 {
     private readonly Label _caption = button.Children[0].Require<Label>();
 
-    private GameManager? _manager;
+    private ITableView? _table;
     private int _round = -1;
     private bool _gameOver;
     private string? _result;
@@ -25,24 +25,24 @@ internal sealed class RoundOverCaption(Label title, SceneObject button, SceneObj
     /// <inheritdoc/>
     public override void OnSceneStart()
     {
-        _manager = FindByTag(SceneTags.Manager).Require<GameManager>();
+        _table = FindByTag(SceneTags.Manager).Require<GameManager>().View;
         OnLateFrame();
     }
 
     /// <inheritdoc/>
     public void OnLateFrame()
     {
-        var manager = _manager;
-        if (manager is null || (manager.round == _round && manager.GameOver == _gameOver && ReferenceEquals(result.Text, _result)))
+        var table = _table;
+        if (table is null || (table.Round == _round && table.IsGameOver == _gameOver && ReferenceEquals(result.Text, _result)))
             return;
-        _round = manager.round;
-        _gameOver = manager.GameOver;
+        _round = table.Round;
+        _gameOver = table.IsGameOver;
         _result = result.Text;
         title.Text = _gameOver ? "Final scores" : "Scores after round " + _round.ToString(System.Globalization.CultureInfo.CurrentCulture);
         _caption.Text = _gameOver ? "Back to menu" : "Next round";
         leave.Active = !_gameOver;
         endRow.Show(_gameOver);
-        var top = _gameOver ? TopSeats(manager) : [];
+        var top = _gameOver ? TopSeats(table) : [];
         result.Colour = top is [0] ? Palette.Action : Palette.Warning;
         sharedTop.Text = top.Count > 1
             ? "A tie: " + string.Join(", ", top.SkipLast(1).Select(seat => GameTable.SeatNames[seat])) + " and " + GameTable.SeatNames[top[^1]] + " share the top score"
@@ -50,15 +50,14 @@ internal sealed class RoundOverCaption(Label title, SceneObject button, SceneObj
     }
 
     // The seats (0 for the player) whose totals read the highest, added up as the table adds them.
-    private static List<int> TopSeats(GameManager m)
+    private static List<int> TopSeats(ITableView table)
     {
-        float[][] scores = [m.myScore, m.ai1Score, m.ai2Score, m.ai3Score];
         var tenths = new int[4];
         for (var seat = 0; seat < 4; seat++)
         {
             var total = 0f;
-            foreach (var score in scores[seat])
-                total += score;
+            for (var round = 1; round <= 5; round++)
+                total += table.ScoreOf(seat + 1, round);
             tenths[seat] = NumberText.Tenths(total);
         }
         var top = tenths.Max();

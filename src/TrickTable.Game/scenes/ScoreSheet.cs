@@ -15,9 +15,9 @@ internal sealed class ScoreSheet(Label[,] rounds, Label[] totals, Label note) : 
         }
         for (var seat = 1; seat <= 4; seat++)
             totals[seat - 1].Text = Cell("t" + seat);
-        var m = FindByTag(SceneTags.Manager).Require<GameManager>();
-        var playing = m.round.ToString(System.Globalization.CultureInfo.CurrentCulture);
-        note.Text = m.GameOver ? "The game is over" : m.LevelOver ? "Round " + playing + " is over" : "Round " + playing + " is being played";
+        var table = FindByTag(SceneTags.Manager).Require<GameManager>().View;
+        var playing = table.Round.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        note.Text = table.IsGameOver ? "The game is over" : table.IsRoundOver ? "Round " + playing + " is over" : "Round " + playing + " is being played";
     }
 
     private string Cell(string tag)

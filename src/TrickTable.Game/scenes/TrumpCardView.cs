@@ -10,7 +10,7 @@ internal sealed class TrumpCardView : Behaviour, IFrameStep
 {
     private Picture? _shown;
     private Picture? _trumpCard;
-    private GameManager? _manager;
+    private ITableView? _table;
 
     public override void OnSceneStart() => _shown = Owner.Require<Picture>();
 
@@ -18,7 +18,7 @@ internal sealed class TrumpCardView : Behaviour, IFrameStep
 
     public void OnFrame()
     {
-        var cards = (_manager ??= FindByTag(SceneTags.Manager).Require<GameManager>()).cards;
+        var cards = (_table ??= FindByTag(SceneTags.Manager).Require<GameManager>().View).Cards;
         if (cards.Count < 52 || _shown is null)
             return;
         _trumpCard ??= cards[51].Require<Picture>();

@@ -9,7 +9,7 @@ namespace TrickTable.Scenes;
 /// </summary>
 internal sealed class TrumpRestView : Behaviour, ILateFrameStep
 {
-    private GameManager? _manager;
+    private ITableView? _table;
     private Vector2 _place;
 
     /// <inheritdoc/>
@@ -18,7 +18,7 @@ internal sealed class TrumpRestView : Behaviour, ILateFrameStep
     /// <inheritdoc/>
     public override void OnSceneStart()
     {
-        _manager = FindByTag(SceneTags.Manager).Require<GameManager>();
+        _table = FindByTag(SceneTags.Manager).Require<GameManager>().View;
         _place = Owner.Position;
         OnLateFrame();
     }
@@ -26,7 +26,7 @@ internal sealed class TrumpRestView : Behaviour, ILateFrameStep
     /// <inheritdoc/>
     public void OnLateFrame()
     {
-        var at = _manager is { trump.Length: > 0 } ? _place : GameScene.Hidden;
+        var at = _table is { Trump.Length: > 0 } ? _place : GameScene.Hidden;
         if (Owner.Position != at)
             Owner.Position = at;
     }

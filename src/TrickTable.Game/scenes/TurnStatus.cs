@@ -16,7 +16,7 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
 
     private Label? _label;
     private Picture? _plate;
-    private GameManager? _manager;
+    private ITableView? _table;
 
     // The panels that ask the player for themselves, found once: the line is read every frame.
     private SceneObject _adPanel = null!;
@@ -28,7 +28,7 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
     {
         _label = Owner.Children[0].Require<Label>();
         _plate = Owner.Require<Picture>();
-        _manager = FindByTag(SceneTags.Manager).Require<GameManager>();
+        _table = FindByTag(SceneTags.Manager).Require<GameManager>().View;
         _adPanel = FindByTag("adPanel");
         _trumpPanel = FindByTag("trumpPanel");
         _callPanel = FindByTag("callPanel");
@@ -41,9 +41,9 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
     /// <inheritdoc/>
     public void OnLateFrame()
     {
-        if (_label is null || _plate is null || _manager is null)
+        if (_label is null || _plate is null || _table is null)
             return;
-        var text = Of(_manager);
+        var text = Of(_table);
         if (!ReferenceEquals(text, _label.Text))
             _label.Text = text;
         var shown = text.Length > 0;
@@ -52,36 +52,32 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
     }
 
     /// <summary>What the table waits for or does now; empty while a panel of its own asks the player.</summary>
-    private string Of(GameManager m)
+    private string Of(ITableView table)
     {
         // The round-over panel says for itself that the round or the game is over.
-        if (IsUp(_adPanel) || m.LevelOver)
+        if (IsUp(_adPanel) || table.IsRoundOver)
             return "";
         if (IsUp(_trumpPanel))
             return "Click the trump panel to deal";
-        if (!m.dealDone)
-            return m.trump.Length > 0 ? "Dealing" : "";
+        if (!table.IsDealDone)
+            return table.Trump.Length > 0 ? "Dealing" : "";
         if (IsUp(_callPanel))
             return "Your call";
-        if (m.IsTrickComplete)
-            return Takes[Winner(m) - 1];
-        if (m.turn == 1)
+        if (table.IsTrickComplete)
+            return Takes[table.TrickWinner - 1];
+        if (table.Turn == 1)
         {
-            if (!m.IsPlayersMove)
+            if (!table.IsPlayersMove)
                 return "";
-            if (m.turner == 1)
+            if (table.Leader == 1)
                 return "Your lead";
-            var suit = SuitIndex(m.LedSuit);
+            var suit = SuitIndex(table.LedSuit);
             if (suit < 0)
                 return "Your turn";
-            return Holds(m, m.LedSuit) ? Follow[suit] : Void[suit];
+            return Holds(table, table.LedSuit) ? Follow[suit] : Void[suit];
         }
-        return m.turn is >= 2 and <= 4 ? Playing[m.turn - 1] : "";
+        return table.Turn is >= 2 and <= 4 ? Playing[table.Turn - 1] : "";
     }
-
-    /// <summary>The seat that takes the complete trick on the table, by the winner flags.</summary>
-    public static int Winner(GameManager m) =>
-        m.isAi1Hand ? 2 : m.isAi2Hand ? 3 : m.isAi3Hand ? 4 : 1;
 
     private static int SuitIndex(string letter) => letter switch
     {
@@ -92,11 +88,13 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
         _ => -1,
     };
 
-    private static bool Holds(GameManager m, string suit)
+    private static bool Holds(ITableView table, string suit)
     {
-        foreach (var slot in m.myCardsList)
+        var hand = table.HandOf(1);
+        for (var k = 0; k < hand.Count; k++)
         {
-            if (slot != GameManager.PlayedMarker && m.cards[slot].Require<Card>().suit == suit)
+            var slot = hand[k];
+            if (slot != GameManager.PlayedMarker && table.CardIn(slot).suit == suit)
                 return true;
         }
         return false;

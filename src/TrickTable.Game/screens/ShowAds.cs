@@ -9,15 +9,15 @@ public sealed class ShowAds : Behaviour
     /// <summary>Shows the plain advert once the player has played a few rounds, unless a rewarded one was watched.</summary>
     public void PlayAds()
     {
-        var manager = FindByTag(SceneTags.Manager).Require<GameManager>();
-        var shown = manager.adShown;
-        var counter = manager.adCtr;
+        var table = FindByTag(SceneTags.Manager).Require<GameManager>().View;
+        var shown = table.IsAdvertWatched;
+        var counter = table.AdvertCounter;
         var ready = Runtime.Ads.IsReady();
         if (counter >= 2 && !shown && ready)
         {
             Runtime.Ads.Show();
             if (Runtime.Ads.Overlay?.Root.Get<AdCaptions>() is { } captions)
-                captions.LeadsToMenu = manager.GameOver;
+                captions.LeadsToMenu = table.IsGameOver;
         }
     }
 
@@ -41,9 +41,7 @@ public sealed class ShowAds : Behaviour
                 break;
             case AdOutcome.Finished:
                 Runtime.Log.Info("The ad was successfully shown.");
-                var manager = FindByTag(SceneTags.Manager).Require<GameManager>();
-                manager.adShown = true;
-                manager.closeAdPanel();
+                FindByTag(SceneTags.Manager).Require<GameManager>().rewardedAdvertWatched();
                 break;
         }
     }

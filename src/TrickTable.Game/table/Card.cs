@@ -80,9 +80,9 @@ public sealed class Card : Behaviour
     /// <summary>Takes the pictures for the current number and shows the one that fits the state.</summary>
     public void setupGraphics()
     {
-        var manager = Manager;
-        _cardBack = manager.cardBack;
-        _cardFace = manager.getCardFace(_cardValue);
+        var table = Manager.View;
+        _cardBack = table.BackPicture;
+        _cardFace = table.FacePicture(_cardValue);
         flipCard();
     }
 

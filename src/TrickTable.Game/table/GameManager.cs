@@ -12,7 +12,7 @@ public sealed partial class GameManager : Behaviour, IFrameStep
 {
     private static readonly Vector2 HidePosition = new(-1000, -1000);
 
-    // Scene content: set by the game scene when it is built.
+    // Scene content: set by the game scene when it is built, through Furnish.
     public List<string> cardFace = [];
     public string cardBack = "";
     public List<SceneObject> cards = [];
@@ -259,6 +259,18 @@ public sealed partial class GameManager : Behaviour, IFrameStep
 
     /// <summary>The back picture shared by all cards.</summary>
     public string getCardBack() => cardBack;
+
+    /// <summary>Takes the scene's content: the card objects, their pictures and the table's sounds.</summary>
+    public void Furnish(TableContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        cards = [.. content.Cards];
+        _cardOfSlot = null;
+        cardFace = [.. content.Faces];
+        cardBack = content.Back;
+        var sounds = content.Sounds;
+        (table, error, suitSel, win, lose, smallWin) = (sounds.Table, sounds.Error, sounds.SuitSelect, sounds.Win, sounds.Lose, sounds.SmallWin);
+    }
 
     /// <summary>Bound to the game scene's back button: the game in progress is left.</summary>
     public void triggerBack() => Runtime.LoadScene(SceneNames.Menu);
