@@ -18,7 +18,7 @@ public sealed class AutoPlayer
 
     // The panels and buttons the bot looks at, found in the scene it last looked at: it looks before every frame.
     private Scene? _seen;
-    private SceneObject? _adPanel, _closeAd, _loPanel, _loButton, _trumpPanel, _callPanel, _callButton;
+    private SceneObject? _closeAd, _loButton, _trumpPanel, _callButton;
     private ITableView? _table;
 
     /// <summary>Creates a bot that presses through <paramref name="press"/> and waits <paramref name="thinkSeconds"/> before each press.</summary>
@@ -67,27 +67,21 @@ public sealed class AutoPlayer
         if (scene != _seen)
         {
             _seen = scene;
-            (_adPanel, _closeAd, _loPanel, _loButton, _trumpPanel, _callPanel, _callButton, _table) = (null, null, null, null, null, null, null, null);
+            (_closeAd, _loButton, _trumpPanel, _callButton, _table) = (null, null, null, null, null);
         }
-        if (OnScreen(scene, _adPanel ??= scene.FindByTag("adPanel")))
-            return _closeAd ??= scene.FindByTag("closeAdButton");
-        if (OnScreen(scene, _loPanel ??= scene.FindByTag("loPanel")))
-            return _loButton ??= scene.FindByTag("loButton");
-        if (OnScreen(scene, _trumpPanel ??= scene.FindByTag("trumpPanel")))
-            return _trumpPanel;
-        if (OnScreen(scene, _callPanel ??= scene.FindByTag("callPanel")))
-            return _callButton ??= scene.FindByTag(_callTag ??= "call" + Call);
         var table = _table ??= scene.FindByTag(SceneTags.Manager).Require<GameManager>().View;
+        if (table.IsUp(TablePanel.Advert))
+            return _closeAd ??= scene.FindByTag("closeAdButton");
+        if (table.IsUp(TablePanel.RoundOver))
+            return _loButton ??= scene.FindByTag("loButton");
+        if (table.IsUp(TablePanel.Trump))
+            return _trumpPanel ??= scene.FindByTag("trumpPanel");
+        if (table.IsUp(TablePanel.Call))
+            return _callButton ??= scene.FindByTag(_callTag ??= "call" + Call);
         if (!table.IsPlayersMove)
             return null;
         var slot = LegalChoice.Choose(table);
         return slot is null ? null : table.Cards[slot.Value];
     }
 
-    private static bool OnScreen(Scene scene, SceneObject panel)
-    {
-        var p = panel.Position;
-        var screen = scene.Runtime.Screen;
-        return p.X >= 0 && p.Y >= 0 && p.X <= screen.Width && p.Y <= screen.Height;
-    }
 }

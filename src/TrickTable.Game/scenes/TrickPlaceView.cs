@@ -12,8 +12,7 @@ internal sealed class TrickPlaceView : Behaviour, ILateFrameStep
     public const byte Faint = 22;
 
     private Picture? _outline;
-    private SceneObject? _trumpPanel;
-    private SceneObject? _callPanel;
+    private ITableView? _table;
 
     /// <inheritdoc/>
     public override bool FrameStepSettles => true;
@@ -22,20 +21,17 @@ internal sealed class TrickPlaceView : Behaviour, ILateFrameStep
     public override void OnSceneStart()
     {
         _outline = Owner.Require<Picture>();
-        _trumpPanel = FindByTag("trumpPanel");
-        _callPanel = FindByTag("callPanel");
+        _table = FindByTag(SceneTags.Manager).Require<GameManager>().View;
         OnLateFrame();
     }
 
     /// <inheritdoc/>
     public void OnLateFrame()
     {
-        if (_outline is null || _trumpPanel is null || _callPanel is null)
+        if (_outline is null || _table is null)
             return;
-        var alpha = IsUp(_trumpPanel) || IsUp(_callPanel) ? (byte)0 : Faint;
+        var alpha = _table.IsUp(TablePanel.Trump) || _table.IsUp(TablePanel.Call) ? (byte)0 : Faint;
         if (_outline.Tint.A != alpha)
             _outline.Tint = _outline.Tint.WithAlpha(alpha);
     }
-
-    private static bool IsUp(SceneObject panel) => panel.Position.X >= 0 && panel.Position.Y >= 0;
 }

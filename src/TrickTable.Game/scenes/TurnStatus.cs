@@ -18,20 +18,12 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
     private Picture? _plate;
     private ITableView? _table;
 
-    // The panels that ask the player for themselves, found once: the line is read every frame.
-    private SceneObject _adPanel = null!;
-    private SceneObject _trumpPanel = null!;
-    private SceneObject _callPanel = null!;
-
     /// <inheritdoc/>
     public override void OnSceneStart()
     {
         _label = Owner.Children[0].Require<Label>();
         _plate = Owner.Require<Picture>();
         _table = FindByTag(SceneTags.Manager).Require<GameManager>().View;
-        _adPanel = FindByTag("adPanel");
-        _trumpPanel = FindByTag("trumpPanel");
-        _callPanel = FindByTag("callPanel");
         OnLateFrame();
     }
 
@@ -52,16 +44,16 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
     }
 
     /// <summary>What the table waits for or does now; empty while a panel of its own asks the player.</summary>
-    private string Of(ITableView table)
+    private static string Of(ITableView table)
     {
         // The round-over panel says for itself that the round or the game is over.
-        if (IsUp(_adPanel) || table.IsRoundOver)
+        if (table.IsUp(TablePanel.Advert) || table.IsRoundOver)
             return "";
-        if (IsUp(_trumpPanel))
+        if (table.IsUp(TablePanel.Trump))
             return "Click the trump panel to deal";
         if (!table.IsDealDone)
             return table.Trump.Length > 0 ? "Dealing" : "";
-        if (IsUp(_callPanel))
+        if (table.IsUp(TablePanel.Call))
             return "Your call";
         if (table.IsTrickComplete)
             return Takes[table.TrickWinner - 1];
@@ -100,10 +92,4 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
         return false;
     }
 
-    private bool IsUp(SceneObject panel)
-    {
-        var p = panel.Position;
-        var screen = Runtime.Screen;
-        return p.X >= 0 && p.Y >= 0 && p.X <= screen.Width && p.Y <= screen.Height;
-    }
 }

@@ -6,6 +6,11 @@ namespace TrickTable;
 // The table's read-only view: the controller answers it from its own fields, which stay its own.
 public sealed partial class GameManager : ITableView
 {
+    private static readonly string[] PanelTags = ["trumpPanel", "callPanel", "loPanel", "adPanel"];
+
+    // The panels, found once each: the views ask after them every frame.
+    private readonly SceneObject?[] _panels = new SceneObject?[PanelTags.Length];
+
     /// <summary>The table as others read it.</summary>
     public ITableView View => this;
 
@@ -60,6 +65,14 @@ public sealed partial class GameManager : ITableView
     float ITableView.ScoreOf(int seat, int round) => Seat(seat, myScore, ai1Score, ai2Score, ai3Score)[round - 1];
 
     Vector2 ITableView.StackPoint(int stack) => stackPos[stack];
+
+    // A panel is shown and hidden by moving it, so where it stands is the one record of whether it is up.
+    bool ITableView.IsUp(TablePanel panel)
+    {
+        var p = (_panels[(int)panel] ??= FindByTag(PanelTags[(int)panel])).Position;
+        var screen = Runtime.Screen;
+        return p.X >= 0 && p.Y >= 0 && p.X <= screen.Width && p.Y <= screen.Height;
+    }
 
     // The rules keep a field for each seat; the view answers by seat number.
     private static T Seat<T>(int seat, T player, T first, T second, T third) => seat switch

@@ -55,6 +55,9 @@ public interface ITableView
     /// <summary>The pending computer move, if one waits.</summary>
     Routine? PendingPlay { get; }
 
+    /// <summary>True while <paramref name="panel"/> stands on the screen rather than at its hiding place.</summary>
+    bool IsUp(TablePanel panel);
+
     /// <summary>True while the sound is on.</summary>
     bool IsSoundOn { get; }
 
