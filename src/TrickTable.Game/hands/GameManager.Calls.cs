@@ -7,7 +7,7 @@ public sealed partial class GameManager
     /// <summary>Bound to the call panel's buttons: the player's call, the computer players' calls, and trick play begins.</summary>
     public void handleCall(int i)
     {
-        if (_callsMade)
+        if (areCallsTaken)
             return;
         myCall = i;
         ai1Call = _dealRandom.IntBelow(2, 5);
@@ -20,7 +20,6 @@ public sealed partial class GameManager
         FindByTag("callPanel").Position = HidePosition;
         FindByTag("wait").Position = waitPos[turn - 1];
         areCallsTaken = true;
-        _callsMade = true;
         StartPlayNow();
         sortMe();
         myCardCtr = 13;

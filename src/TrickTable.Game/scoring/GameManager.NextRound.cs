@@ -68,7 +68,6 @@ public sealed partial class GameManager
         FindByTag("scrollPanel").Require<Engine.ScrollView>().Horizontal = true;
 
         areCallsTaken = false;
-        _callsMade = false;
         round++;
         isMyHand = false;
         isAi1Hand = false;

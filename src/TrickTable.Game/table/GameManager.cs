@@ -131,7 +131,7 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     public const int PlayedMarker = -10;
 
     /// <summary>True when a tap on a card of the player's hand would be taken as the player's card.</summary>
-    public bool IsPlayersMove => dealDone && turn == 1 && !GameOver && !LevelOver && _callsMade && !_trickComplete;
+    public bool IsPlayersMove => dealDone && turn == 1 && !GameOver && !LevelOver && areCallsTaken && !_trickComplete;
 
     /// <summary>
     /// True when a tap on slot <paramref name="slot"/> now would play it: the player's move, a face-up card of the
@@ -155,9 +155,6 @@ public sealed partial class GameManager : Behaviour, IFrameStep
 
     /// <summary>The pending computer move, if one waits.</summary>
     public Routine? PendingPlay => _pendingPlay is { IsAlive: true } ? _pendingPlay : null;
-
-    // Trick play begins only once the calls are made: no card of the player is taken before.
-    private bool _callsMade;
 
     // The one pending computer move. Each start follows the latest event of the trick, so a newer
     // start replaces an older one that is still waiting: a seat never plays twice in a trick.
