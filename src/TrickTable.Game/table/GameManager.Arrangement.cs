@@ -38,6 +38,7 @@ public sealed partial class GameManager
     internal void ArrangeHand(int seat, IEnumerable<int> entries)
     {
         var hand = HandList(SeatNumber(seat));
+        // Taken before the list is cleared: the entries may be read from this very hand.
         var kept = entries.ToList();
         hand.Clear();
         hand.AddRange(kept);
@@ -106,8 +107,11 @@ public sealed partial class GameManager
     // The deal.
 
     /// <summary>Makes seat <paramref name="seat"/> this round's dealer.</summary>
-    internal void ArrangeDealer(int seat) =>
-        (ai1Dealing, ai2Dealing, ai3Dealing) = (SeatNumber(seat) == 2, seat == 3, seat == 4);
+    internal void ArrangeDealer(int seat)
+    {
+        var dealer = SeatNumber(seat);
+        (ai1Dealing, ai2Dealing, ai3Dealing) = (dealer == 2, dealer == 3, dealer == 4);
+    }
 
     /// <summary>Marks the deal done, or not.</summary>
     internal void ArrangeDealDone(bool done) => dealDone = done;

@@ -37,7 +37,7 @@ public interface ITableView
     /// <summary>The seat dealing this round; the seat after it leads the round's first trick.</summary>
     int Dealer { get; }
 
-    /// <summary>True while the deal is held back; the trump tap and each new round clear it.</summary>
+    /// <summary>True while the deal is held back; nothing in the game holds it, and the trump tap and each new round clear it.</summary>
     bool IsDealPaused { get; }
 
     /// <summary>True from the trump panel's tap until the next round is dealt.</summary>
@@ -67,7 +67,7 @@ public interface ITableView
     /// <summary>The table's winner entry, which each new round clears.</summary>
     string Winner { get; }
 
-    /// <summary>The mendi counts of the player and of the computer players, which each new round clears.</summary>
+    /// <summary>The counters the rules keep beside the tricks, the player's and the computer players', which each new round clears.</summary>
     (int Player, int Computers) MendiCounts { get; }
 
     /// <summary>True when a tap on a card of the player's hand would be taken as the player's card.</summary>
@@ -166,7 +166,7 @@ public interface ITableView
     /// <summary>The point of its seat's row that the deal sends slot <paramref name="slot"/>'s card to this round.</summary>
     Vector2 DealPointOf(int slot);
 
-    /// <summary>The rules' starting point of a dealt card, off the top of the screen.</summary>
+    /// <summary>The starting point the rules keep for a dealt card, above the screen; the deal itself starts each card from the pile.</summary>
     Vector2 DealStartPoint { get; }
 
     /// <summary>The point of seat <paramref name="seat"/>'s turn marker.</summary>
