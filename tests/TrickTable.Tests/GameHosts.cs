@@ -31,6 +31,9 @@ internal static class GameHosts
     /// <summary>The table controller of the current scene.</summary>
     public static GameManager Manager(this HeadlessHost host) => host.Find(SceneTags.Manager).Require<GameManager>();
 
+    /// <summary>The table of the current scene, as its read-only view.</summary>
+    public static ITableView Table(this HeadlessHost host) => host.Manager().View;
+
     /// <summary>True when the object tagged <paramref name="tag"/> stands on the screen rather than at the hide position.</summary>
     public static bool IsUp(this HeadlessHost host, string tag)
     {

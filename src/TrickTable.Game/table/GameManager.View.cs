@@ -26,6 +26,20 @@ public sealed partial class GameManager : ITableView
 
     int ITableView.CardsDealt => s;
 
+    int ITableView.CardsSent => dealt;
+
+    int ITableView.Dealer => ai1Dealing ? 2 : ai2Dealing ? 3 : ai3Dealing ? 4 : 1;
+
+    bool ITableView.IsDealPaused => pauseDeal;
+
+    bool ITableView.IsTrumpChosen => suitSelected;
+
+    IReadOnlyList<int> ITableView.Deck => sDeck;
+
+    IReadOnlyList<int> ITableView.FreshDeck => oDeck;
+
+    IReadOnlyList<SceneObject> ITableView.DealQueue => xList;
+
     bool ITableView.IsDealDone => dealDone;
 
     bool ITableView.AreCallsTaken => areCallsTaken;
@@ -34,11 +48,19 @@ public sealed partial class GameManager : ITableView
 
     bool ITableView.IsGameOver => GameOver;
 
+    string ITableView.Winner => winner;
+
+    (int Player, int Computers) ITableView.MendiCounts => (myMendiCtr, aiMendiCtr);
+
     bool ITableView.IsSoundOn => isSoundOn;
 
     bool ITableView.IsAdvertWatched => adShown;
 
     int ITableView.AdvertCounter => adCtr;
+
+    bool ITableView.IsAdvertOffered => optShown;
+
+    SoundSource ITableView.Speaker => audioSource;
 
     IReadOnlyList<SceneObject> ITableView.Cards => cards;
 
@@ -62,6 +84,8 @@ public sealed partial class GameManager : ITableView
 
     int ITableView.TrickWinner => isMyHand ? 1 : isAi1Hand ? 2 : isAi2Hand ? 3 : isAi3Hand ? 4 : 0;
 
+    bool ITableView.TakesTrick(int seat) => Seat(seat, isMyHand, isAi1Hand, isAi2Hand, isAi3Hand);
+
     float ITableView.ScoreOf(int seat, int round) => Seat(seat, myScore, ai1Score, ai2Score, ai3Score)[round - 1];
 
     Vector2 ITableView.StackPoint(int stack) => stackPos[stack];
@@ -73,6 +97,20 @@ public sealed partial class GameManager : ITableView
         var screen = Runtime.Screen;
         return p.X >= 0 && p.Y >= 0 && p.X <= screen.Width && p.Y <= screen.Height;
     }
+
+    ScreenSize ITableView.Screen => new(scrW, scrH);
+
+    IReadOnlyList<Vector2> ITableView.RowPointsOf(int seat) => new ArraySegment<Vector2>(fixPositions, 13 * (Seat(seat, 1, 2, 3, 4) - 1), 13);
+
+    float ITableView.RowY => scrollY;
+
+    float ITableView.RowGap => gap;
+
+    Vector2 ITableView.DealPointOf(int slot) => endPositions[slot];
+
+    Vector2 ITableView.DealStartPoint => startPos;
+
+    Vector2 ITableView.WaitPoint(int seat) => Seat(seat, waitPos[0], waitPos[1], waitPos[2], waitPos[3]);
 
     // The rules keep a field for each seat; the view answers by seat number.
     private static T Seat<T>(int seat, T player, T first, T second, T third) => seat switch

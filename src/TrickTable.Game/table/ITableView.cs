@@ -31,6 +31,27 @@ public interface ITableView
     /// <summary>The cards dealt out of the pile so far in this round's deal, 0 to 51.</summary>
     int CardsDealt { get; }
 
+    /// <summary>The cards the deal has sent toward their seats' points, at most 51: the next card takes that slot's point.</summary>
+    int CardsSent { get; }
+
+    /// <summary>The seat dealing this round; the seat after it leads the round's first trick.</summary>
+    int Dealer { get; }
+
+    /// <summary>True while the deal is held back; nothing in the game holds it, and the trump tap and each new round clear it.</summary>
+    bool IsDealPaused { get; }
+
+    /// <summary>True from the trump panel's tap until the next round is dealt.</summary>
+    bool IsTrumpChosen { get; }
+
+    /// <summary>The card numbers of this round's shuffled deck, by slot 0 to 51.</summary>
+    IReadOnlyList<int> Deck { get; }
+
+    /// <summary>The deck in order, card numbers 1 to 52, that every shuffle starts from.</summary>
+    IReadOnlyList<int> FreshDeck { get; }
+
+    /// <summary>The card objects in the order the deal takes them; each round's deal adds its 52 to the end.</summary>
+    IReadOnlyList<SceneObject> DealQueue { get; }
+
     /// <summary>True once the thirteen cards of every seat are dealt.</summary>
     bool IsDealDone { get; }
 
@@ -42,6 +63,12 @@ public interface ITableView
 
     /// <summary>True once the fifth round is scored.</summary>
     bool IsGameOver { get; }
+
+    /// <summary>The table's winner entry, which each new round clears.</summary>
+    string Winner { get; }
+
+    /// <summary>The counters the rules keep beside the tricks, the player's and the computer players', which each new round clears.</summary>
+    (int Player, int Computers) MendiCounts { get; }
 
     /// <summary>True when a tap on a card of the player's hand would be taken as the player's card.</summary>
     bool IsPlayersMove { get; }
@@ -66,6 +93,12 @@ public interface ITableView
 
     /// <summary>The advert counter: the round-over presses since the last plain advert.</summary>
     int AdvertCounter { get; }
+
+    /// <summary>True once the advert panel was offered in this game, on its first visit to the table.</summary>
+    bool IsAdvertOffered { get; }
+
+    /// <summary>The sound source the table's clips play through.</summary>
+    SoundSource Speaker { get; }
 
     /// <summary>The table's 52 card objects, by slot.</summary>
     IReadOnlyList<SceneObject> Cards { get; }
@@ -106,9 +139,39 @@ public interface ITableView
     /// <summary>The seat named as the winner of the trick on the table, or 0 while none is.</summary>
     int TrickWinner { get; }
 
+    /// <summary>
+    /// True when seat <paramref name="seat"/> is named as the winner of the trick on the table. Each seat has its own
+    /// mark, so that a table naming two winners shows as two marks; <see cref="TrickWinner"/> reads the first.
+    /// </summary>
+    bool TakesTrick(int seat);
+
     /// <summary>Seat <paramref name="seat"/>'s score in round <paramref name="round"/> (1 to 5), 0 until it is scored.</summary>
     float ScoreOf(int seat, int round);
 
     /// <summary>The table point "stack" <paramref name="stack"/> (0 to 3), where a played card is laid.</summary>
     Vector2 StackPoint(int stack);
+
+    /// <summary>The screen the table was laid out for when the scene started.</summary>
+    ScreenSize Screen { get; }
+
+    /// <summary>
+    /// The 13 points of seat <paramref name="seat"/>'s hand row, from its first card: where each card of the hand lies
+    /// before any is played. The player's row lies at <see cref="RowY"/>.
+    /// </summary>
+    IReadOnlyList<Vector2> RowPointsOf(int seat);
+
+    /// <summary>The height of the player's row: the scroll panel's.</summary>
+    float RowY { get; }
+
+    /// <summary>The distance between two neighbouring points of the player's row.</summary>
+    float RowGap { get; }
+
+    /// <summary>The point of its seat's row that the deal sends slot <paramref name="slot"/>'s card to this round.</summary>
+    Vector2 DealPointOf(int slot);
+
+    /// <summary>The starting point the rules keep for a dealt card, above the screen; the deal itself starts each card from the pile.</summary>
+    Vector2 DealStartPoint { get; }
+
+    /// <summary>The point of seat <paramref name="seat"/>'s turn marker.</summary>
+    Vector2 WaitPoint(int seat);
 }

@@ -118,7 +118,7 @@ public class MonkeyTests
                 var roots = runtime.Ads.IsShowing && runtime.Ads.Overlay is { } overlay ? [overlay.Root] : scene.Roots;
                 var hit = TapRouter.ButtonAt(roots, runtime.Screen, e.Point);
                 ledger.Quits += hit?.Tag == "quitButton" ? 1 : 0;
-                var playing = scene.Name == SceneNames.Game && !scene.FindByTag(SceneTags.Manager).Require<GameManager>().GameOver;
+                var playing = scene.Name == SceneNames.Game && !scene.FindByTag(SceneTags.Manager).Require<GameManager>().View.IsGameOver;
                 ledger.WaysOut += playing && hit?.Tag is "backButton" or "leaveButton" ? 1 : 0;
                 runtime.Input.Tap(e.Point);
             }

@@ -15,8 +15,8 @@ public class TableInvariantsTests
         var host = GameHosts.AtTable(seed: 14);
         var invariants = new TableInvariants(host.Runtime);
         var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
-        var m = host.Manager();
-        while (m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr < 3)
+        var v = host.Table();
+        while (v.TricksTaken() < 3)
         {
             bot.BeforeFrame(host.Runtime, 1f / 30f);
             host.Step(1f / 30f);
@@ -40,6 +40,7 @@ public class TableInvariantsTests
     {
         var (host, invariants) = MidRound();
         var m = host.Manager();
+        var v = m.View;
 
         switch (fault)
         {
@@ -47,23 +48,18 @@ public class TableInvariantsTests
                 host.Find("myHands").Require<Label>().Text = "9/9";
                 break;
             case "counter":
-                m.ai2CardCtr--;
+                m.ArrangeCardsLeft(3, v.CardsLeftOf(3) - 1);
                 break;
             case "extra trick":
-                m.ai1HandCtr += 2;
+                m.ArrangeTricks(2, v.TricksOf(2) + 2);
                 break;
             case "two cards":
                 // Seat 2 gives up two cards in one frame.
                 for (var n = 0; n < 2; n++)
-                {
-                    var p = m.ai1CardsList.FindIndex(slot => slot != GameManager.PlayedMarker);
-                    m.ai1Throw = m.cards[m.ai1CardsList[p]];
-                    m.ai1CardsList[p] = GameManager.PlayedMarker;
-                    m.ai1CardCtr--;
-                }
+                    TakeFromHand(m, 2);
                 break;
             case "round":
-                m.round = 6;
+                m.ArrangeRound(6);
                 break;
         }
 
@@ -78,12 +74,13 @@ public class TableInvariantsTests
         var (host, invariants) = MidRound();
         var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
         var m = host.Manager();
-        while (!m.LevelOver)
+        var v = m.View;
+        while (!v.IsRoundOver)
         {
             bot.BeforeFrame(host.Runtime, 1f / 30f);
             host.Step(1f / 30f);
-            if (m.LevelOver)
-                m.ai3Score[0] += 0.1f;
+            if (v.IsRoundOver)
+                m.ArrangeScore(4, 1, v.ScoreOf(4, 1) + 0.1f);
             else
                 Assert.Null(invariants.Check());
         }
@@ -95,147 +92,113 @@ public class TableInvariantsTests
     /// A rule broken at the moment it matters: the table is played until <c>When</c> holds after a frame, then <c>Break</c>
     /// spoils it before the check. A fault that shows only later (a trick flag, shown when the trick is collected) is caught then.
     /// </summary>
-    public sealed record RuleFault(string Name, Func<GameManager, bool> When, Action<GameManager, HeadlessHost> Break, string Message)
+    public sealed record RuleFault(string Name, Func<ITableView, bool> When, Action<GameManager, HeadlessHost> Break, string Message)
     {
         public override string ToString() => Name;
     }
 
-    private static int Tricks(GameManager m) => m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr;
-
-    private static List<int> HandOf(GameManager m, int seat) => seat switch
-    {
-        1 => m.myCardsList,
-        2 => m.ai1CardsList,
-        3 => m.ai2CardsList,
-        _ => m.ai3CardsList,
-    };
-
     // The seat's first card left in hand order leaves its hand as if played, with its counter following.
     private static void TakeFromHand(GameManager m, int seat, Func<int, bool>? which = null)
     {
-        var hand = HandOf(m, seat);
-        var p = hand.FindIndex(slot => slot != GameManager.PlayedMarker && (which?.Invoke(slot) ?? true));
-        var slot = hand[p];
-        hand[p] = GameManager.PlayedMarker;
-        switch (seat)
-        {
-            case 1: m.myThrow = m.cards[slot]; m.myCardCtr--; break;
-            case 2: m.ai1Throw = m.cards[slot]; m.ai1CardCtr--; break;
-            case 3: m.ai2Throw = m.cards[slot]; m.ai2CardCtr--; break;
-            default: m.ai3Throw = m.cards[slot]; m.ai3CardCtr--; break;
-        }
+        var v = m.View;
+        var p = v.HandOf(seat).ToList().FindIndex(slot => slot != GameManager.PlayedMarker && (which?.Invoke(slot) ?? true));
+        var slot = v.HandOf(seat)[p];
+        m.ArrangeHandEntry(seat, p, GameManager.PlayedMarker);
+        m.ArrangePlayed(seat, v.Cards[slot]);
+        m.ArrangeCardsLeft(seat, v.CardsLeftOf(seat) - 1);
     }
 
-    private static string SuitOfSlot(GameManager m, int slot) => m.cards[slot].Require<Card>().suit;
+    private static string SuitOfSlot(ITableView v, int slot) => v.CardIn(slot).suit;
 
-    private static bool Calling(GameManager m) => m.dealDone && !m.areCallsTaken;
+    private static bool Calling(ITableView v) => v.IsDealDone && !v.AreCallsTaken;
 
-    private static bool FirstCardDown(GameManager m) => m.areCallsTaken && m.ai1CardCtr == 12;
+    private static bool FirstCardDown(ITableView v) => v.AreCallsTaken && v.CardsLeftOf(2) == 12;
 
-    private static SceneObject? TrickCard(GameManager m, int seat) => seat switch
-    {
-        1 => m.myThrow,
-        2 => m.ai1Throw,
-        3 => m.ai2Throw,
-        _ => m.ai3Throw,
-    };
-
-    private static int CardCounter(GameManager m, int seat) => HandOf(m, seat).Count(slot => slot != GameManager.PlayedMarker);
+    private static int CardCounter(ITableView v, int seat) => v.HandOf(seat).Count(slot => slot != GameManager.PlayedMarker);
 
     // The trick's first card is down and a computer seat is due to follow it.
-    private static bool JustLed(GameManager m) =>
-        m.areCallsTaken && m.turn != 1 && m.turn == (m.turner % 4) + 1 && CardCounter(m, m.turner) == CardCounter(m, m.turn) - 1 && WinnerFlag(m) is null;
+    private static bool JustLed(ITableView v) =>
+        v.AreCallsTaken && v.Turn != 1 && v.Turn == (v.Leader % 4) + 1 && CardCounter(v, v.Leader) == CardCounter(v, v.Turn) - 1 && WinnerFlag(v) is null;
 
-    private static string LedSuit(GameManager m) => SuitOfSlot(m, m.cards.IndexOf(TrickCard(m, m.turner)!));
+    private static string LedSuit(ITableView v) => SuitOfSlot(v, v.SlotOf(v.PlayedBy(v.Leader)!));
 
-    private static bool FollowsWithChoice(GameManager m) =>
-        JustLed(m) && HandOf(m, m.turn).Exists(s => s >= 0 && SuitOfSlot(m, s) == LedSuit(m))
-            && HandOf(m, m.turn).Exists(s => s >= 0 && SuitOfSlot(m, s) != LedSuit(m));
+    private static bool FollowsWithChoice(ITableView v) =>
+        JustLed(v) && v.HandOf(v.Turn).Any(s => s >= 0 && SuitOfSlot(v, s) == LedSuit(v))
+            && v.HandOf(v.Turn).Any(s => s >= 0 && SuitOfSlot(v, s) != LedSuit(v));
 
     // Holds once <paramref name="moment"/> has held for this many frames running.
-    private static Func<GameManager, bool> For(int frames, Func<GameManager, bool> moment)
+    private static Func<ITableView, bool> For(int frames, Func<ITableView, bool> moment)
     {
         var held = 0;
-        return m => (held = moment(m) ? held + 1 : 0) >= frames;
+        return v => (held = moment(v) ? held + 1 : 0) >= frames;
     }
 
     // Holds in the frame a trick is collected.
-    private static Func<GameManager, bool> TrickCollected()
+    private static Func<ITableView, bool> TrickCollected()
     {
         var before = 0;
-        return m =>
+        return v =>
         {
-            var now = Tricks(m);
+            var now = v.TricksTaken();
             var risen = now > before;
             before = now;
             return risen;
         };
     }
 
-    private static int? WinnerFlag(GameManager m) =>
-        m.isMyHand ? 1 : m.isAi1Hand ? 2 : m.isAi2Hand ? 3 : m.isAi3Hand ? 4 : null;
-
-    private static void SetWinnerFlag(GameManager m, int seat)
-    {
-        m.isMyHand = seat == 1;
-        m.isAi1Hand = seat == 2;
-        m.isAi2Hand = seat == 3;
-        m.isAi3Hand = seat == 4;
-    }
+    private static int? WinnerFlag(ITableView v) => v.TrickWinner is var seat and > 0 ? seat : null;
 
     public static TheoryData<RuleFault> RuleFaults() =>
     [
-        new("a card dealt twice", m => m.init,
-            (m, _) => m.cards[7].Require<Card>().cardValue = m.cards[8].Require<Card>().cardValue, "was dealt twice"),
-        new("a card number off the deck", m => m.init, (m, _) => m.cards[3].Require<Card>().cardValue = 53, "card number 53"),
-        new("a slot dealt to the wrong seat", m => m.init,
-            (m, _) => (m.myCardsList[0], m.ai1CardsList[0]) = (m.ai1CardsList[0], m.myCardsList[0]), "where the dealing order gives it"),
-        new("a hand of twelve", m => m.init, (m, _) => m.ai2CardsList.RemoveAt(4), "seat 3 was dealt 12 cards"),
-        new("the wrong seat leads the round", m => m.init, (m, _) => m.turn = m.turner = 1, "seat 2 leads it"),
-        new("the wrong round shown", m => m.init, (m, h) => h.Find("round").Require<Label>().Text = "2", "round 1 is shown as"),
-        new("the wrong trump suit", m => m.trump.Length > 0,
-            (m, _) => m.trump = m.trump == "h" ? "s" : "h", "the dealer's last card is"),
-        new("the trump lost", m => m.dealDone, (m, _) => m.trump = "", "the trump suit was lost"),
-        new("a computer call out of range", m => m.areCallsTaken, (m, _) => m.ai2Call = 5, "seat 3 called 5, outside 2 to 4"),
-        new("a computer call below range", m => m.areCallsTaken, (m, _) => m.ai3Call = 1, "seat 4 called 1"),
-        new("the player's call out of range", m => m.areCallsTaken, (m, _) => m.myCall = 9, "the player called 9"),
-        new("two slots' cards swapped during the round", FirstCardDown,
-            (m, _) => (m.cards[10], m.cards[11]) = (m.cards[11], m.cards[10]), "slot 10 changed from"),
-        new("a second call in the round", FirstCardDown, (m, _) => m.ai1Call = m.ai1Call == 2 ? 3 : 2, "seat 2 called again"),
+        new("a card dealt twice", v => v.IsLaidOut, (m, _) => m.View.CardIn(7).cardValue = m.View.CardIn(8).cardValue, "was dealt twice"),
+        new("a card number off the deck", v => v.IsLaidOut, (m, _) => m.View.CardIn(3).cardValue = 53, "card number 53"),
+        new("a slot dealt to the wrong seat", v => v.IsLaidOut,
+            (m, _) =>
+            {
+                var (mine, first) = (m.View.HandOf(1)[0], m.View.HandOf(2)[0]);
+                m.ArrangeHandEntry(1, 0, first);
+                m.ArrangeHandEntry(2, 0, mine);
+            }, "where the dealing order gives it"),
+        new("a hand of twelve", v => v.IsLaidOut, (m, _) => m.ArrangeHand(3, m.View.HandOf(3).Where((_, p) => p != 4)), "seat 3 was dealt 12 cards"),
+        new("the wrong seat leads the round", v => v.IsLaidOut, (m, _) => m.ArrangeTurn(1, 1), "seat 2 leads it"),
+        new("the wrong round shown", v => v.IsLaidOut, (_, h) => h.Find("round").Require<Label>().Text = "2", "round 1 is shown as"),
+        new("the wrong trump suit", v => v.Trump.Length > 0,
+            (m, _) => m.ArrangeTrump(m.View.Trump == "h" ? "s" : "h"), "the dealer's last card is"),
+        new("the trump lost", v => v.IsDealDone, (m, _) => m.ArrangeTrump(""), "the trump suit was lost"),
+        new("a computer call out of range", v => v.AreCallsTaken, (m, _) => m.ArrangeCall(3, 5), "seat 3 called 5, outside 2 to 4"),
+        new("a computer call below range", v => v.AreCallsTaken, (m, _) => m.ArrangeCall(4, 1), "seat 4 called 1"),
+        new("the player's call out of range", v => v.AreCallsTaken, (m, _) => m.ArrangeCall(1, 9), "the player called 9"),
+        new("two slots' cards swapped during the round", FirstCardDown, (m, _) => m.ArrangeSlotsSwapped(10, 11), "slot 10 changed from"),
+        new("a second call in the round", FirstCardDown, (m, _) => m.ArrangeCall(2, m.View.CallOf(2) == 2 ? 3 : 2), "seat 2 called again"),
         new("a card played before the calls", Calling, (m, _) => TakeFromHand(m, 2), "before the calls"),
-        new("a seat playing out of turn", JustLed, (m, _) => TakeFromHand(m, (m.turn % 4) + 1), "was due"),
+        new("a seat playing out of turn", JustLed, (m, _) => TakeFromHand(m, (m.View.Turn % 4) + 1), "was due"),
         new("a card of another suit while holding the suit led", For(2, FollowsWithChoice),
-            (m, _) => TakeFromHand(m, m.turn, s => SuitOfSlot(m, s) != LedSuit(m)), "lead while holding"),
-        new("a played card still in the player's row", m => m.areCallsTaken && m.myCardCtr == 12 && m.myThrow is not null,
-            (m, h) => m.myThrow!.SetParent(h.Find("scrollContent")), "is still in the player's row"),
+            (m, _) => TakeFromHand(m, m.View.Turn, s => SuitOfSlot(m.View, s) != LedSuit(m.View)), "lead while holding"),
+        new("a played card still in the player's row", v => v.AreCallsTaken && v.CardsLeftOf(1) == 12 && v.PlayedBy(1) is not null,
+            (m, h) => m.View.PlayedBy(1)!.SetParent(h.Find("scrollContent")), "is still in the player's row"),
         new("a played card back at its hand row", For(6, JustLed),
-            (m, _) => TrickCard(m, m.turner)!.Position = m.fixPositions[13 * (m.turner - 1)], "instead of its table point"),
-        new("a played card face down", For(6, JustLed), (m, _) => TrickCard(m, m.turner)!.Require<Card>().state = 0, "lies face down on the table"),
+            (m, _) => m.View.PlayedBy(m.View.Leader)!.Position = m.View.RowPointsOf(m.View.Leader)[0], "instead of its table point"),
+        new("a played card face down", For(6, JustLed), (m, _) => m.View.PlayedBy(m.View.Leader)!.Require<Card>().state = 0, "lies face down on the table"),
         new("a played card back in the hand", For(2, JustLed),
             (m, _) =>
             {
-                var hand = HandOf(m, m.turner);
-                hand[hand.IndexOf(GameManager.PlayedMarker)] = m.cards.IndexOf(TrickCard(m, m.turner)!);
-                switch (m.turner)
-                {
-                    case 1: m.myCardCtr++; break;
-                    case 2: m.ai1CardCtr++; break;
-                    case 3: m.ai2CardCtr++; break;
-                    default: m.ai3CardCtr++; break;
-                }
+                var (v, leader) = (m.View, m.View.Leader);
+                m.ArrangeHandEntry(leader, v.HandOf(leader).ToList().IndexOf(GameManager.PlayedMarker), v.SlotOf(v.PlayedBy(leader)));
+                m.ArrangeCardsLeft(leader, v.CardsLeftOf(leader) + 1);
             }, "came back to seat"),
-        new("the trick given to a seat that lost it", m => WinnerFlag(m) is not null,
-            (m, _) => SetWinnerFlag(m, (WinnerFlag(m)!.Value % 4) + 1), "that seat"),
-        new("the trick given before its fourth card", JustLed, (m, _) => m.ai3HandCtr++, "was given a trick of 1 cards"),
-        new("the loser leads the next trick", TrickCollected(), (m, _) => m.turn = m.turner = (m.turner % 4) + 1, "won the trick but seat"),
-        new("the round ended early", m => Tricks(m) == 5, (m, _) => m.LevelOver = true, "ended after 5 tricks"),
-        new("a total shown wrong", m => m.LevelOver, (m, h) => h.Find("t2").Require<Label>().Text = "99", "the total of seat 2 shows"),
-        new("a score cell shown wrong", m => m.LevelOver, (m, h) => h.Find("r1p3").Require<Label>().Text = "0.5", "the score cell of round 1, seat 3"),
-        new("the game over after round one", m => m.LevelOver, (m, _) => m.GameOver = true, "the game ended after round 1"),
-        new("a round skipped", m => m.round == 2, (m, _) => m.round = 3, "round 3 was dealt after round 1"),
-        new("the deal not rotating", m => m.round == 2, (m, _) => m.turn = m.turner = 2, "seat 3 leads it"),
-        new("the trump kept into the next round", m => m.round == 2, (m, _) => m.trump = "c", "before the trump card is turned"),
-        new("the wrong winner named", m => m.GameOver, (m, h) => h.Find("winner").Require<Label>().Text = "Game Over", "the game over line reads"),
+        new("the trick given to a seat that lost it", v => WinnerFlag(v) is not null,
+            (m, _) => m.ArrangeTrickWinner((WinnerFlag(m.View)!.Value % 4) + 1), "that seat"),
+        new("the trick given before its fourth card", JustLed, (m, _) => m.ArrangeTricks(4, m.View.TricksOf(4) + 1), "was given a trick of 1 cards"),
+        new("the loser leads the next trick", TrickCollected(),
+            (m, _) => m.ArrangeTurn((m.View.Leader % 4) + 1, (m.View.Leader % 4) + 1), "won the trick but seat"),
+        new("the round ended early", v => v.TricksTaken() == 5, (m, _) => m.ArrangeRoundOver(true), "ended after 5 tricks"),
+        new("a total shown wrong", v => v.IsRoundOver, (_, h) => h.Find("t2").Require<Label>().Text = "99", "the total of seat 2 shows"),
+        new("a score cell shown wrong", v => v.IsRoundOver, (_, h) => h.Find("r1p3").Require<Label>().Text = "0.5", "the score cell of round 1, seat 3"),
+        new("the game over after round one", v => v.IsRoundOver, (m, _) => m.ArrangeGameOver(true), "the game ended after round 1"),
+        new("a round skipped", v => v.Round == 2, (m, _) => m.ArrangeRound(3), "round 3 was dealt after round 1"),
+        new("the deal not rotating", v => v.Round == 2, (m, _) => m.ArrangeTurn(2, 2), "seat 3 leads it"),
+        new("the trump kept into the next round", v => v.Round == 2, (m, _) => m.ArrangeTrump("c"), "before the trump card is turned"),
+        new("the wrong winner named", v => v.IsGameOver, (_, h) => h.Find("winner").Require<Label>().Text = "Game Over", "the game over line reads"),
     ];
 
     [Theory]
@@ -251,7 +214,7 @@ public class TableInvariantsTests
             bot.BeforeFrame(host.Runtime, Frame);
             host.Step(Frame);
             Assert.Equal("Game", host.SceneName);
-            if (fault.When(m))
+            if (fault.When(m.View))
             {
                 fault.Break(m, host);
                 var found = invariants.Check();

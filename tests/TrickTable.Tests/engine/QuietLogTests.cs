@@ -63,8 +63,8 @@ public class QuietLogTests
         {
             bot.BeforeFrame(host.Runtime, 1f / 60f);
             host.Step(1f / 60f);
-            if (host.SceneName == SceneNames.Game && host.Manager() is { GameOver: true } m && scores.Length == 0)
-                scores = string.Join(" ", m.myCall, m.ai1Call, m.ai2Call, m.ai3Call, m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr, m.round);
+            if (host.SceneName == SceneNames.Game && host.Table() is { IsGameOver: true } v && scores.Length == 0)
+                scores = string.Join(" ", v.Calls().Concat(v.Tricks()).Append(v.Round));
             if (scores.Length > 0 && host.SceneName == SceneNames.Menu)
                 break;
         }

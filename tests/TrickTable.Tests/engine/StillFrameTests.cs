@@ -214,8 +214,8 @@ public class StillFrameTests
 
         private void See()
         {
-            var manager = Host.SceneName == "Game" ? Host.Manager() : null;
-            _seenGameOver |= manager is { GameOver: true };
+            var manager = Host.SceneName == "Game" ? Host.Table() : null;
+            _seenGameOver |= manager is { IsGameOver: true };
             Over = (_seenGameOver && manager is null) || Host.Runtime.FramesRun >= MaxFrames;
         }
 
@@ -254,10 +254,14 @@ public class StillFrameTests
                 Describe(child, text);
         }
 
+        // The rules' fields of the controller, whether or not others may read them; not the state its steps keep
+        // between frames (named with "_") nor the compiler's backing fields.
         private static void DescribeFields(object o, StringBuilder text)
         {
-            foreach (var field in o.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            foreach (var field in o.GetType().GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
             {
+                if (field.Name.StartsWith('_') || field.Name.Contains('<', StringComparison.Ordinal))
+                    continue;
                 var value = field.GetValue(o);
                 var shown = value is IEnumerable list and not string
                     ? string.Join(",", list.Cast<object?>().Select(v => v is SceneObject s ? s.Name : v?.ToString()))

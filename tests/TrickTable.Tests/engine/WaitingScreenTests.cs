@@ -114,10 +114,10 @@ public class WaitingScreenTests
         var watch = new ScreenWatch(host);
         var bot = new AutoPlayer(host.Press, thinkSeconds: 0.5f) { PlaysFromMenu = false };
 
-        for (var i = 0; i < 200 / Frame && !host.Manager().LevelOver; i++)
+        for (var i = 0; i < 200 / Frame && !host.Table().IsRoundOver; i++)
             watch.Step(bot);
 
-        Assert.True(host.Manager().LevelOver);
+        Assert.True(host.Table().IsRoundOver);
         // The bot thinks before each press, so the table waits for the player at every turn of theirs.
         Assert.True(watch.IdleFrames > 100, $"only {watch.IdleFrames} idle frames");
     }

@@ -30,8 +30,8 @@ public class AdvertTests
     {
         var host = ReadyTable();
         var m = host.Manager();
-        m.adCtr = adCtr;
-        m.adShown = adShown;
+        m.ArrangeAdvertCounter(adCtr);
+        m.ArrangeAdvertWatched(adShown);
 
         Ads(host).PlayAds();
 
@@ -49,10 +49,11 @@ public class AdvertTests
         host.Run(host.Ads.RewardedSeconds + 0.2f);
 
         var m = host.Manager();
+        var v = m.View;
         Assert.Contains((LogLevel.Info, Finished), host.LogSink.Lines);
-        Assert.True(m.adShown);
+        Assert.True(v.IsAdvertWatched);
         Assert.False(host.IsUp("adPanel"));
-        m.adCtr = 5;
+        m.ArrangeAdvertCounter(5);
         host.Run(2f);
         Ads(host).PlayAds();
         Assert.Null(host.Ads.Showing);
@@ -70,10 +71,10 @@ public class AdvertTests
         host.Step();
         host.Step();
 
-        var m = host.Manager();
+        var v = host.Table();
         Assert.Contains((LogLevel.Info, Skipped), host.LogSink.Lines);
         Assert.DoesNotContain(host.LogSink.Lines, l => l.Message == Finished);
-        Assert.False(m.adShown);
+        Assert.False(v.IsAdvertWatched);
         Assert.True(host.IsUp("adPanel"));
         Assert.Null(host.Ads.Showing);
     }
@@ -118,7 +119,7 @@ public class AdvertTests
 
         Assert.False(host.Press("watchButton"));
         Ads(host).ShowRewardedAd();
-        host.Manager().adCtr = 3;
+        host.Manager().ArrangeAdvertCounter(3);
         Ads(host).PlayAds();
         host.Step();
 
@@ -136,26 +137,26 @@ public class AdvertTests
         host.Press("trumpPanel");
         host.Step();
         host.Run(0.5f);
-        var m = host.Manager();
-        var dealtBefore = m.s;
+        var v = host.Table();
+        var dealtBefore = v.CardsDealt;
 
         host.Ads.Show();
         host.Step();
         Assert.Equal(AdKind.Plain, host.Ads.Showing);
         host.Run(1f);
-        Assert.Equal(dealtBefore, m.s);
+        Assert.Equal(dealtBefore, v.CardsDealt);
         host.Tap(host.Find("backButton").Position);
         host.Tap(host.Find("soundOff").Position);
         Ads(host).ShowRewardedAd();
         host.Run(1f);
         Assert.Equal(SceneNames.Game, host.SceneName);
-        Assert.True(m.isSoundOn);
+        Assert.True(v.IsSoundOn);
         Assert.Equal(AdKind.Plain, host.Ads.Showing);
 
         host.Run(host.Ads.PlainSeconds);
         Assert.Null(host.Ads.Showing);
         host.Run(3f);
-        Assert.True(m.dealDone);
+        Assert.True(v.IsDealDone);
         Assert.True(host.IsUp("callPanel"));
     }
 
@@ -176,7 +177,7 @@ public class AdvertTests
         {
             Assert.True(host.Press("watchButton"));
             host.Run(host.Ads.RewardedSeconds + 0.5f);
-            Assert.True(host.Manager().adShown);
+            Assert.True(host.Table().IsAdvertWatched);
         }
         for (var round = 1; round <= 5; round++)
         {

@@ -16,18 +16,18 @@ public class NumberedDealTests
         var watch = new TableWatch(host);
         var bot = new AutoPlayer(host.Press, 0f) { Call = call, PlaysFromMenu = false };
         var dealt = new Dealt([], []);
-        var m = host.Manager();
-        for (var frame = 0; frame < 400_000 && !m.GameOver; frame++)
+        var v = host.Table();
+        for (var frame = 0; frame < 400_000 && !v.IsGameOver; frame++)
         {
-            if (dealt.Decks.Count < m.round && host.IsUp("trumpPanel"))
-                dealt.Decks.Add(m.sDeck.ToArray());
-            if (dealt.Calls.Count < m.round && m.myCall == call && !host.IsUp("callPanel") && m.dealDone)
-                dealt.Calls.Add([m.ai1Call, m.ai2Call, m.ai3Call]);
+            if (dealt.Decks.Count < v.Round && host.IsUp("trumpPanel"))
+                dealt.Decks.Add(v.Deck.ToArray());
+            if (dealt.Calls.Count < v.Round && v.CallOf(1) == call && !host.IsUp("callPanel") && v.IsDealDone)
+                dealt.Calls.Add([v.CallOf(2), v.CallOf(3), v.CallOf(4)]);
             bot.BeforeFrame(host.Runtime, frameTime);
             host.Step(frameTime);
             watch.Check();
         }
-        Assert.True(m.GameOver);
+        Assert.True(v.IsGameOver);
         Assert.Equal(5, dealt.Decks.Count);
         Assert.Equal(5, dealt.Calls.Count);
         return dealt;
@@ -94,7 +94,7 @@ public class NumberedDealTests
     public void A_game_after_the_first_plays_a_fresh_deal_and_the_same_deal_asked_again_plays_it_again()
     {
         var host = GameHosts.AtTable(seed: 42);
-        var firstDeck = host.Manager().sDeck.ToArray();
+        var firstDeck = host.Table().Deck.ToArray();
 
         Assert.True(host.Press("backButton"));
         host.Step();
@@ -104,9 +104,9 @@ public class NumberedDealTests
         var fresh = host.Manager();
         Assert.NotEqual(42, fresh.DealNumber);
         Assert.InRange(fresh.DealNumber, 1, DealNumbers.HighestFresh);
-        Assert.NotEqual(firstDeck, fresh.sDeck);
+        Assert.NotEqual(firstDeck, fresh.View.Deck);
         Assert.Equal("Deal " + fresh.DealNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("dealNumber"));
-        var freshDeck = fresh.sDeck.ToArray();
+        var freshDeck = fresh.View.Deck.ToArray();
 
         host.Runtime.Deals.RepeatCurrent();
         host.Manager().triggerBack();
@@ -115,6 +115,6 @@ public class NumberedDealTests
         host.Step();
         host.Step();
         Assert.Equal(fresh.DealNumber, host.Manager().DealNumber);
-        Assert.Equal(freshDeck, host.Manager().sDeck);
+        Assert.Equal(freshDeck, host.Table().Deck);
     }
 }

@@ -24,7 +24,7 @@ public class PaceTests
     }
 
     // Where the player's card and Player 1's, 2's and 3's lie in a trick.
-    private static Vector2[] TrickPlaces(GameManager m) => [m.stackPos[0], m.stackPos[3], m.stackPos[2], m.stackPos[1]];
+    private static Vector2[] TrickPlaces(ITableView v) => [v.StackPoint(0), v.StackPoint(3), v.StackPoint(2), v.StackPoint(1)];
 
     private static float Clock(HeadlessHost host) => (float)host.Runtime.Routines.Clock;
 
@@ -47,25 +47,26 @@ public class PaceTests
     {
         var host = AtCallPanel(pace);
         var m = host.Manager();
+        var v = m.View;
         Assert.True(host.Press("call3"));
         host.Step(Frame);
         var previous = Clock(host);
 
         // Round one: Player 1, Player 2 and Player 3 play in turn, then the player closes the trick.
-        foreach (var played in new Func<bool>[] { () => m.ai1Throw is not null, () => m.ai2Throw is not null, () => m.ai3Throw is not null })
+        foreach (var played in new Func<bool>[] { () => v.PlayedBy(2) is not null, () => v.PlayedBy(3) is not null, () => v.PlayedBy(4) is not null })
         {
             Assert.True(host.RunUntil(played, 5f, Frame));
             Assert.Equal(computerWait, Clock(host) - previous, 0.02f);
             previous = Clock(host);
         }
         Assert.True(m.IsPlayersMove);
-        Assert.True(host.Press(m.cards[LegalChoice.Choose(m)!.Value]));
+        Assert.True(host.Press(v.Cards[LegalChoice.Choose(m)!.Value]));
         host.Step(Frame);
         var closed = Clock(host);
-        var trick = new[] { m.myThrow!, m.ai1Throw!, m.ai2Throw!, m.ai3Throw! };
+        var trick = new[] { v.PlayedBy(1)!, v.PlayedBy(2)!, v.PlayedBy(3)!, v.PlayedBy(4)! };
         host.Run(0.15f, Frame);
         var places = trick.Select(c => c.Position).ToArray();
-        Assert.Equal(TrickPlaces(m), places);
+        Assert.Equal(TrickPlaces(v), places);
 
         Assert.True(host.RunUntil(() => trick.Select(c => c.Position).SequenceEqual(places) == false, 5f, Frame));
         var left = Clock(host) - Frame;
@@ -79,17 +80,18 @@ public class PaceTests
     {
         var host = AtCallPanel(TablePace.Fast);
         var m = host.Manager();
+        var v = m.View;
         var screen = host.Runtime.Screen;
         Assert.True(host.Press("call3"));
         host.Step(Frame);
         Assert.True(host.RunUntil(() => m.IsPlayersMove, 5f, Frame));
-        Assert.True(host.Press(m.cards[LegalChoice.Choose(m)!.Value]));
+        Assert.True(host.Press(v.Cards[LegalChoice.Choose(m)!.Value]));
         host.Step(Frame);
-        var trick = new[] { m.myThrow!, m.ai1Throw!, m.ai2Throw!, m.ai3Throw! };
-        var winner = Array.IndexOf(new[] { m.isMyHand, m.isAi1Hand, m.isAi2Hand, m.isAi3Hand }, true) + 1;
+        var trick = new[] { v.PlayedBy(1)!, v.PlayedBy(2)!, v.PlayedBy(3)!, v.PlayedBy(4)! };
+        var winner = Array.IndexOf(v.TrickWinners(), true) + 1;
         Assert.InRange(winner, 1, 4);
-        var seat = m.waitPos[winner - 1];
-        var start = TrickPlaces(m);
+        var seat = v.WaitPoint(winner);
+        var start = TrickPlaces(v);
         host.Run(0.15f, Frame);
         Assert.Equal(start, trick.Select(c => c.Position));
         Assert.True(host.RunUntil(() => !trick.Select(c => c.Position).SequenceEqual(start), 5f, Frame));
@@ -130,14 +132,14 @@ public class PaceTests
             var watch = new Scenes.TableWatch(host);
             var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
             var begun = Clock(host);
-            var m = host.Manager();
-            for (var frame = 0; frame < 200_000 && !m.GameOver; frame++)
+            var v = host.Table();
+            for (var frame = 0; frame < 200_000 && !v.IsGameOver; frame++)
             {
                 bot.BeforeFrame(host.Runtime, 1f / 30f);
                 host.Step(1f / 30f);
                 watch.Check();
             }
-            Assert.True(m.GameOver);
+            Assert.True(v.IsGameOver);
             return Clock(host) - begun;
         }
 

@@ -51,28 +51,27 @@ public class PlayAgainTests
     public void Play_again_starts_a_fresh_deal_at_once_and_same_deal_again_the_deal_just_played()
     {
         var host = AtGameEnd(77);
-        var firstRound = new int[52];
 
         Assert.True(host.Press("sameDealButton"));
         host.Step();
         host.Step();
         Assert.Equal("Game", host.SceneName);
-        var again = host.Manager();
-        Assert.Equal((77, 1, false), (again.DealNumber, again.round, again.GameOver));
+        var again = host.Table();
+        Assert.Equal((77, 1, false), (again.DealNumber, again.Round, again.IsGameOver));
         Assert.Equal("Deal 77", host.TextOf("dealNumber"));
-        Array.Copy(again.sDeck, firstRound, 52);
-        Assert.Equal(GameHosts.AtTable(seed: 77).Manager().sDeck, firstRound);
+        var firstRound = again.Deck.ToArray();
+        Assert.Equal(GameHosts.AtTable(seed: 77).Table().Deck, firstRound);
 
         // The same deal played to its end once more, then a fresh one.
         TableWatch.PlayToGameEnd(host);
         Assert.True(host.Press("playAgainButton"));
         host.Step();
         host.Step();
-        var fresh = host.Manager();
+        var fresh = host.Table();
         Assert.Equal("Game", host.SceneName);
-        Assert.Equal((1, false), (fresh.round, fresh.GameOver));
+        Assert.Equal((1, false), (fresh.Round, fresh.IsGameOver));
         Assert.NotEqual(77, fresh.DealNumber);
-        Assert.NotEqual(firstRound, fresh.sDeck);
+        Assert.NotEqual(firstRound, fresh.Deck);
         Assert.Equal(Enumerable.Range(1, 4).Select(_ => ""), Enumerable.Range(1, 4).Select(p => host.TextOf($"r1p{p}")));
     }
 

@@ -40,7 +40,7 @@ public class SoundSwitchTests
         host.Step();
 
         Assert.Equal((off, on), (host.Find("soundOff").Position, host.Find("soundOn").Position));
-        Assert.True(host.Manager().isSoundOn);
+        Assert.True(host.Table().IsSoundOn);
         Assert.Contains(("suitSel", 0.7f), host.Sounds.Played);
         Assert.All(host.Sounds.Played, p => Assert.Equal(0.7f, p.Volume));
     }

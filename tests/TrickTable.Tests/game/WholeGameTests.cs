@@ -18,7 +18,7 @@ public class WholeGameTests
         tricks < call ? -call : tricks == call ? call : ((tricks - call) / 10f) + call;
 
     // Plays with the bot through the real buttons, noting who led each round's first trick and what each round scored.
-    private static List<RoundResult> PlayGame(HeadlessHost host, Func<GameManager, bool>? stopWhen = null)
+    private static List<RoundResult> PlayGame(HeadlessHost host, Func<ITableView, bool>? stopWhen = null)
     {
         var watch = new TableWatch(host);
         var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
@@ -26,19 +26,19 @@ public class WholeGameTests
         var leaders = new Dictionary<int, int>();
         for (var frame = 0; frame < 30 * 60 * 20 && host.SceneName == SceneNames.Game; frame++)
         {
-            var m = host.Manager();
+            var v = host.Table();
             if (host.IsUp("callPanel"))
-                leaders.TryAdd(m.round, m.turner);
-            if (m.LevelOver && results.Count < m.round)
+                leaders.TryAdd(v.Round, v.Leader);
+            if (v.IsRoundOver && results.Count < v.Round)
             {
                 results.Add(new RoundResult(
-                    m.round,
-                    leaders[m.round],
-                    [m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr],
-                    [m.myCall, m.ai1Call, m.ai2Call, m.ai3Call],
-                    Enumerable.Range(1, 4).Select(p => host.TextOf($"r{m.round}p{p}")).ToArray()));
+                    v.Round,
+                    leaders[v.Round],
+                    v.Tricks(),
+                    v.Calls(),
+                    Enumerable.Range(1, 4).Select(p => host.TextOf($"r{v.Round}p{p}")).ToArray()));
             }
-            if (stopWhen?.Invoke(m) == true)
+            if (stopWhen?.Invoke(v) == true)
                 break;
             bot.BeforeFrame(host.Runtime, Frame);
             host.Step(Frame);
@@ -53,18 +53,18 @@ public class WholeGameTests
     public void A_seeded_game_of_five_rounds_scores_every_round_names_the_winner_and_ends_on_the_menu(int seed)
     {
         var host = GameHosts.AtTable(seed: seed);
-        GameManager? last = null;
+        ITableView? last = null;
 
-        var rounds = PlayGame(host, m =>
+        var rounds = PlayGame(host, v =>
         {
-            last = m;
-            return m.GameOver;
+            last = v;
+            return v.IsGameOver;
         });
-        var m = last!;
+        var v = last!;
 
         Assert.Equal([1, 2, 3, 4, 5], rounds.Select(r => r.Round));
         Assert.Equal([2, 3, 4, 1, 2], rounds.Select(r => r.Leader));
-        var scores = new[] { m.myScore, m.ai1Score, m.ai2Score, m.ai3Score };
+        var scores = TableReads.EachSeat(v.ScoresOf);
         foreach (var r in rounds)
         {
             Assert.Equal(13, r.Tricks.Sum());
@@ -105,25 +105,26 @@ public class WholeGameTests
     {
         var host = GameHosts.AtTable(seed: 8);
         // Up to the pause after round five's last trick, when its winner is known but not yet counted.
-        PlayGame(host, m => m.round == 5 && host.Runtime.Routines.LiveCountOf("hangOnforFewSeconds") == 1
-            && m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr == 12);
+        PlayGame(host, v => v.Round == 5 && host.Runtime.Routines.LiveCountOf("hangOnforFewSeconds") == 1
+            && v.TricksTaken() == 12);
         var m = host.Manager();
-        var tricks = new[] { m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr };
-        var flags = new[] { m.isMyHand, m.isAi1Hand, m.isAi2Hand, m.isAi3Hand };
+        var v = m.View;
+        var tricks = v.Tricks();
+        var flags = v.TrickWinners();
         tricks[Array.IndexOf(flags, true)]++;
-        var calls = new[] { m.myCall, m.ai1Call, m.ai2Call, m.ai3Call };
-        var scores = new[] { m.myScore, m.ai1Score, m.ai2Score, m.ai3Score };
+        var calls = v.Calls();
         // Earlier rounds chosen so that the totals come to the targets.
         float[] targets = [you, player1, player2, player3];
-        for (var seat = 0; seat < 4; seat++)
+        for (var seat = 1; seat <= 4; seat++)
         {
-            Array.Clear(scores[seat]);
-            scores[seat][0] = targets[seat] - Expected(tricks[seat], calls[seat]);
+            for (var round = 1; round <= 5; round++)
+                m.ArrangeScore(seat, round, 0f);
+            m.ArrangeScore(seat, 1, targets[seat - 1] - Expected(tricks[seat - 1], calls[seat - 1]));
         }
 
-        Assert.True(host.RunUntil(() => m.LevelOver, 5f));
+        Assert.True(host.RunUntil(() => v.IsRoundOver, 5f));
 
-        Assert.True(m.GameOver);
+        Assert.True(v.IsGameOver);
         Assert.Equal(winnerLine, host.TextOf("winner"));
         var pe = host.Find("PE");
         var emitter = pe.Require<TrickTable.Effects.UIParticleSystem>();
@@ -148,40 +149,41 @@ public class WholeGameTests
     public void The_next_round_clears_the_round_gathers_the_cards_and_keeps_the_game()
     {
         var host = GameHosts.AtTable(seed: 21);
-        PlayGame(host, m => m.LevelOver && m.round == 2);
+        PlayGame(host, v => v.IsRoundOver && v.Round == 2);
         var m = host.Manager();
+        var v = m.View;
         m.handleSoundOff();
-        var scoresBefore = (m.myScore.ToArray(), m.ai3Score.ToArray());
+        var scoresBefore = (v.ScoresOf(1), v.ScoresOf(4));
         var cellsBefore = Enumerable.Range(1, 4).Select(p => host.TextOf($"r1p{p}") + host.TextOf($"r2p{p}") + host.TextOf($"t{p}")).ToArray();
-        var adCtr = m.adCtr;
+        var adCtr = v.AdvertCounter;
         host.Sounds.Clear();
 
         Assert.True(host.Press("loButton"));
         host.Step();
 
-        Assert.Equal(3, m.round);
-        Assert.Equal((false, false, false, false), (m.LevelOver, m.GameOver, m.dealDone, m.isMyHand));
-        Assert.Equal([0, 0, 0, 0], new[] { m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr });
-        Assert.Equal([13, 13, 13, 13], new[] { m.myCardCtr, m.ai1CardCtr, m.ai2CardCtr, m.ai3CardCtr });
-        Assert.Equal(("", 4, 4, false, true), (m.trump, m.turn, m.turner, m.ai1Dealing, m.ai2Dealing));
-        Assert.Equal(scoresBefore.Item1, m.myScore);
-        Assert.Equal(scoresBefore.Item2, m.ai3Score);
+        Assert.Equal(3, v.Round);
+        Assert.Equal((false, false, false, false), (v.IsRoundOver, v.IsGameOver, v.IsDealDone, v.TakesTrick(1)));
+        Assert.Equal([0, 0, 0, 0], v.Tricks());
+        Assert.Equal([13, 13, 13, 13], v.CardsLeft());
+        Assert.Equal(("", 4, 4, false, true), (v.Trump, v.Turn, v.Leader, v.Dealer == 2, v.Dealer == 3));
+        Assert.Equal(scoresBefore.Item1, v.ScoresOf(1));
+        Assert.Equal(scoresBefore.Item2, v.ScoresOf(4));
         Assert.Equal(cellsBefore, Enumerable.Range(1, 4).Select(p => host.TextOf($"r1p{p}") + host.TextOf($"r2p{p}") + host.TextOf($"t{p}")));
-        Assert.Equal(adCtr, m.adCtr);
-        Assert.False(m.isSoundOn);
+        Assert.Equal(adCtr, v.AdvertCounter);
+        Assert.False(v.IsSoundOn);
         Assert.All(TrickLabels, tag => Assert.Equal("0/0", host.TextOf(tag)));
         // Every icon went off screen; only the new trump card's suit is back, beside it on the trump panel.
-        var trumpIcon = SuitTags[m.cards[51].Require<Card>().suit];
+        var trumpIcon = SuitTags[v.Cards[51].Require<Card>().suit];
         Assert.All(SuitTags.Values, tag => Assert.Equal(tag == trumpIcon, host.IsUp(tag)));
         Assert.False(host.IsUp("loPanel"));
         Assert.True(host.IsUp("trumpPanel"));
 
         // The deck holds every card again, in slot order, the player's row excepted (it lives in the scroll panel).
         var deck = host.Find("deck");
-        var inDeck = deck.Children.Where(c => m.cards.Contains(c)).Select(c => m.cards.IndexOf(c)).ToArray();
+        var inDeck = deck.Children.Where(c => v.Cards.Contains(c)).Select(v.SlotOf).ToArray();
         Assert.Equal(inDeck.Order(), inDeck);
-        Assert.Equal(Enumerable.Range(0, 52).Except(m.myCardsList).Order(), inDeck.Order());
-        Assert.All(m.myCardsList, slot => Assert.Same(host.Find("scrollContent"), m.cards[slot].Parent));
+        Assert.Equal(Enumerable.Range(0, 52).Except(v.HandOf(1)).Order(), inDeck.Order());
+        Assert.All(v.HandOf(1), slot => Assert.Same(host.Find("scrollContent"), v.Cards[slot].Parent));
 
         // Sound stays off in the new round: the trump panel came up without its sound.
         Assert.Empty(host.Sounds.Played);
@@ -193,7 +195,7 @@ public class WholeGameTests
     public void The_round_over_panel_offers_a_way_out_of_the_game_between_rounds()
     {
         var host = GameHosts.AtTable(seed: 4);
-        PlayGame(host, m => m.LevelOver);
+        PlayGame(host, v => v.IsRoundOver);
 
         Assert.True(host.Press("leaveButton"));
         host.Step();
@@ -205,8 +207,8 @@ public class WholeGameTests
     public void Pressing_the_round_over_button_twice_in_one_frame_deals_once()
     {
         var host = GameHosts.AtTable(seed: 5);
-        PlayGame(host, m => m.LevelOver);
-        var m = host.Manager();
+        PlayGame(host, v => v.IsRoundOver);
+        var v = host.Table();
 
         host.Press("loButton");
         host.Press("loButton");
@@ -214,9 +216,9 @@ public class WholeGameTests
         host.Press("loButton");
         host.Step();
 
-        Assert.Equal(2, m.round);
-        Assert.Equal(13, m.myCardsList.Count);
-        Assert.Equal(104, m.xList.Count);
+        Assert.Equal(2, v.Round);
+        Assert.Equal(13, v.HandOf(1).Count);
+        Assert.Equal(104, v.DealQueue.Count);
         Assert.False(host.IsUp("loPanel"));
     }
 
@@ -241,7 +243,7 @@ public class WholeGameTests
         Assert.True(host.Press("playButton"));
         host.Step();
         host.Step();
-        Assert.Equal(1, host.Manager().round);
+        Assert.Equal(1, host.Table().Round);
         Assert.True(host.IsUp("adPanel"));
     }
 }

@@ -17,18 +17,19 @@ public class CallTests
     {
         var t = RuleTable.AtCallPanel();
         var m = t.M;
-        m.ai2CardCtr = 7;
+        var v = m.View;
+        m.ArrangeCardsLeft(3, 7);
 
         m.handleCall(call);
 
-        Assert.Equal(call, m.myCall);
-        var calls = new[] { m.myCall, m.ai1Call, m.ai2Call, m.ai3Call };
+        Assert.Equal(call, v.CallOf(1));
+        var calls = v.Calls();
         Assert.All(calls[1..], c => Assert.InRange(c, 2, 4));
         for (var seat = 0; seat < 4; seat++)
             Assert.Equal("0/" + calls[seat], t.Host.TextOf(LabelTags[seat]));
         Assert.Equal(new Vector2(-1000, -1000), t.Host.Find("callPanel").Position);
-        Assert.True(m.areCallsTaken);
-        Assert.Equal([13, 13, 13, 13], new[] { m.myCardCtr, m.ai1CardCtr, m.ai2CardCtr, m.ai3CardCtr });
+        Assert.True(v.AreCallsTaken);
+        Assert.Equal([13, 13, 13, 13], v.CardsLeft());
         Assert.NotNull(m.PendingPlay);
         Assert.Contains("sorting cards", t.InfoLines);
     }
@@ -40,8 +41,9 @@ public class CallTests
         for (var seed = 1; seed <= 30; seed++)
         {
             var m = RuleTable.AtTrumpPanel(seed: seed).M;
+            var v = m.View;
             m.handleCall(3);
-            foreach (var c in new[] { m.ai1Call, m.ai2Call, m.ai3Call })
+            foreach (var c in new[] { v.CallOf(2), v.CallOf(3), v.CallOf(4) })
             {
                 Assert.InRange(c, 2, 4);
                 seen.Add(c);
@@ -54,24 +56,24 @@ public class CallTests
     public void In_every_round_of_a_game_the_labels_start_at_no_tricks_against_each_seats_call()
     {
         var host = GameHosts.AtTable(seed: 6);
-        var m = host.Manager();
+        var v = host.Table();
         var bot = new AutoPlayer(host.Press, 0f) { Call = 4, PlaysFromMenu = false };
         var rounds = 0;
         var wasCalled = false;
-        for (var frame = 0; frame < 60 * 60 * 10 && !m.GameOver; frame++)
+        for (var frame = 0; frame < 60 * 60 * 10 && !v.IsGameOver; frame++)
         {
             bot.BeforeFrame(host.Runtime, 1f / 30f);
             host.Step(1f / 30f);
-            if (m.areCallsTaken && !wasCalled)
+            if (v.AreCallsTaken && !wasCalled)
             {
                 rounds++;
-                Assert.Equal(4, m.myCall);
-                var calls = new[] { m.myCall, m.ai1Call, m.ai2Call, m.ai3Call };
+                Assert.Equal(4, v.CallOf(1));
+                var calls = v.Calls();
                 Assert.All(calls[1..], c => Assert.InRange(c, 2, 4));
                 for (var seat = 0; seat < 4; seat++)
                     Assert.Equal("0/" + calls[seat], host.TextOf(LabelTags[seat]));
             }
-            wasCalled = m.areCallsTaken;
+            wasCalled = v.AreCallsTaken;
         }
         Assert.Equal(5, rounds);
     }
@@ -81,17 +83,18 @@ public class CallTests
     {
         var t = RuleTable.AtCallPanel();
         var m = t.M;
+        var v = m.View;
         m.handleCall(2);
-        var before = (m.myCall, m.ai1Call, m.ai2Call, m.ai3Call);
-        var hand = m.myCardsList.ToArray();
+        var before = (v.CallOf(1), v.CallOf(2), v.CallOf(3), v.CallOf(4));
+        var hand = v.HandOf(1).ToArray();
         var pending = m.PendingPlay;
         t.ClearRecords();
 
         m.handleCall(5);
 
-        Assert.Equal(before, (m.myCall, m.ai1Call, m.ai2Call, m.ai3Call));
+        Assert.Equal(before, (v.CallOf(1), v.CallOf(2), v.CallOf(3), v.CallOf(4)));
         Assert.Equal("0/2", t.Host.TextOf("myHands"));
-        Assert.Equal(hand, m.myCardsList);
+        Assert.Equal(hand, v.HandOf(1));
         Assert.Same(pending, m.PendingPlay);
         Assert.Empty(t.InfoLines);
     }
@@ -102,17 +105,17 @@ public class CallTests
         var t = RuleTable.AtCallPanel();
         Assert.True(t.Host.Press("call3"));
         t.Host.Step(0.1f);
-        Assert.True(t.M.areCallsTaken);
+        Assert.True(t.V.AreCallsTaken);
 
         for (var i = 0; i < 9; i++)
         {
             t.Host.Step(0.1f);
-            Assert.Null(t.M.ai1Throw);
+            Assert.Null(t.V.PlayedBy(2));
         }
         t.Host.Step(0.1f);
 
-        Assert.NotNull(t.M.ai1Throw);
-        Assert.Equal(12, t.M.ai1CardCtr);
+        Assert.NotNull(t.V.PlayedBy(2));
+        Assert.Equal(12, t.V.CardsLeftOf(2));
     }
 
     [Theory]
@@ -123,11 +126,11 @@ public class CallTests
     public void The_call_puts_the_wait_marker_at_the_seat_whose_turn_it_is(int turn)
     {
         var t = RuleTable.AtCallPanel();
-        t.M.turn = turn;
+        t.M.ArrangeTurn(turn, t.V.Leader);
         t.Host.Find("wait").Position = new Vector2(-1000, -1000);
 
         t.M.handleCall(3);
 
-        Assert.Equal(t.M.waitPos[turn - 1], t.Host.Find("wait").Position);
+        Assert.Equal(t.V.WaitPoint(turn), t.Host.Find("wait").Position);
     }
 }

@@ -65,7 +65,7 @@ public class CardTests
     public void The_picture_follows_the_face_state_only_when_the_card_is_flipped()
     {
         var t = RuleTable.AtTrumpPanel();
-        var obj = t.M.cards[7];
+        var obj = t.V.Cards[7];
         var card = obj.Require<Card>();
         var picture = obj.Require<Picture>();
         Assert.Equal(0, card.state);
@@ -97,7 +97,7 @@ public class CardTests
         card.cardValue = 27;
         card.setupGraphics();
 
-        Assert.Equal(PictureKeys.CardFace(27), t.M.cards[3].Require<Picture>().Key);
+        Assert.Equal(PictureKeys.CardFace(27), t.V.Cards[3].Require<Picture>().Key);
     }
 
     [Theory]
@@ -129,8 +129,8 @@ public class CardTests
     public void At_the_scene_start_every_card_lies_face_up_until_the_deal_turns_it()
     {
         var host = RuleTable.SceneStarted();
-        var m = host.Manager();
+        var v = host.Table();
 
-        Assert.All(m.cards, c => Assert.Equal(1, c.Require<Card>().state));
+        Assert.All(v.Cards, c => Assert.Equal(1, c.Require<Card>().state));
     }
 }

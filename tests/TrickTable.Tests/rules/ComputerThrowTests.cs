@@ -14,11 +14,12 @@ public class ComputerThrowTests
     {
         var t = RuleTable.InTrickPlay();
         var m = t.M;
+        var v = m.View;
         if (!soundOn)
             m.handleSoundOff();
         t.SetTrick(seat, seat, "h", "- - - -");
         t.GiveHand(seat, "2c 3c 4c 5c As 6c 7c 8c 9c Jc Qc Kc 2d");
-        var card = m.cards[slot];
+        var card = v.Cards[slot];
         var parent = card.Parent;
 
         t.ComputerMoves();
@@ -30,11 +31,11 @@ public class ComputerThrowTests
         Assert.Equal(soundOn ? [("table", 0.7f)] : [], t.Sounds);
         Assert.Equal(GameManager.PlayedMarker, t.Hand(seat)[4]);
         Assert.Equal(12, t.Counter(seat));
-        Assert.Equal(t.M.fixPositions[13 * (seat - 1)] + new Vector2(7, 0), m.cards[t.Hand(seat)[0]].Position);
+        Assert.Equal(t.V.RowPoint(13 * (seat - 1)) + new Vector2(7, 0), v.Cards[t.Hand(seat)[0]].Position);
         Assert.Same(parent, card.Parent);
 
         t.Host.Run(0.1f);
-        Assert.Equal(m.stackPos[stackEntry], card.Position);
+        Assert.Equal(v.StackPoint(stackEntry), card.Position);
         Assert.Equal(1, t.CardAt(slot).state);
     }
 
@@ -42,17 +43,17 @@ public class ComputerThrowTests
     public void The_seats_last_card_leaves_no_card_in_its_hand_and_nothing_else_moves()
     {
         var t = RuleTable.InTrickPlay();
-        var m = t.M;
+        var v = t.V;
         t.SetTrick(2, 2, "h", "- - - -");
         t.GiveHand(2, "- - Kd");
         var slot = t.DealtSlots(2)[2];
-        var others = m.cards.Where((_, s) => s != slot).Select(c => c.Position).ToArray();
+        var others = v.Cards.Where((_, s) => s != slot).Select(c => c.Position).ToArray();
 
         t.ComputerMoves();
 
         Assert.Equal("throwing " + slot, t.InfoLines[^1]);
-        Assert.Equal(0, m.ai1CardCtr);
-        Assert.All(m.ai1CardsList, s => Assert.Equal(GameManager.PlayedMarker, s));
-        Assert.Equal(others, m.cards.Where((_, s) => s != slot).Select(c => c.Position));
+        Assert.Equal(0, v.CardsLeftOf(2));
+        Assert.All(v.HandOf(2), s => Assert.Equal(GameManager.PlayedMarker, s));
+        Assert.Equal(others, v.Cards.Where((_, s) => s != slot).Select(c => c.Position));
     }
 }

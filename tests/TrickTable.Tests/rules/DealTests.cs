@@ -10,21 +10,22 @@ public class DealTests
     public void The_shuffle_orders_every_number_once_leaves_the_ordered_deck_and_numbers_the_cards_by_slot()
     {
         var m = RuleTable.AtTrumpPanel(seed: 5).M;
+        var v = m.View;
 
-        Assert.Equal(Enumerable.Range(1, 52), m.sDeck.Order());
-        Assert.Equal(Enumerable.Range(1, 52), m.oDeck);
-        Assert.NotEqual(Enumerable.Range(1, 52), m.sDeck);
-        Assert.Equal(m.sDeck, m.cards.Select(c => c.Require<Card>().cardValue));
+        Assert.Equal(Enumerable.Range(1, 52), v.Deck.Order());
+        Assert.Equal(Enumerable.Range(1, 52), v.FreshDeck);
+        Assert.NotEqual(Enumerable.Range(1, 52), v.Deck);
+        Assert.Equal(v.Deck, v.Cards.Select(c => c.Require<Card>().cardValue));
 
         m.shuffle();
-        Assert.Equal(Enumerable.Range(1, 52), m.sDeck.Order());
-        Assert.Equal(Enumerable.Range(1, 52), m.oDeck);
+        Assert.Equal(Enumerable.Range(1, 52), v.Deck.Order());
+        Assert.Equal(Enumerable.Range(1, 52), v.FreshDeck);
     }
 
     [Fact]
     public void The_same_seed_deals_the_same_deck_and_another_seed_another()
     {
-        int[] Deck(int seed) => RuleTable.AtTrumpPanel(seed: seed).M.sDeck;
+        int[] Deck(int seed) => [.. RuleTable.AtTrumpPanel(seed: seed).V.Deck];
 
         Assert.Equal(Deck(3), Deck(3));
         Assert.NotEqual(Deck(3), Deck(4));
@@ -45,27 +46,27 @@ public class DealTests
     {
         var host = RuleTable.SceneStarted(width, height);
         var m = host.Manager();
-        m.turn = turner;
-        m.turner = turner;
+        var v = m.View;
+        m.ArrangeTurn(turner, turner);
 
         host.Step();
 
-        var hands = new[] { m.myCardsList, m.ai1CardsList, m.ai2CardsList, m.ai3CardsList };
+        var hands = v.Hands();
         for (var seat = 1; seat <= 4; seat++)
         {
             var first = (seat - turner + 4) % 4;
             Assert.Equal(Enumerable.Range(0, 13).Select(k => first + (4 * k)), hands[seat - 1]);
             for (var k = 0; k < 13; k++)
-                Assert.Equal(m.fixPositions[(13 * (seat - 1)) + k], m.endPositions[first + (4 * k)]);
+                Assert.Equal(v.RowPoint((13 * (seat - 1)) + k), v.DealPointOf(first + (4 * k)));
         }
         Assert.Contains(51, hands[(turner + 2) % 4]);
         var pile = new Vector2(pileX, pileY);
-        Assert.All(m.cards.Take(51), c => Assert.Equal(pile, c.Position));
-        Assert.All(m.cards.Take(51), c => Assert.Equal(PictureKeys.CardBack, c.Require<Picture>().Key));
-        Assert.Equal(0, m.s);
-        Assert.Equal(m.cards, m.xList);
-        var rowCards = host.Find("scrollContent").Children.Select(c => m.cards.IndexOf(c)).Order();
-        Assert.Equal(m.myCardsList, rowCards);
+        Assert.All(v.Cards.Take(51), c => Assert.Equal(pile, c.Position));
+        Assert.All(v.Cards.Take(51), c => Assert.Equal(PictureKeys.CardBack, c.Require<Picture>().Key));
+        Assert.Equal(0, v.CardsDealt);
+        Assert.Equal(v.Cards, v.DealQueue);
+        var rowCards = host.Find("scrollContent").Children.Select(v.SlotOf).Order();
+        Assert.Equal(v.HandOf(1), rowCards);
     }
 
     [Theory]
@@ -76,6 +77,7 @@ public class DealTests
     {
         var t = RuleTable.AtTrumpPanel(width, height);
         var m = t.M;
+        var v = m.View;
         if (!soundOn)
             m.handleSoundOff();
         Assert.True(t.Host.Press("trumpPanel"));
@@ -85,16 +87,16 @@ public class DealTests
         t.Host.Run(3f);
 
         for (var i = 0; i < slots.Length; i++)
-            Assert.Equal(m.endPositions[slots[i]] + new Vector2(offsets[i], 0), m.cards[slots[i]].Position);
+            Assert.Equal(v.DealPointOf(slots[i]) + new Vector2(offsets[i], 0), v.Cards[slots[i]].Position);
         // The dealer's last card, the trump, lands on point 12 of the player's row.
-        Assert.Equal(m.fixPositions[12] + new Vector2(offsets[^1], 0), m.cards[51].Position);
+        Assert.Equal(v.RowPoint(12) + new Vector2(offsets[^1], 0), v.Cards[51].Position);
         for (var slot = 0; slot < 52; slot++)
         {
-            var faceUp = m.myCardsList.Contains(slot);
+            var faceUp = v.HandOf(1).Contains(slot);
             Assert.Equal(faceUp ? 1 : 0, t.CardAt(slot).state);
-            Assert.Equal(faceUp ? PictureKeys.CardFace(t.CardAt(slot).cardValue) : PictureKeys.CardBack, m.cards[slot].Require<Picture>().Key);
+            Assert.Equal(faceUp ? PictureKeys.CardFace(t.CardAt(slot).cardValue) : PictureKeys.CardBack, v.Cards[slot].Require<Picture>().Key);
         }
-        Assert.Equal((52, 51, true), (m.s, m.dealt, m.dealDone));
+        Assert.Equal((52, 51, true), (v.CardsDealt, v.CardsSent, v.IsDealDone));
         Assert.Equal(Enumerable.Repeat(("table", 0.7f), soundOn ? 52 : 0), t.Sounds);
         Assert.Equal(new Vector2(width / 2, height / 2), t.Host.Find("callPanel").Position);
         Assert.True(t.Host.Find("scrollPanel").Require<ScrollView>().Horizontal);
@@ -105,15 +107,16 @@ public class DealTests
     {
         var host = RuleTable.SceneStarted();
         var m = host.Manager();
-        (m.turn, m.turner) = (1, 1);
+        var v = m.View;
+        m.ArrangeTurn(1, 1);
         host.Step();
 
         m.trumpPanelTap();
         host.Run(3f);
 
-        Assert.Contains(51, m.ai3CardsList);
-        Assert.Equal(m.fixPositions[51] + new Vector2(8, 0), m.cards[51].Position);
-        Assert.Equal(0, m.cards[51].Require<Card>().state);
+        Assert.Contains(51, v.HandOf(4));
+        Assert.Equal(v.RowPoint(51) + new Vector2(8, 0), v.Cards[51].Position);
+        Assert.Equal(0, v.Cards[51].Require<Card>().state);
     }
 
     [Fact]
@@ -121,6 +124,7 @@ public class DealTests
     {
         var t = RuleTable.AtTrumpPanel();
         var m = t.M;
+        var v = m.View;
         var routines = t.Host.Runtime.Routines;
         m.trumpPanelTap();
         Assert.Equal(2, routines.LiveCountOf(nameof(GameManager.FixTimeToRun)));
@@ -129,15 +133,15 @@ public class DealTests
         for (var wake = 1; wake <= 25; wake++)
         {
             t.Host.Step(0.1f);
-            Assert.Equal(2 * wake, m.s);
-            Assert.Equal(2 * wake, m.dealt);
+            Assert.Equal(2 * wake, v.CardsDealt);
+            Assert.Equal(2 * wake, v.CardsSent);
             Assert.Equal(2 * wake, t.Sounds.Count(p => p.Clip == "table"));
         }
-        Assert.False(m.dealDone);
+        Assert.False(v.IsDealDone);
         Assert.False(t.Host.IsUp("callPanel"));
 
         t.Host.Step(0.1f);
-        Assert.Equal((52, 51, true), (m.s, m.dealt, m.dealDone));
+        Assert.Equal((52, 51, true), (v.CardsDealt, v.CardsSent, v.IsDealDone));
         Assert.True(t.Host.IsUp("callPanel"));
         Assert.Equal(0, routines.LiveCountOf(nameof(GameManager.FixTimeToRun)));
     }
@@ -147,12 +151,13 @@ public class DealTests
     {
         var t = RuleTable.AtTrumpPanel();
         var m = t.M;
+        var v = m.View;
 
         t.Host.Runtime.Routines.Start(nameof(GameManager.FixTimeToRun), m.FixTimeToRun(0f), m);
         t.Host.Run(8f);
 
-        Assert.Equal(51, m.s);
-        Assert.False(m.dealDone);
+        Assert.Equal(51, v.CardsDealt);
+        Assert.False(v.IsDealDone);
         Assert.False(t.Host.IsUp("callPanel"));
         Assert.Equal(0, t.Host.Runtime.Routines.LiveCountOf(nameof(GameManager.FixTimeToRun)));
     }
@@ -163,12 +168,12 @@ public class DealTests
     public void A_dealing_routine_started_at_the_end_of_the_deal_deals_nothing(int s)
     {
         var t = RuleTable.AtTrumpPanel();
-        t.M.s = s;
+        t.M.ArrangeCardsDealt(s);
         t.ClearRecords();
 
         Assert.False(t.M.FixTimeToRun(0f).MoveNext());
 
-        Assert.Equal(s, t.M.s);
+        Assert.Equal(s, t.V.CardsDealt);
         Assert.Empty(t.Sounds);
     }
 
@@ -181,7 +186,7 @@ public class DealTests
     public void A_timed_move_is_linear_in_frame_time_and_ends_exactly_on_its_point_with_its_new_face(float frameTime, int frames)
     {
         var t = RuleTable.AtTrumpPanel();
-        var card = t.M.cards[5];
+        var card = t.V.Cards[5];
         var start = card.Position;
         var end = new Vector2(1000, 480);
         Assert.Equal(0, card.Require<Card>().state);

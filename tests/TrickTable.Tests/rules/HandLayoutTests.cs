@@ -12,34 +12,34 @@ public class HandLayoutTests
     public void The_players_row_closes_up_and_stays_centred_on_the_full_rows_centre(int width, int height, int[] playedPositions, float firstX, float gap)
     {
         var t = RuleTable.InTrickPlay(width: width, height: height);
-        var m = t.M;
-        var row = m.myCardsList.ToArray();
+        var v = t.V;
+        var row = v.HandOf(1).ToArray();
 
         foreach (var p in playedPositions)
             PlayerLeads(t, row[p]);
 
         var left = row.Where((_, p) => !playedPositions.Contains(p)).ToArray();
-        Assert.Equal(13 - playedPositions.Length, m.myCardCtr);
+        Assert.Equal(13 - playedPositions.Length, v.CardsLeftOf(1));
         for (var k = 0; k < left.Length; k++)
-            Assert.Equal(new Vector2(firstX + (gap * k), m.fixPositions[0].Y), m.cards[left[k]].Position);
-        Assert.All(playedPositions, p => Assert.Equal(GameManager.PlayedMarker, m.myCardsList[p]));
+            Assert.Equal(new Vector2(firstX + (gap * k), v.RowPoint(0).Y), v.Cards[left[k]].Position);
+        Assert.All(playedPositions, p => Assert.Equal(GameManager.PlayedMarker, v.HandOf(1)[p]));
     }
 
     [Fact]
     public void A_card_of_the_row_outside_the_scrolling_content_is_taken_back_into_it_where_it_is_laid()
     {
         var t = RuleTable.InTrickPlay();
-        var m = t.M;
+        var v = t.V;
         var content = t.Host.Find("scrollContent");
-        var stray = m.cards[m.myCardsList[4]];
+        var stray = v.Cards[v.HandOf(1)[4]];
         stray.SetParent(t.Host.Find("deck"));
-        var stays = m.cards[m.myCardsList[7]];
+        var stays = v.Cards[v.HandOf(1)[7]];
         var stayIndex = stays.SiblingIndex;
 
-        PlayerLeads(t, m.myCardsList[0]);
+        PlayerLeads(t, v.HandOf(1)[0]);
 
         Assert.Same(content, stray.Parent);
-        Assert.Equal(new Vector2(64 + 48 + (96 * 3), m.fixPositions[0].Y), stray.Position);
+        Assert.Equal(new Vector2(64 + 48 + (96 * 3), v.RowPoint(0).Y), stray.Position);
         Assert.Same(content, stays.Parent);
         Assert.Equal(stayIndex, stays.SiblingIndex);
     }
@@ -48,17 +48,17 @@ public class HandLayoutTests
     public void When_the_players_last_card_goes_nothing_is_left_to_lay_out()
     {
         var t = RuleTable.InTrickPlay();
-        var m = t.M;
-        foreach (var slot in m.myCardsList.ToArray()[..12])
+        var v = t.V;
+        foreach (var slot in v.HandOf(1).ToArray()[..12])
             PlayerLeads(t, slot);
-        var last = m.myCardsList[12];
-        var others = m.cards.Where((_, slot) => slot != last).Select(c => c.Position).ToArray();
+        var last = v.HandOf(1)[12];
+        var others = v.Cards.Where((_, slot) => slot != last).Select(c => c.Position).ToArray();
 
         PlayerLeads(t, last);
 
-        Assert.All(m.myCardsList, slot => Assert.Equal(GameManager.PlayedMarker, slot));
-        Assert.Equal(0, m.myCardCtr);
-        Assert.Equal(others, m.cards.Where((_, slot) => slot != last).Select(c => c.Position));
+        Assert.All(v.HandOf(1), slot => Assert.Equal(GameManager.PlayedMarker, slot));
+        Assert.Equal(0, v.CardsLeftOf(1));
+        Assert.Equal(others, v.Cards.Where((_, slot) => slot != last).Select(c => c.Position));
     }
 
     [Theory]
@@ -71,27 +71,27 @@ public class HandLayoutTests
     public void A_computer_row_closes_up_in_whole_pixels_around_its_full_rows_centre(int width, int height, int seat, string hand, int shift, int step)
     {
         var t = RuleTable.InTrickPlay(width: width, height: height);
-        var m = t.M;
+        var v = t.V;
         t.GiveHand(seat, hand);
-        (m.turner, m.turn) = (seat, seat);
+        t.M.ArrangeTurn(seat, seat);
 
         t.ComputerMoves();
 
         Assert.Equal("As", t.NameAt(t.SlotOf(t.ThrowOf(seat)!)));
-        var anchor = m.fixPositions[13 * (seat - 1)];
+        var anchor = v.RowPoint(13 * (seat - 1));
         var left = t.Hand(seat).Where(slot => slot != GameManager.PlayedMarker).ToArray();
         Assert.Equal(t.Counter(seat), left.Length);
         for (var k = 0; k < left.Length; k++)
-            Assert.Equal(new Vector2(anchor.X + shift + (k * step), anchor.Y), m.cards[left[k]].Position);
+            Assert.Equal(new Vector2(anchor.X + shift + (k * step), anchor.Y), v.Cards[left[k]].Position);
     }
 
     /// <summary>The player leads a card by tapping it, and the turn comes back to the player for the next test step.</summary>
     private static void PlayerLeads(RuleTable t, int slot)
     {
-        (t.M.turner, t.M.turn) = (1, 1);
-        Assert.True(t.Host.Press(t.M.cards[slot]));
+        t.M.ArrangeTurn(1, 1);
+        Assert.True(t.Host.Press(t.V.Cards[slot]));
         t.Host.Step();
-        Assert.Same(t.M.cards[slot], t.M.myThrow);
+        Assert.Same(t.V.Cards[slot], t.V.PlayedBy(1));
         t.M.PendingPlay?.Cancel();
         t.Host.Run(0.2f);
     }

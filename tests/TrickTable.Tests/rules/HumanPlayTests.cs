@@ -16,21 +16,22 @@ public class HumanPlayTests
         if (!soundOn)
             t.M.handleSoundOff();
         var slot = SlotOf(t, card);
-        var p = t.M.myCardsList.IndexOf(slot);
+        var p = t.V.HandOf(1).ToList().IndexOf(slot);
 
-        Assert.True(t.Host.Press(t.M.cards[slot]));
+        Assert.True(t.Host.Press(t.V.Cards[slot]));
         t.Host.Step();
 
         var m = t.M;
-        Assert.Same(m.cards[slot], m.myThrow);
-        Assert.Same(t.Host.Find("deck"), m.myThrow!.Parent);
+        var v = m.View;
+        Assert.Same(v.Cards[slot], v.PlayedBy(1));
+        Assert.Same(t.Host.Find("deck"), v.PlayedBy(1)!.Parent);
         Assert.Equal(soundOn ? [("table", 0.7f)] : [], t.Sounds);
-        Assert.Equal(GameManager.PlayedMarker, m.myCardsList[p]);
-        Assert.Equal(12, m.myCardCtr);
-        Assert.Equal(2, m.turn);
+        Assert.Equal(GameManager.PlayedMarker, v.HandOf(1)[p]);
+        Assert.Equal(12, v.CardsLeftOf(1));
+        Assert.Equal(2, v.Turn);
         Assert.NotNull(m.PendingPlay);
         t.Host.Run(0.1f);
-        Assert.Equal(m.stackPos[0], m.myThrow.Position);
+        Assert.Equal(v.StackPoint(0), v.PlayedBy(1)!.Position);
         Assert.Equal(1, t.CardAt(slot).state);
     }
 
@@ -52,26 +53,27 @@ public class HumanPlayTests
     {
         var t = PlayersTurn(hand, turner, trick);
         var m = t.M;
+        var v = m.View;
         var slot = SlotOf(t, card);
-        var handBefore = m.myCardsList.ToArray();
+        var handBefore = v.HandOf(1).ToArray();
 
-        Assert.True(t.Host.Press(m.cards[slot]));
+        Assert.True(t.Host.Press(v.Cards[slot]));
         t.Host.Step();
 
         if (!accepted)
         {
             Assert.Equal([("error", 0.7f)], t.Sounds);
-            Assert.Equal(handBefore, m.myCardsList);
-            Assert.Equal((13, 1), (m.myCardCtr, m.turn));
-            Assert.Null(m.myThrow);
+            Assert.Equal(handBefore, v.HandOf(1));
+            Assert.Equal((13, 1), (v.CardsLeftOf(1), v.Turn));
+            Assert.Null(v.PlayedBy(1));
             Assert.Null(m.PendingPlay);
             Assert.True(m.IsPlayersMove);
             return;
         }
         Assert.Equal([("table", 0.7f)], t.Sounds);
-        Assert.Same(m.cards[slot], m.myThrow);
-        Assert.Equal(12, m.myCardCtr);
-        Assert.Equal(turner == 2, m.isMyHand || m.isAi1Hand || m.isAi2Hand || m.isAi3Hand);
+        Assert.Same(v.Cards[slot], v.PlayedBy(1));
+        Assert.Equal(12, v.CardsLeftOf(1));
+        Assert.Equal(turner == 2, v.TrickWinner != 0);
     }
 
     [Fact]
@@ -79,13 +81,13 @@ public class HumanPlayTests
     {
         var t = PlayersTurn(Hand, 2, "- Qh 9h 3h");
         t.M.handleSoundOff();
-        var handBefore = t.M.myCardsList.ToArray();
+        var handBefore = t.V.HandOf(1).ToArray();
 
         t.M.handleCards(SlotOf(t, "As"));
 
         Assert.Empty(t.Sounds);
-        Assert.Equal(handBefore, t.M.myCardsList);
-        Assert.Null(t.M.myThrow);
+        Assert.Equal(handBefore, t.V.HandOf(1));
+        Assert.Null(t.V.PlayedBy(1));
     }
 
     [Fact]
@@ -103,16 +105,17 @@ public class HumanPlayTests
     {
         var t = PlayersTurn(Hand, 2, "- Qh 9h 3h");
         var m = t.M;
+        var v = m.View;
         var slot = SlotOf(t, "Kh");
-        var from = m.cards[slot].Position;
+        var from = v.Cards[slot].Position;
 
-        Assert.True(t.Host.Press(m.cards[slot]));
+        Assert.True(t.Host.Press(v.Cards[slot]));
         t.Host.Step();
 
-        Assert.Equal(from, m.cards[slot].Position);
-        Assert.True(m.isMyHand);
-        Assert.False(m.isAi1Hand || m.isAi2Hand || m.isAi3Hand);
-        Assert.Equal(1, m.turn);
+        Assert.Equal(from, v.Cards[slot].Position);
+        Assert.True(v.TakesTrick(1));
+        Assert.False(v.TakesTrick(2) || v.TakesTrick(3) || v.TakesTrick(4));
+        Assert.Equal(1, v.Turn);
         Assert.Null(m.PendingPlay);
         Assert.Equal(1, t.Host.Runtime.Routines.LiveCountOf("hangOnforFewSeconds"));
         Assert.False(m.IsPlayersMove);
@@ -126,19 +129,20 @@ public class HumanPlayTests
     {
         var t = PlayersTurn(Hand, turner, trick);
         var m = t.M;
-        m.ai1Throw = null;
+        var v = m.View;
+        m.ArrangePlayed(2, null);
 
         t.M.handleCards(SlotOf(t, card));
-        Assert.Equal(2, m.turn);
+        Assert.Equal(2, v.Turn);
         for (var i = 0; i < 9; i++)
         {
             t.Host.Step(0.1f);
-            Assert.Null(m.ai1Throw);
+            Assert.Null(v.PlayedBy(2));
         }
         t.Host.Step(0.1f);
 
-        Assert.NotNull(m.ai1Throw);
-        Assert.Equal(12, m.ai1CardCtr);
+        Assert.NotNull(v.PlayedBy(2));
+        Assert.Equal(12, v.CardsLeftOf(2));
         Assert.Single(t.InfoLines, line => line.StartsWith("throwing ", StringComparison.Ordinal));
     }
 
@@ -154,31 +158,33 @@ public class HumanPlayTests
     {
         var t = PlayersTurn(Hand, 1, "- - - -");
         var m = t.M;
+        var v = m.View;
         var slot = SlotOf(t, "Kh");
         switch (moment)
         {
-            case "the deal is not done": m.dealDone = false; break;
-            case "a computer player is due": m.turn = 3; break;
-            case "the game is over": m.GameOver = true; break;
-            case "the round is over": m.LevelOver = true; break;
-            case "the card is in another hand": slot = m.ai2CardsList[0]; break;
+            case "the deal is not done": m.ArrangeDealDone(false); break;
+            case "a computer player is due": m.ArrangeTurn(3, v.Leader); break;
+            case "the game is over": m.ArrangeGameOver(true); break;
+            case "the round is over": m.ArrangeRoundOver(true); break;
+            case "the card is in another hand": slot = v.HandOf(3)[0]; break;
             case "the card was played before":
                 m.handleCards(slot);
-                (m.turn, m.myThrow) = (1, null);
+                m.ArrangeTurn(1, v.Leader);
+                m.ArrangePlayed(1, null);
                 m.PendingPlay?.Cancel();
                 t.ClearRecords();
                 break;
             case "the card lies face down": t.CardAt(slot).state = 0; break;
         }
-        var handBefore = m.myCardsList.ToArray();
-        var counter = m.myCardCtr;
+        var handBefore = v.HandOf(1).ToArray();
+        var counter = v.CardsLeftOf(1);
 
         m.handleCards(slot);
 
         Assert.Empty(t.Sounds);
-        Assert.Equal(handBefore, m.myCardsList);
-        Assert.Equal(counter, m.myCardCtr);
-        Assert.Null(m.myThrow);
+        Assert.Equal(handBefore, v.HandOf(1));
+        Assert.Equal(counter, v.CardsLeftOf(1));
+        Assert.Null(v.PlayedBy(1));
         Assert.Null(m.PendingPlay);
     }
 
@@ -203,7 +209,7 @@ public class HumanPlayTests
         if (moment == "down")
             t.CardAt(slot).state = 0;
         if (moment == "waiting")
-            t.M.turn = 2;
+            t.M.ArrangeTurn(2, t.V.Leader);
 
         Assert.Equal(accepted, t.M.MayPlay(slot));
         Assert.Empty(t.Sounds);
@@ -242,5 +248,5 @@ public class HumanPlayTests
     }
 
     private static int SlotOf(RuleTable t, string card) =>
-        t.M.myCardsList.First(slot => slot != GameManager.PlayedMarker && t.NameAt(slot) == card);
+        t.V.HandOf(1).First(slot => slot != GameManager.PlayedMarker && t.NameAt(slot) == card);
 }

@@ -17,20 +17,21 @@ public class NextRoundTests
     // The dealer found before the round-over button, and the dealer and first leader after it: seats 1, 2, 3, 4 deal
     // in turn, and the seat after the dealer leads.
     [Theory]
-    [InlineData(0, 1, 3)]
-    [InlineData(1, 2, 4)]
-    [InlineData(2, 3, 1)]
-    [InlineData(3, 0, 2)]
-    public void The_deal_passes_one_seat_on_and_the_seat_after_the_dealer_leads(int computerDealing, int computerDealingNext, int leader)
+    [InlineData(1, 2, 3)]
+    [InlineData(2, 3, 4)]
+    [InlineData(3, 4, 1)]
+    [InlineData(4, 1, 2)]
+    public void The_deal_passes_one_seat_on_and_the_seat_after_the_dealer_leads(int dealer, int dealerNext, int leader)
     {
         var t = AtRoundOver();
         var m = t.M;
-        (m.ai1Dealing, m.ai2Dealing, m.ai3Dealing) = (computerDealing == 1, computerDealing == 2, computerDealing == 3);
+        var v = m.View;
+        m.ArrangeDealer(dealer);
 
         PressRoundOverButton(t);
 
-        Assert.Equal((computerDealingNext == 1, computerDealingNext == 2, computerDealingNext == 3), (m.ai1Dealing, m.ai2Dealing, m.ai3Dealing));
-        Assert.Equal((leader, leader), (m.turn, m.turner));
+        Assert.Equal(dealerNext, v.Dealer);
+        Assert.Equal((leader, leader), (v.Turn, v.Leader));
     }
 
     [Fact]
@@ -38,19 +39,20 @@ public class NextRoundTests
     {
         var t = AtRoundOver();
         var m = t.M;
-        Assert.True(m.suitSelected);
-        m.winner = "seat 1";
+        var v = m.View;
+        Assert.True(v.IsTrumpChosen);
+        m.ArrangeWinner("seat 1");
 
         PressRoundOverButton(t);
 
-        Assert.Equal(2, m.round);
-        Assert.Equal((false, false, false, 0), (m.dealDone, m.pauseDeal, m.suitSelected, m.dealt));
-        Assert.Equal((false, false, false, ""), (m.GameOver, m.LevelOver, m.areCallsTaken, m.trump));
-        Assert.Equal((0, 0, 0, 0), (m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr));
-        Assert.Equal((13, 13, 13, 13), (m.myCardCtr, m.ai1CardCtr, m.ai2CardCtr, m.ai3CardCtr));
-        Assert.Equal((false, false, false, false), (m.isMyHand, m.isAi1Hand, m.isAi2Hand, m.isAi3Hand));
-        Assert.Equal("", m.winner);
-        Assert.Equal((0, 0, 0), (m.s, m.myMendiCtr, m.aiMendiCtr));
+        Assert.Equal(2, v.Round);
+        Assert.Equal((false, false, false, 0), (v.IsDealDone, v.IsDealPaused, v.IsTrumpChosen, v.CardsSent));
+        Assert.Equal((false, false, false, ""), (v.IsGameOver, v.IsRoundOver, v.AreCallsTaken, v.Trump));
+        Assert.Equal((0, 0, 0, 0), (v.TricksOf(1), v.TricksOf(2), v.TricksOf(3), v.TricksOf(4)));
+        Assert.Equal((13, 13, 13, 13), (v.CardsLeftOf(1), v.CardsLeftOf(2), v.CardsLeftOf(3), v.CardsLeftOf(4)));
+        Assert.Equal((false, false, false, false), (v.TakesTrick(1), v.TakesTrick(2), v.TakesTrick(3), v.TakesTrick(4)));
+        Assert.Equal("", v.Winner);
+        Assert.Equal((0, 0, 0), (v.CardsDealt, v.MendiCounts.Player, v.MendiCounts.Computers));
     }
 
     // The first deal keeps the player's row still until the deal is done; from the second round on the row
@@ -67,7 +69,7 @@ public class NextRoundTests
         PressRoundOverButton(t);
 
         Assert.True(t.Host.IsUp("trumpPanel"));
-        Assert.False(t.M.dealDone);
+        Assert.False(t.V.IsDealDone);
         Assert.True(scroll.Horizontal);
     }
 }

@@ -133,7 +133,7 @@ public class NumberTextTests
     public void A_total_that_single_precision_carries_off_reads_to_its_tenths_in_the_table(float first, int tricks, int call, string total)
     {
         var t = RuleTable.InTrickPlay();
-        t.M.myScore[0] = first;
+        t.M.ArrangeScore(1, 1, first);
         var rest = 13 - tricks;
 
         t.FinishRound([tricks, rest, 0, 0], [call, 3, 3, 3], 2);
@@ -148,10 +148,12 @@ public class NumberTextTests
     public void Totals_that_read_the_same_are_a_tie_whatever_order_the_floats_were_added_in(float[] mine, float[] player1, string winnerLine)
     {
         var t = RuleTable.InTrickPlay();
-        var m = t.M;
-        mine.CopyTo(m.myScore, 0);
-        player1.CopyTo(m.ai1Score, 0);
-        (m.ai2Score[0], m.ai3Score[0]) = (-5f, -5f);
+        for (var round = 1; round <= mine.Length; round++)
+            t.M.ArrangeScore(1, round, mine[round - 1]);
+        for (var round = 1; round <= player1.Length; round++)
+            t.M.ArrangeScore(2, round, player1[round - 1]);
+        t.M.ArrangeScore(3, 1, -5f);
+        t.M.ArrangeScore(4, 1, -5f);
 
         // The last round adds nothing to the first two: each calls 0 and takes none.
         t.FinishRound([0, 0, 13, 0], [0, 0, 3, 3], 5);

@@ -27,8 +27,7 @@ public class RoundScoringTests
 
         t.FinishRound(everyTricks, calls);
 
-        var scores = new[] { t.M.myScore, t.M.ai1Score, t.M.ai2Score, t.M.ai3Score };
-        Assert.Equal(text, NumberText.Of(scores[seat - 1][0]));
+        Assert.Equal(text, NumberText.Of(t.V.ScoreOf(seat, 1)));
         Assert.Equal(text, t.Host.TextOf($"r1p{seat}"));
         Assert.Equal(text, t.Host.TextOf($"t{seat}"));
     }
@@ -56,10 +55,11 @@ public class RoundScoringTests
     public void The_score_table_is_written_up_to_this_round_from_the_scores_kept_and_later_rounds_are_left_alone(int round)
     {
         var t = RuleTable.InTrickPlay();
-        var m = t.M;
-        m.round = round;
+        var v = t.V;
+        t.M.ArrangeRound(round);
         float[] earlier = [3.2f, -3f, 2.1f, -4f];
-        Array.Copy(earlier, m.myScore, round - 1);
+        for (var k = 1; k < round; k++)
+            t.M.ArrangeScore(1, k, earlier[k - 1]);
         for (var k = 1; k <= 5; k++)
             t.Host.Find($"r{k}p1").Require<Label>().Text = "x";
 
@@ -71,10 +71,10 @@ public class RoundScoringTests
             Assert.Equal(expected, t.Host.TextOf($"r{k}p1"));
         }
         var total = 0f;
-        for (var k = 0; k < round; k++)
-            total += m.myScore[k];
+        for (var k = 1; k <= round; k++)
+            total += v.ScoreOf(1, k);
         Assert.Equal(NumberText.Of(total), t.Host.TextOf("t1"));
-        Assert.Equal(round == 5, m.GameOver);
+        Assert.Equal(round == 5, v.IsGameOver);
     }
 
     [Theory]
@@ -83,8 +83,9 @@ public class RoundScoringTests
     public void A_total_reads_as_the_player_would_add_the_scores_up(int tricks, string total)
     {
         var t = RuleTable.InTrickPlay();
-        t.M.round = 3;
-        (t.M.myScore[0], t.M.myScore[1]) = (3.2f, -3f);
+        t.M.ArrangeRound(3);
+        t.M.ArrangeScore(1, 1, 3.2f);
+        t.M.ArrangeScore(1, 2, -3f);
         var rest = 13 - tricks;
 
         t.FinishRound([tricks, rest, 0, 0], [4, 3, 3, 3], 3);
@@ -103,8 +104,8 @@ public class RoundScoringTests
         t.FinishRound([4, 3, 3, 3], [4, 3, 3, 3], 4);
 
         Assert.Equal(new Vector2(x, y), t.Host.Find("loPanel").Position);
-        Assert.True(t.M.LevelOver);
-        Assert.False(t.M.GameOver);
+        Assert.True(t.V.IsRoundOver);
+        Assert.False(t.V.IsGameOver);
         Assert.Equal([("suitSel", 0.7f)], t.Sounds);
     }
 
@@ -120,18 +121,23 @@ public class RoundScoringTests
     {
         var t = RuleTable.InTrickPlay(width: 1281, height: 801);
         var m = t.M;
+        var v = m.View;
         if (!soundOn)
             m.handleSoundOff();
         t.Host.Find("winner").Require<Label>().Text = "as it was";
-        var scores = new[] { m.myScore, m.ai1Score, m.ai2Score, m.ai3Score };
         if (leader == 0)
-            (scores[1][0], scores[2][0]) = (10f, 10f);
+        {
+            m.ArrangeScore(2, 1, 10f);
+            m.ArrangeScore(3, 1, 10f);
+        }
         else
-            scores[leader - 1][0] = 10f;
+        {
+            m.ArrangeScore(leader, 1, 10f);
+        }
 
         t.FinishRound([4, 3, 3, 3], [4, 3, 3, 3], 5);
 
-        Assert.True(m.GameOver);
+        Assert.True(v.IsGameOver);
         Assert.Equal(line, t.Host.TextOf("winner"));
         Assert.Equal(sounds.Split(' ', StringSplitOptions.RemoveEmptyEntries), t.Sounds.Select(p => p.Clip));
         Assert.All(t.Sounds, p => Assert.Equal(0.7f, p.Volume));
@@ -154,17 +160,17 @@ public class RoundScoringTests
     {
         var t = RuleTable.InTrickPlay();
         var m = t.M;
+        var v = m.View;
         t.Host.Find("winner").Require<Label>().Text = "as it was";
         int[] calls = [4, 3, 3, 3];
         float[] totals = [you, player1, player2, player3];
-        var scores = new[] { m.myScore, m.ai1Score, m.ai2Score, m.ai3Score };
         // Each seat makes its call in round five and so scores the call; round one makes up the rest.
-        for (var seat = 0; seat < 4; seat++)
-            scores[seat][0] = totals[seat] - calls[seat];
+        for (var seat = 1; seat <= 4; seat++)
+            m.ArrangeScore(seat, 1, totals[seat - 1] - calls[seat - 1]);
 
         t.FinishRound([4, 3, 3, 3], calls, 5);
 
-        Assert.True(m.GameOver);
+        Assert.True(v.IsGameOver);
         Assert.Equal("as it was", t.Host.TextOf("winner"));
         Assert.Equal(new Vector2(-1000, -1000), t.Host.Find("PE").Position);
     }
@@ -182,7 +188,7 @@ public class RoundScoringTests
 
         t.Host.Find("loButton").Require<Button>().Press();
 
-        Assert.Equal(2, t.Host.Manager().round);
+        Assert.Equal(2, t.Host.Table().Round);
         Assert.Equal(new Vector2(x, panelY), t.Host.Find("loPanel").Position);
         // The new deal then shows its trump's icon on the trump panel; the other three stay where they were parked.
         var suits = new[] { "club", "diamond", "spade", "heart" };

@@ -22,7 +22,11 @@ internal sealed class RuleTable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The controller, for its operations and for arranging a position.</summary>
     public GameManager M { get; }
+
+    /// <summary>The table as the controller shows it.</summary>
+    public ITableView V => M.View;
 
     /// <summary>The game scene loaded and started, before its first frame: nothing dealt yet.</summary>
     public static HeadlessHost SceneStarted(int width = 1280, int height = 800, int seed = 1)
@@ -48,7 +52,7 @@ internal sealed class RuleTable
     {
         var t = AtTrumpPanel(width, height, seed);
         Assert.True(t.Host.Press("trumpPanel"));
-        Assert.True(t.Host.RunUntil(() => t.M.dealDone, 4f));
+        Assert.True(t.Host.RunUntil(() => t.V.IsDealDone, 4f));
         t.Host.Run(0.2f);
         return t;
     }
@@ -59,50 +63,32 @@ internal sealed class RuleTable
         var t = AtCallPanel(width, height, seed);
         Assert.True(t.Host.Press("call" + call));
         t.Host.Step();
-        t.M.PendingPlay?.Cancel();
+        t.V.PendingPlay?.Cancel();
         t.Host.LogSink.Clear();
         t.Host.Sounds.Clear();
         return t;
     }
 
     /// <summary>The card component of a slot.</summary>
-    public Card CardAt(int slot) => M.cards[slot].Require<Card>();
+    public Card CardAt(int slot) => V.CardIn(slot);
 
     /// <summary>The name of the card in a slot, such as "Qh".</summary>
     public string NameAt(int slot) => CardNames.Name(CardAt(slot));
 
     /// <summary>The slot of a card object.</summary>
-    public int SlotOf(SceneObject card) => M.cards.IndexOf(card);
+    public int SlotOf(SceneObject card) => V.SlotOf(card);
 
     /// <summary>The slots a seat was dealt, in dealing order.</summary>
     public int[] DealtSlots(int seat) => _dealtSlots[seat - 1];
 
     /// <summary>The hand list of a seat, 1 to 4.</summary>
-    public List<int> Hand(int seat) => seat switch
-    {
-        1 => M.myCardsList,
-        2 => M.ai1CardsList,
-        3 => M.ai2CardsList,
-        _ => M.ai3CardsList,
-    };
+    public IReadOnlyList<int> Hand(int seat) => V.HandOf(seat);
 
     /// <summary>The number of cards a seat holds, as the controller counts them.</summary>
-    public int Counter(int seat) => seat switch
-    {
-        1 => M.myCardCtr,
-        2 => M.ai1CardCtr,
-        3 => M.ai2CardCtr,
-        _ => M.ai3CardCtr,
-    };
+    public int Counter(int seat) => V.CardsLeftOf(seat);
 
     /// <summary>The card a seat has played to the current trick.</summary>
-    public SceneObject? ThrowOf(int seat) => seat switch
-    {
-        1 => M.myThrow,
-        2 => M.ai1Throw,
-        3 => M.ai2Throw,
-        _ => M.ai3Throw,
-    };
+    public SceneObject? ThrowOf(int seat) => V.PlayedBy(seat);
 
     /// <summary>Where a seat's card lies in a trick: entry 0 is the player's, seats 2, 3, 4 take entries 3, 2, 1.</summary>
     public static int StackEntry(int seat) => seat == 1 ? 0 : 5 - seat;
@@ -114,8 +100,7 @@ internal sealed class RuleTable
     public void GiveHand(int seat, string cards)
     {
         var names = CardNames.Split(cards);
-        var hand = Hand(seat);
-        var live = 0;
+        var hand = new int[13];
         for (var p = 0; p < 13; p++)
         {
             if (p >= names.Length || names[p] == "-")
@@ -128,34 +113,27 @@ internal sealed class RuleTable
             var card = CardAt(slot);
             card.cardValue = CardNames.Number(names[p]);
             card.setupGraphics();
-            live++;
         }
-        SetCounter(seat, live);
+        M.ArrangeHand(seat, hand);
+        M.ArrangeCardsLeft(seat, hand.Count(entry => entry != GameManager.PlayedMarker));
     }
 
     /// <summary>Lays a named card face up at a seat's trick place as that seat's card of the current trick.</summary>
     public SceneObject Throw(int seat, string card)
     {
         var slot = _dealtSlots[seat - 1][12];
-        var hand = Hand(seat);
-        if (hand[12] == slot)
+        if (Hand(seat)[12] == slot)
         {
-            hand[12] = GameManager.PlayedMarker;
-            SetCounter(seat, Counter(seat) - 1);
+            M.ArrangeHandEntry(seat, 12, GameManager.PlayedMarker);
+            M.ArrangeCardsLeft(seat, Counter(seat) - 1);
         }
         var face = CardAt(slot);
         face.cardValue = CardNames.Number(card);
         face.state = 1;
         face.setupGraphics();
-        var obj = M.cards[slot];
-        obj.Position = M.stackPos[StackEntry(seat)];
-        switch (seat)
-        {
-            case 1: M.myThrow = obj; break;
-            case 2: M.ai1Throw = obj; break;
-            case 3: M.ai2Throw = obj; break;
-            default: M.ai3Throw = obj; break;
-        }
+        var obj = V.Cards[slot];
+        obj.Position = V.StackPoint(StackEntry(seat));
+        M.ArrangePlayed(seat, obj);
         return obj;
     }
 
@@ -165,9 +143,8 @@ internal sealed class RuleTable
     /// </summary>
     public void SetTrick(int turner, int turn, string trump, string seatCards)
     {
-        M.turner = turner;
-        M.turn = turn;
-        M.trump = trump;
+        M.ArrangeTurn(turn, turner);
+        M.ArrangeTrump(trump);
         var names = CardNames.Split(seatCards);
         Assert.Equal(4, names.Length);
         for (var seat = 1; seat <= 4; seat++)
@@ -192,20 +169,20 @@ internal sealed class RuleTable
     public void FinishRound(int[] tricks, int[] calls, int round = 1)
     {
         Assert.Equal(13, tricks.Sum());
-        var m = M;
-        m.round = round;
-        (m.myCall, m.ai1Call, m.ai2Call, m.ai3Call) = (calls[0], calls[1], calls[2], calls[3]);
+        M.ArrangeRound(round);
         var winner = Array.FindIndex(tricks, n => n > 0) + 1;
-        var before = tricks.ToArray();
-        before[winner - 1]--;
-        (m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr) = (before[0], before[1], before[2], before[3]);
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            M.ArrangeCall(seat, calls[seat - 1]);
+            M.ArrangeTricks(seat, tricks[seat - 1] - (seat == winner ? 1 : 0));
+        }
         CompleteTrickWonBy(winner);
         ClearRecords();
 
-        m.checkHand();
+        M.checkHand();
         Host.Run(2.1f, 0.05f);
 
-        Assert.Equal(tricks, new[] { m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr });
+        Assert.Equal(tricks, V.Tricks());
     }
 
     /// <summary>Runs the computer move that a pending routine would run when its second is up, right now.</summary>
@@ -228,16 +205,5 @@ internal sealed class RuleTable
     {
         Host.LogSink.Clear();
         Host.Sounds.Clear();
-    }
-
-    private void SetCounter(int seat, int n)
-    {
-        switch (seat)
-        {
-            case 1: M.myCardCtr = n; break;
-            case 2: M.ai1CardCtr = n; break;
-            case 3: M.ai2CardCtr = n; break;
-            default: M.ai3CardCtr = n; break;
-        }
     }
 }

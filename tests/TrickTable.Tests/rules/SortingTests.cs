@@ -20,9 +20,9 @@ public class SortingTests
 
         t.M.handleCall(3);
 
-        Assert.Equal(CardNames.Split(sorted), t.M.myCardsList.Select(t.NameAt));
+        Assert.Equal(CardNames.Split(sorted), t.V.HandOf(1).Select(t.NameAt));
         for (var k = 0; k < 13; k++)
-            Assert.Equal(t.M.fixPositions[k], t.M.cards[t.M.myCardsList[k]].Position);
+            Assert.Equal(t.V.RowPoint(k), t.V.Cards[t.V.HandOf(1)[k]].Position);
         var expectedLines = new[] { "sorting cards", counts }
             .Concat(Enumerable.Range(0, 13).Select(k => k + " " + (64 + (96 * k))));
         Assert.Equal(expectedLines, t.InfoLines);
@@ -43,7 +43,7 @@ public class SortingTests
         Assert.Equal(first, places[0]);
         Assert.Equal(last, places[12]);
         for (var k = 0; k < 13; k++)
-            Assert.Equal(k + " " + t.M.fixPositions[k].X.ToString(CultureInfo.InvariantCulture), places[k]);
+            Assert.Equal(k + " " + t.V.RowPoint(k).X.ToString(CultureInfo.InvariantCulture), places[k]);
     }
 
     [Fact]
@@ -51,16 +51,17 @@ public class SortingTests
     {
         var t = RuleTable.AtCallPanel(seed: 11);
         var m = t.M;
-        var computerHands = new[] { m.ai1CardsList, m.ai2CardsList, m.ai3CardsList }.Select(h => h.ToArray()).ToArray();
-        var computerPlaces = computerHands.SelectMany(h => h).Select(slot => m.cards[slot].Position).ToArray();
-        var looks = m.cards.Select(c => (c.Require<Card>().state, c.Parent, c.SiblingIndex)).ToArray();
-        var mine = m.myCardsList.Order().ToArray();
+        var v = m.View;
+        var computerHands = new[] { v.HandOf(2), v.HandOf(3), v.HandOf(4) }.Select(h => h.ToArray()).ToArray();
+        var computerPlaces = computerHands.SelectMany(h => h).Select(slot => v.Cards[slot].Position).ToArray();
+        var looks = v.Cards.Select(c => (c.Require<Card>().state, c.Parent, c.SiblingIndex)).ToArray();
+        var mine = v.HandOf(1).Order().ToArray();
 
         m.handleCall(3);
 
-        Assert.Equal(computerHands, new[] { m.ai1CardsList, m.ai2CardsList, m.ai3CardsList }.Select(h => h.ToArray()));
-        Assert.Equal(computerPlaces, computerHands.SelectMany(h => h).Select(slot => m.cards[slot].Position));
-        Assert.Equal(looks, m.cards.Select(c => (c.Require<Card>().state, c.Parent, c.SiblingIndex)));
-        Assert.Equal(mine, m.myCardsList.Order());
+        Assert.Equal(computerHands, new[] { v.HandOf(2), v.HandOf(3), v.HandOf(4) }.Select(h => h.ToArray()));
+        Assert.Equal(computerPlaces, computerHands.SelectMany(h => h).Select(slot => v.Cards[slot].Position));
+        Assert.Equal(looks, v.Cards.Select(c => (c.Require<Card>().state, c.Parent, c.SiblingIndex)));
+        Assert.Equal(mine, v.HandOf(1).Order());
     }
 }

@@ -16,11 +16,11 @@ public class TableStartTests
     public void The_advert_panel_comes_to_the_centre_in_whole_halves_on_the_first_visit(int width, int height, int x, int y)
     {
         var host = RuleTable.SceneStarted(width, height);
-        var m = host.Manager();
+        var v = host.Table();
 
         Assert.Equal(new Vector2(x, y), host.Find("adPanel").Position);
-        Assert.Equal(0, m.adCtr);
-        Assert.True(m.optShown);
+        Assert.Equal(0, v.AdvertCounter);
+        Assert.True(v.IsAdvertOffered);
     }
 
     [Theory]
@@ -32,28 +32,29 @@ public class TableStartTests
     {
         var host = RuleTable.SceneStarted(width, height);
         var m = host.Manager();
+        var v = m.View;
         var table = new GameTable(new Layout(new ScreenSize(width, height)));
 
-        Assert.Equal((width, height), (m.scrW, m.scrH));
-        Assert.Equal(gap, m.gap);
-        Assert.Equal(rowY, m.scrollY);
-        Assert.Equal(host.Find("scrollPanel").Position.Y, m.scrollY);
+        Assert.Equal(new ScreenSize(width, height), v.Screen);
+        Assert.Equal(gap, v.RowGap);
+        Assert.Equal(rowY, v.RowY);
+        Assert.Equal(host.Find("scrollPanel").Position.Y, v.RowY);
         Assert.False(host.Find("scrollPanel").Require<ScrollView>().Horizontal);
         for (var slot = 0; slot < 52; slot++)
-            Assert.Equal(table.SlotPoint(slot), m.fixPositions[slot]);
+            Assert.Equal(table.SlotPoint(slot), v.RowPoint(slot));
         for (var seat = 1; seat <= 4; seat++)
         {
-            Assert.Equal(table.WaitPoint(seat), m.waitPos[seat - 1]);
+            Assert.Equal(table.WaitPoint(seat), v.WaitPoint(seat));
             Assert.Equal(Hidden, host.Find("w" + seat).Position);
         }
         for (var i = 0; i < 4; i++)
         {
-            Assert.Equal(table.TrickPoint(i), m.stackPos[i]);
-            Assert.Equal(host.Find("stack" + i).Position, m.stackPos[i]);
+            Assert.Equal(table.TrickPoint(i), v.StackPoint(i));
+            Assert.Equal(host.Find("stack" + i).Position, v.StackPoint(i));
         }
-        Assert.Equal(m.waitPos[1], host.Find("wait").Position);
+        Assert.Equal(v.WaitPoint(2), host.Find("wait").Position);
         Assert.Equal(Hidden, host.Find("PE").Position);
-        Assert.Same(host.Find(SceneTags.Manager).Require<SoundSource>(), m.audioSource);
+        Assert.Same(host.Find(SceneTags.Manager).Require<SoundSource>(), v.Speaker);
     }
 
     [Fact]
@@ -61,17 +62,18 @@ public class TableStartTests
     {
         var host = RuleTable.SceneStarted();
         var m = host.Manager();
+        var v = m.View;
         // A row laid out from right to left, each card at its own height; the other rows where the scene put them.
         for (var k = 0; k < 13; k++)
-            m.cards[k].Position = new Vector2(1000 - (50 * k), 30 + (7 * k));
-        var others = Enumerable.Range(13, 39).Select(slot => m.cards[slot].Position).ToArray();
+            v.Cards[k].Position = new Vector2(1000 - (50 * k), 30 + (7 * k));
+        var others = Enumerable.Range(13, 39).Select(slot => v.Cards[slot].Position).ToArray();
 
         m.OnSceneStart();
 
-        Assert.Equal(50f, m.gap);
+        Assert.Equal(50f, v.RowGap);
         for (var k = 0; k < 13; k++)
-            Assert.Equal(new Vector2(1000 - (50 * k), m.scrollY), m.fixPositions[k]);
-        Assert.Equal(others, m.fixPositions[13..]);
+            Assert.Equal(new Vector2(1000 - (50 * k), v.RowY), v.RowPoint(k));
+        Assert.Equal(others, Enumerable.Range(2, 3).SelectMany(v.RowPointsOf));
     }
 
     [Theory]
@@ -85,50 +87,53 @@ public class TableStartTests
     {
         var host = RuleTable.SceneStarted();
         var m = host.Manager();
+        var v = m.View;
         host.Find("adPanel").Position = Hidden;
-        (m.adCtr, m.adShown, m.optShown) = (adCtr, adShown, optShown);
+        m.ArrangeAdvertCounter(adCtr);
+        m.ArrangeAdvertWatched(adShown);
+        m.ArrangeAdvertOffered(optShown);
 
         m.OnSceneStart();
 
         Assert.Equal(offered ? new Vector2(640, 400) : Hidden, host.Find("adPanel").Position);
-        Assert.Equal(adCtrAfter, m.adCtr);
-        Assert.Equal(optShown || offered, m.optShown);
+        Assert.Equal(adCtrAfter, v.AdvertCounter);
+        Assert.Equal(optShown || offered, v.IsAdvertOffered);
     }
 
     [Fact]
     public void The_table_starts_with_no_trump_chosen_and_no_winner_and_the_trump_tap_marks_the_suit_chosen()
     {
         var host = RuleTable.SceneStarted();
-        var m = host.Manager();
+        var v = host.Table();
 
-        Assert.Equal((false, false, ""), (m.pauseDeal, m.suitSelected, m.winner));
-        Assert.Equal(new System.Numerics.Vector2(300, -400), m.startPos);
+        Assert.Equal((false, false, ""), (v.IsDealPaused, v.IsTrumpChosen, v.Winner));
+        Assert.Equal(new System.Numerics.Vector2(300, -400), v.DealStartPoint);
 
         var t = RuleTable.AtTrumpPanel();
-        Assert.False(t.M.suitSelected);
+        Assert.False(t.V.IsTrumpChosen);
         Assert.True(t.Host.Press("trumpPanel"));
         t.Host.Step();
-        Assert.Equal((false, true), (t.M.pauseDeal, t.M.suitSelected));
+        Assert.Equal((false, true), (t.V.IsDealPaused, t.V.IsTrumpChosen));
     }
 
     [Fact]
     public void The_first_frame_deals_once_and_later_frames_do_not_deal_again()
     {
         var host = RuleTable.SceneStarted();
-        var m = host.Manager();
-        Assert.False(m.init);
-        Assert.Empty(m.myCardsList);
+        var v = host.Table();
+        Assert.False(v.IsLaidOut);
+        Assert.Empty(v.HandOf(1));
 
         host.Step();
-        Assert.True(m.init);
-        Assert.Equal(m.waitPos[1], host.Find("wait").Position);
-        var deck = m.sDeck.ToArray();
-        Assert.All(new[] { m.myCardsList, m.ai1CardsList, m.ai2CardsList, m.ai3CardsList }, hand => Assert.Equal(13, hand.Count));
+        Assert.True(v.IsLaidOut);
+        Assert.Equal(v.WaitPoint(2), host.Find("wait").Position);
+        var deck = v.Deck.ToArray();
+        Assert.All(v.Hands(), hand => Assert.Equal(13, hand.Count));
 
         host.Run(0.5f);
-        Assert.Equal(deck, m.sDeck);
-        Assert.Equal(52, m.xList.Count);
-        Assert.Equal(13, m.myCardsList.Count);
+        Assert.Equal(deck, v.Deck);
+        Assert.Equal(52, v.DealQueue.Count);
+        Assert.Equal(13, v.HandOf(1).Count);
     }
 
     [Theory]
@@ -140,10 +145,11 @@ public class TableStartTests
     {
         var host = GameHosts.AtTable();
         var m = host.Manager();
+        var v = m.View;
 
-        m.turn = turn;
+        m.ArrangeTurn(turn, v.Leader);
         host.Step();
 
-        Assert.Equal(m.waitPos[turn - 1], host.Find("wait").Position);
+        Assert.Equal(v.WaitPoint(turn), host.Find("wait").Position);
     }
 }

@@ -28,11 +28,12 @@ public class TrickCollectionTests
     {
         var t = RuleTable.InTrickPlay(width: width, height: height);
         var m = t.M;
+        var v = m.View;
         if (!soundOn)
             m.handleSoundOff();
         t.CompleteTrickWonBy(winner);
         var trick = Enumerable.Range(1, 4).Select(seat => t.ThrowOf(seat)!).ToArray();
-        var calls = new[] { m.myCall, m.ai1Call, m.ai2Call, m.ai3Call };
+        var calls = v.Calls();
 
         m.checkHand();
         t.Host.Run(2.1f, 0.05f);
@@ -40,9 +41,9 @@ public class TrickCollectionTests
         Assert.All(trick, card => Assert.Equal(new Vector2(x, y), card.Position));
         Assert.All(trick, card => Assert.Equal(0, card.Require<Card>().state));
         Assert.All(trick, card => Assert.Equal(PictureKeys.CardBack, card.Require<Picture>().Key));
-        Assert.Equal((winner, winner), (m.turn, m.turner));
-        Assert.Equal([false, false, false, false], new[] { m.isMyHand, m.isAi1Hand, m.isAi2Hand, m.isAi3Hand });
-        var tricks = new[] { m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr };
+        Assert.Equal((winner, winner), (v.Turn, v.Leader));
+        Assert.Equal([false, false, false, false], v.TrickWinners());
+        var tricks = v.Tricks();
         for (var seat = 1; seat <= 4; seat++)
         {
             Assert.Equal(seat == winner ? 1 : 0, tricks[seat - 1]);
@@ -58,7 +59,9 @@ public class TrickCollectionTests
     {
         var t = RuleTable.InTrickPlay();
         var m = t.M;
-        (m.ai2HandCtr, m.ai2Call) = (3, 3);
+        var v = m.View;
+        m.ArrangeTricks(3, 3);
+        m.ArrangeCall(3, 3);
         t.CompleteTrickWonBy(3);
         var trick = Enumerable.Range(1, 4).Select(seat => t.ThrowOf(seat)!).ToArray();
         var places = trick.Select(c => c.Position).ToArray();
@@ -66,11 +69,11 @@ public class TrickCollectionTests
         m.checkHand();
         t.Host.Run(1.95f, 0.05f);
         Assert.Equal(places, trick.Select(c => c.Position));
-        Assert.Equal(3, m.ai2HandCtr);
+        Assert.Equal(3, v.TricksOf(3));
         Assert.Empty(t.Sounds);
 
         t.Host.Step(0.05f);
-        Assert.Equal(4, m.ai2HandCtr);
+        Assert.Equal(4, v.TricksOf(3));
         Assert.Equal("4/3", t.Host.TextOf("ai2Hands"));
         Assert.Equal([("suitSel", 0.7f)], t.Sounds);
         Assert.Equal(places, trick.Select(c => c.Position));
@@ -87,18 +90,19 @@ public class TrickCollectionTests
     {
         var t = RuleTable.InTrickPlay();
         var m = t.M;
+        var v = m.View;
         t.CompleteTrickWonBy(4);
         m.checkHand();
         t.Host.Run(2f, 0.1f);
-        Assert.Equal(1, m.ai3HandCtr);
-        var left = m.ai3CardCtr;
+        Assert.Equal(1, v.TricksOf(4));
+        var left = v.CardsLeftOf(4);
 
         t.Host.Run(0.9f, 0.1f);
-        Assert.Equal(left, m.ai3CardCtr);
+        Assert.Equal(left, v.CardsLeftOf(4));
         t.Host.Step(0.1f);
 
-        Assert.Equal(left - 1, m.ai3CardCtr);
-        Assert.Equal((1, 4), (m.turn, m.turner));
+        Assert.Equal(left - 1, v.CardsLeftOf(4));
+        Assert.Equal((1, 4), (v.Turn, v.Leader));
         Assert.True(m.IsPlayersMove);
     }
 
@@ -111,14 +115,16 @@ public class TrickCollectionTests
     {
         var t = RuleTable.InTrickPlay();
         var m = t.M;
-        (m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr) = (3, 3, 3, 3);
+        var v = m.View;
+        for (var seat = 1; seat <= 4; seat++)
+            m.ArrangeTricks(seat, 3);
         t.CompleteTrickWonBy(winner);
 
         m.checkHand();
         t.Host.Run(2.1f, 0.05f);
 
-        Assert.Equal(13, m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr);
-        Assert.True(m.LevelOver);
+        Assert.Equal(13, v.TricksTaken());
+        Assert.True(v.IsRoundOver);
         Assert.Null(m.PendingPlay);
         Assert.False(m.IsPlayersMove);
         t.Host.Run(3f);

@@ -17,13 +17,14 @@ public class TrickWinnerTests
     {
         var t = RuleTable.InTrickPlay();
         var m = t.M;
+        var v = m.View;
         var last = ((turner + 2) % 4) + 1;
         t.SetTrick(turner, last, trump, trick);
 
         m.checkHand();
 
-        Assert.Equal([winner == 1, winner == 2, winner == 3, winner == 4], new[] { m.isMyHand, m.isAi1Hand, m.isAi2Hand, m.isAi3Hand });
-        Assert.Equal((last, turner), (m.turn, m.turner));
+        Assert.Equal([winner == 1, winner == 2, winner == 3, winner == 4], v.TrickWinners());
+        Assert.Equal((last, turner), (v.Turn, v.Leader));
         Assert.Equal(1, t.Host.Runtime.Routines.LiveCountOf("hangOnforFewSeconds"));
         Assert.False(m.IsPlayersMove);
     }

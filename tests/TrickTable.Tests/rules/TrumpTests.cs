@@ -25,8 +25,8 @@ public class TrumpTests
         int width, int height, int centreX, int centreY, int cardX, int iconX, int restX, int restY)
     {
         var t = RuleTable.AtTrumpPanel(width, height);
-        var m = t.M;
-        var trumpCard = m.cards[51];
+        var v = t.V;
+        var trumpCard = v.Cards[51];
         var suit = trumpCard.Require<Card>().suit;
         var icon = t.Host.Find(IconTags[suit]);
 
@@ -36,20 +36,20 @@ public class TrumpTests
         Assert.Equal(PictureKeys.CardFace(trumpCard.Require<Card>().cardValue), trumpCard.Require<Picture>().Key);
         Assert.Equal(new Vector2(iconX, centreY), icon.Position);
         Assert.Equal([("suitSel", 0.7f)], t.Sounds);
-        Assert.Equal("", m.trump);
+        Assert.Equal("", v.Trump);
 
-        var adCtr = m.adCtr;
+        var adCtr = v.AdvertCounter;
         t.ClearRecords();
         Assert.True(t.Host.Press("trumpPanel"));
         t.Host.Step();
 
-        Assert.Equal(adCtr + 1, m.adCtr);
-        Assert.Equal(suit, m.trump);
+        Assert.Equal(adCtr + 1, v.AdvertCounter);
+        Assert.Equal(suit, v.Trump);
         Assert.Equal(Hidden, t.Host.Find("trumpPanel").Position);
         Assert.Equal(new Vector2(restX, restY), icon.Position);
         Assert.Equal(0, trumpCard.Require<Card>().state);
         Assert.Equal(PictureKeys.CardBack, trumpCard.Require<Picture>().Key);
-        Assert.Equal(m.cards[50].Position, trumpCard.Position);
+        Assert.Equal(v.Cards[50].Position, trumpCard.Position);
         Assert.Equal(("suitSel", 0.7f), t.Sounds[0]);
         Assert.Equal(1, t.Sounds.Count(p => p.Clip == "suitSel"));
         Assert.Equal(2, t.Host.Runtime.Routines.LiveCountOf(nameof(GameManager.FixTimeToRun)));
@@ -72,7 +72,7 @@ public class TrumpTests
             Assert.Equal(suit == letter ? new Vector2(740, 400) : Hidden, t.Host.Find(tag).Position);
 
         t.M.trumpPanelTap();
-        Assert.Equal(letter, t.M.trump);
+        Assert.Equal(letter, t.V.Trump);
         foreach (var (suit, tag) in IconTags)
             Assert.Equal(suit == letter ? new Vector2(208, 609) : Hidden, t.Host.Find(tag).Position);
     }
@@ -82,6 +82,7 @@ public class TrumpTests
     {
         var host = RuleTable.SceneStarted();
         var m = host.Manager();
+        var v = m.View;
         m.handleSoundOff();
         host.Step();
         Assert.True(host.IsUp("trumpPanel"));
@@ -89,7 +90,7 @@ public class TrumpTests
         m.trumpPanelTap();
 
         Assert.Empty(host.Sounds.Played);
-        Assert.Equal(m.cards[51].Require<Card>().suit, m.trump);
+        Assert.Equal(v.Cards[51].Require<Card>().suit, v.Trump);
         Assert.False(host.IsUp("trumpPanel"));
         Assert.Equal(2, host.Runtime.Routines.LiveCountOf(nameof(GameManager.FixTimeToRun)));
     }
@@ -98,7 +99,7 @@ public class TrumpTests
     public void The_trump_panel_takes_one_tap_a_round_and_the_trump_card_is_dealt_last()
     {
         var t = RuleTable.AtTrumpPanel();
-        var adCtr = t.M.adCtr;
+        var adCtr = t.V.AdvertCounter;
         Assert.True(t.Host.Press("trumpPanel"));
         t.Host.Step();
 
@@ -106,9 +107,9 @@ public class TrumpTests
         t.Host.Tap(new Vector2(640, 400));
         t.Host.Run(2.5f, 0.1f);
 
-        Assert.Equal(adCtr + 1, t.M.adCtr);
+        Assert.Equal(adCtr + 1, t.V.AdvertCounter);
         Assert.Equal(2, t.Host.Runtime.Routines.LiveCountOf(nameof(GameManager.FixTimeToRun)));
-        Assert.Equal(new Vector2(640, 80), t.M.cards[51].Position);
+        Assert.Equal(new Vector2(640, 80), t.V.Cards[51].Position);
         Assert.Equal(0, t.CardAt(51).state);
     }
 
@@ -119,19 +120,19 @@ public class TrumpTests
     public void A_second_trump_tap_in_a_round_starts_no_more_dealing_and_the_deal_ends_whole(float secondsBetween)
     {
         var t = RuleTable.AtTrumpPanel();
-        var adCtr = t.M.adCtr;
+        var adCtr = t.V.AdvertCounter;
 
         t.M.trumpPanelTap();
         t.Host.Run(secondsBetween, 0.05f);
         t.M.trumpPanelTap();
         Assert.True(t.Host.Runtime.Routines.LiveCountOf(nameof(GameManager.FixTimeToRun)) <= 2);
-        Assert.True(t.Host.RunUntil(() => t.M.dealDone, 4f, 0.05f));
+        Assert.True(t.Host.RunUntil(() => t.V.IsDealDone, 4f, 0.05f));
         t.Host.Run(0.5f, 0.05f);
 
-        Assert.Equal(adCtr + 1, t.M.adCtr);
-        Assert.Equal((52, 51), (t.M.s, t.M.dealt));
+        Assert.Equal(adCtr + 1, t.V.AdvertCounter);
+        Assert.Equal((52, 51), (t.V.CardsDealt, t.V.CardsSent));
         Assert.Equal(52, t.Host.Sounds.Played.Count(p => p.Clip == "table"));
-        Assert.Equal(t.M.fixPositions[12] + new Vector2(8, 0), t.M.cards[51].Position);
+        Assert.Equal(t.V.RowPoint(12) + new Vector2(8, 0), t.V.Cards[51].Position);
     }
 
     [Fact]
@@ -142,12 +143,12 @@ public class TrumpTests
         watch.PlayRound();
         Assert.True(t.Host.Press("loButton"));
         t.Host.Run(0.5f);
-        var adCtr = t.M.adCtr;
+        var adCtr = t.V.AdvertCounter;
 
         Assert.True(t.Host.Press("trumpPanel"));
         t.Host.Step();
 
-        Assert.Equal(adCtr + 1, t.M.adCtr);
+        Assert.Equal(adCtr + 1, t.V.AdvertCounter);
         Assert.Equal(2, t.Host.Runtime.Routines.LiveCountOf(nameof(GameManager.FixTimeToRun)));
     }
 }

@@ -21,6 +21,7 @@ public class TurnCycleTests
     {
         var t = RuleTable.InTrickPlay();
         var m = t.M;
+        var v = m.View;
         var trick = new[] { "-", "-", "-", "-" };
         for (var seat = turner; seat != turn; seat = (seat % 4) + 1)
             trick[seat - 1] = (seat + 1) + "h";
@@ -29,7 +30,7 @@ public class TurnCycleTests
 
         t.ComputerMoves();
 
-        var closed = m.isMyHand || m.isAi1Hand || m.isAi2Hand || m.isAi3Hand;
+        var closed = v.TrickWinner != 0;
         Assert.Equal(next == "close", closed);
         Assert.Equal(next == "close" ? 1 : 0, t.Host.Runtime.Routines.LiveCountOf("hangOnforFewSeconds"));
         Assert.Equal(next.StartsWith("seat", StringComparison.Ordinal), m.PendingPlay is not null);
@@ -39,8 +40,8 @@ public class TurnCycleTests
             "player" => 1,
             _ => next[^1] - '0',
         };
-        Assert.Equal(expectedTurn, m.turn);
-        Assert.Equal(turner, m.turner);
+        Assert.Equal(expectedTurn, v.Turn);
+        Assert.Equal(turner, v.Leader);
     }
 
     [Theory]
@@ -52,26 +53,27 @@ public class TurnCycleTests
     {
         var t = RuleTable.AtCallPanel();
         var m = t.M;
-        (m.turn, m.turner) = (turner, turner);
+        var v = m.View;
+        m.ArrangeTurn(turner, turner);
         Assert.True(t.Host.Press("call3"));
         t.Host.Step(0.1f);
 
         var plays = new List<(int Seat, int Frame)>();
         int? closedAt = null;
-        var counts = Counters(m);
+        var counts = v.CardsLeft();
         for (var frame = 1; frame <= 60 && closedAt is null; frame++)
         {
             if (m.IsPlayersMove)
-                Assert.True(t.Host.Press(m.cards[LegalChoice.Choose(m)!.Value]));
+                Assert.True(t.Host.Press(v.Cards[LegalChoice.Choose(m)!.Value]));
             t.Host.Step(0.1f);
-            var now = Counters(m);
+            var now = v.CardsLeft();
             for (var seat = 1; seat <= 4; seat++)
             {
                 if (now[seat - 1] < counts[seat - 1])
                     plays.Add((seat, frame));
             }
             counts = now;
-            if (m.isMyHand || m.isAi1Hand || m.isAi2Hand || m.isAi3Hand)
+            if (v.TrickWinner != 0)
                 closedAt = frame;
             Assert.InRange(t.Host.Runtime.Routines.LiveCountOf(nameof(GameManager.playNow)), 0, 1);
         }
@@ -90,20 +92,21 @@ public class TurnCycleTests
     {
         var t = RuleTable.AtCallPanel();
         var m = t.M;
-        (m.turn, m.turner) = (1, 1);
+        var v = m.View;
+        m.ArrangeTurn(1, 1);
         Assert.True(t.Host.Press("call3"));
         t.Host.Step(0.1f);
         t.Host.Run(0.4f, 0.1f);
 
-        m.handleCards(m.myCardsList[3]);
+        m.handleCards(v.HandOf(1)[3]);
         Assert.Equal(1, t.Host.Runtime.Routines.LiveCountOf(nameof(GameManager.playNow)));
         t.Host.Run(0.9f, 0.1f);
-        Assert.Equal(13, m.ai1CardCtr);
+        Assert.Equal(13, v.CardsLeftOf(2));
         t.Host.Step(0.1f);
 
-        Assert.Equal(12, m.ai1CardCtr);
+        Assert.Equal(12, v.CardsLeftOf(2));
         t.Host.Run(3f, 0.1f);
-        Assert.Equal([12, 12, 12, 12], Counters(m));
+        Assert.Equal([12, 12, 12, 12], v.CardsLeft());
     }
 
     [Fact]
@@ -111,16 +114,15 @@ public class TurnCycleTests
     {
         var t = RuleTable.InTrickPlay();
         var m = t.M;
-        (m.turn, m.turner) = (1, 1);
+        var v = m.View;
+        m.ArrangeTurn(1, 1);
 
         t.ComputerMoves();
 
         Assert.Empty(t.InfoLines);
-        Assert.Equal([13, 13, 13, 13], Counters(m));
-        Assert.Equal((1, 1), (m.turn, m.turner));
+        Assert.Equal([13, 13, 13, 13], v.CardsLeft());
+        Assert.Equal((1, 1), (v.Turn, v.Leader));
         Assert.Null(m.PendingPlay);
         Assert.True(m.IsPlayersMove);
     }
-
-    private static int[] Counters(GameManager m) => [m.myCardCtr, m.ai1CardCtr, m.ai2CardCtr, m.ai3CardCtr];
 }

@@ -11,12 +11,12 @@ public class CardMoveTests
     private const float Frame = 1f / 60f;
 
     // True when each card shows the picture its face state asks for.
-    private static List<int> WrongPictures(GameManager m) =>
+    private static List<int> WrongPictures(ITableView v) =>
         [.. Enumerable.Range(0, 52).Where(slot =>
         {
-            var card = m.cards[slot].Require<Card>();
-            var expected = card.state == 1 ? m.getCardFace(card.cardValue) : m.cardBack;
-            return m.cards[slot].Require<Picture>().Key != expected;
+            var card = v.Cards[slot].Require<Card>();
+            var expected = card.state == 1 ? v.FacePicture(card.cardValue) : v.BackPicture;
+            return v.Cards[slot].Require<Picture>().Key != expected;
         })];
 
     [Theory]
@@ -26,20 +26,21 @@ public class CardMoveTests
     {
         var host = TableWatch.AtTrumpPanelOfRound(1, width, height);
         var m = host.Manager();
+        var v = m.View;
         Assert.True(host.Press("trumpPanel"));
         host.Step(Frame);
-        var seen = Enumerable.Range(0, 52).Select(slot => new List<Vector2> { m.cards[slot].Position }).ToArray();
+        var seen = Enumerable.Range(0, 52).Select(slot => new List<Vector2> { v.Cards[slot].Position }).ToArray();
         // The deal takes under three seconds: two cards each tenth of a second.
         for (var frame = 0; frame < 60 * 5; frame++)
         {
             host.Step(Frame);
             for (var slot = 0; slot < 52; slot++)
             {
-                if (seen[slot][^1] != m.cards[slot].Position)
-                    seen[slot].Add(m.cards[slot].Position);
+                if (seen[slot][^1] != v.Cards[slot].Position)
+                    seen[slot].Add(v.Cards[slot].Position);
             }
         }
-        Assert.True(m.dealDone);
+        Assert.True(v.IsDealDone);
 
         // A tenth of a second at sixty frames a second: the card is seen on its way, not only where it lands.
         var jumps = Enumerable.Range(0, 52).Where(slot => seen[slot].Count < 4).ToList();
@@ -47,11 +48,11 @@ public class CardMoveTests
 
         // Once landed, each other seat's row is drawn above the player's row, in the order it was dealt.
         var order = SceneView.DrawOrder(host.Scene);
-        var mine = Enumerable.Range(0, 52).Where(slot => m.seatOfSlot(slot) == 1).Select(slot => order.IndexOf(m.cards[slot])).ToList();
+        var mine = Enumerable.Range(0, 52).Where(slot => m.seatOfSlot(slot) == 1).Select(slot => order.IndexOf(v.Cards[slot])).ToList();
         Assert.DoesNotContain(-1, mine);
         for (var seat = 2; seat <= 4; seat++)
         {
-            var row = Enumerable.Range(0, 52).Where(slot => m.seatOfSlot(slot) == seat).Select(slot => order.IndexOf(m.cards[slot])).ToList();
+            var row = Enumerable.Range(0, 52).Where(slot => m.seatOfSlot(slot) == seat).Select(slot => order.IndexOf(v.Cards[slot])).ToList();
             Assert.True(row.Min() > mine.Max(), $"seat {seat}'s row is drawn under the player's row");
             Assert.Equal(row.Order(), row);
         }
@@ -62,11 +63,12 @@ public class CardMoveTests
     {
         var host = TableWatch.AtTrumpPanelOfRound(1, 1280, 800);
         var m = host.Manager();
+        var v = m.View;
         // The trump card is dealt last, and in the first round to the player.
         Assert.Equal(1, m.seatOfSlot(51));
         Assert.True(host.Press("trumpPanel"));
-        Assert.True(host.RunUntil(() => m.dealDone, 10f, Frame));
-        var lastCard = m.cards[51];
+        Assert.True(host.RunUntil(() => v.IsDealDone, 10f, Frame));
+        var lastCard = v.Cards[51];
         var flying = lastCard.Position;
         Assert.True(host.Press("call3"));
         host.Step(Frame);
@@ -77,9 +79,9 @@ public class CardMoveTests
         Assert.True(wrong.Count == 0, $"slots {string.Join(", ", wrong)} show a picture other than their face state");
         for (var k = 0; k < 13; k++)
         {
-            var slot = m.myCardsList[k];
-            Assert.Equal(1, m.cards[slot].Require<Card>().state);
-            Assert.Equal(m.fixPositions[k], m.cards[slot].Position);
+            var slot = v.HandOf(1)[k];
+            Assert.Equal(1, v.Cards[slot].Require<Card>().state);
+            Assert.Equal(v.RowPoint(k), v.Cards[slot].Position);
         }
     }
 
@@ -94,27 +96,28 @@ public class CardMoveTests
         Assert.True(host.Press("closeAdButton"));
         host.Step();
         var m = host.Manager();
+        var v = m.View;
         var bot = new AutoPlayer(host.Press, thinkSeconds: 0f) { Call = 3, PlaysFromMenu = false };
-        for (var frame = 0; frame < 60 * 200 && !m.LevelOver; frame++)
+        for (var frame = 0; frame < 60 * 200 && !v.IsRoundOver; frame++)
         {
             bot.BeforeFrame(host.Runtime, Frame);
             host.Step(Frame);
         }
-        Assert.True(m.LevelOver);
+        Assert.True(v.IsRoundOver);
 
         // The frame the last trick starts its sweep to the winner's seat.
-        var swept = new[] { m.myThrow!, m.ai1Throw!, m.ai2Throw!, m.ai3Throw! };
+        var swept = new[] { v.PlayedBy(1)!, v.PlayedBy(2)!, v.PlayedBy(3)!, v.PlayedBy(4)! };
         Assert.True(host.Press("loButton"));
         host.Step(Frame);
-        Assert.Equal(2, m.round);
+        Assert.Equal(2, v.Round);
         host.Run(1f, Frame);
 
-        var pile = Enumerable.Range(0, 51).Select(slot => m.cards[slot].Position).Distinct().ToList();
+        var pile = Enumerable.Range(0, 51).Select(slot => v.Cards[slot].Position).Distinct().ToList();
         Assert.True(pile.Count == 1, $"the cards lie at {string.Join(", ", pile)}, the swept ones at {string.Join(", ", swept.Select(c => c.Position))}");
         Assert.InRange(pile[0].X, 0, 1280);
         Assert.InRange(pile[0].Y, 0, 800);
         var wrong = WrongPictures(m);
         Assert.True(wrong.Count == 0, $"slots {string.Join(", ", wrong)} show a picture other than their face state");
-        Assert.All(Enumerable.Range(0, 51), slot => Assert.Equal(m.cardBack, m.cards[slot].Require<Picture>().Key));
+        Assert.All(Enumerable.Range(0, 51), slot => Assert.Equal(v.BackPicture, v.Cards[slot].Require<Picture>().Key));
     }
 }

@@ -24,9 +24,10 @@ public class DealViewTests
     {
         var host = TableWatch.AtTrumpPanelOfRound(round, width, height);
         var m = host.Manager();
+        var v = m.View;
         var hands = new Dictionary<SceneObject, int>();
         for (var slot = 0; slot < 52; slot++)
-            hands[m.cards[slot]] = m.seatOfSlot(slot);
+            hands[v.Cards[slot]] = m.seatOfSlot(slot);
         Assert.True(host.Press("trumpPanel"));
         // The tap puts the trump card back on the pile; from here on every card that moves has been dealt.
         host.Step(1f / 60f);
@@ -35,21 +36,21 @@ public class DealViewTests
         // table (the panels aside, which may come up over a card).
         var panels = PanelTags.Select(host.Find).ToList();
         var frames = new List<(Vector2[] At, int[] Rank, bool[] Clipped, List<(SceneObject Piece, int Rank)> Pieces)>();
-        for (var frame = 0; frame < 60 * 4 && !(m.dealDone && frames.Count > 2 && frames[^1].At.SequenceEqual(frames[^2].At)); frame++)
+        for (var frame = 0; frame < 60 * 4 && !(v.IsDealDone && frames.Count > 2 && frames[^1].At.SequenceEqual(frames[^2].At)); frame++)
         {
             var order = SceneView.DrawOrder(host.Scene);
             frames.Add((
-                [.. m.cards.Select(c => c.Position)],
-                [.. m.cards.Select(c => order.IndexOf(c))],
-                [.. m.cards.Select(c => !SceneView.IsInsideItsClips(c))],
+                [.. v.Cards.Select(c => c.Position)],
+                [.. v.Cards.Select(c => order.IndexOf(c))],
+                [.. v.Cards.Select(c => !SceneView.IsInsideItsClips(c))],
                 [.. order.Select((o, rank) => (o, rank))
                     .Where(p => !hands.ContainsKey(p.o) && !panels.Any(panel => p.o == panel || p.o.IsBelow(panel)))
                     .Where(p => p.o.Get<Picture>() is { Tint.A: > 0 } || p.o.Get<Label>() is { Text.Length: > 0 })]));
             host.Step(1f / 60f);
         }
-        Assert.True(m.dealDone);
+        Assert.True(v.IsDealDone);
 
-        var size = m.cards[0].Bounds;
+        var size = v.Cards[0].Bounds;
         ScreenRect At(Vector2 p) => new(p.X - (size.Width / 2), p.Y - (size.Height / 2), p.X + (size.Width / 2), p.Y + (size.Height / 2));
         var dealt = new bool[52];
         for (var f = 1; f < frames.Count; f++)
@@ -63,10 +64,10 @@ public class DealViewTests
                     continue;
                 Assert.False(frames[f].Clipped[slot], $"frame {f}: slot {slot} is cut off by its scroll view at {frames[f].At[slot]}");
                 var over = Enumerable.Range(0, 52)
-                    .Where(o => frames[f].Rank[o] > frames[f].Rank[slot] && !Moving(o) && !(dealt[o] && hands[m.cards[o]] == hands[m.cards[slot]]))
+                    .Where(o => frames[f].Rank[o] > frames[f].Rank[slot] && !Moving(o) && !(dealt[o] && hands[v.Cards[o]] == hands[v.Cards[slot]]))
                     .Where(o => SceneView.Overlap(At(frames[f].At[o]), At(frames[f].At[slot])) > 0)
                     .ToList();
-                Assert.True(over.Count == 0, $"frame {f}: slot {slot} of seat {hands[m.cards[slot]]} at {frames[f].At[slot]} lies under slots {string.Join(", ", over.Take(4))}");
+                Assert.True(over.Count == 0, $"frame {f}: slot {slot} of seat {hands[v.Cards[slot]]} at {frames[f].At[slot]} lies under slots {string.Join(", ", over.Take(4))}");
                 var pieces = frames[f].Pieces.Where(p => p.Rank > frames[f].Rank[slot] && SceneView.Overlap(p.Piece.Bounds, At(frames[f].At[slot])) > 0).ToList();
                 Assert.True(pieces.Count == 0, $"frame {f}: slot {slot} at {frames[f].At[slot]} lies under {string.Join(", ", pieces.Take(3).Select(p => p.Piece))}");
             }

@@ -13,18 +13,18 @@ public class GameEndTests
     {
         var t = RuleTable.InTrickPlay();
         var m = t.M;
-        float[][] scores = [m.myScore, m.ai1Score, m.ai2Score, m.ai3Score];
-        for (var seat = 0; seat < 4; seat++)
-            scores[seat][0] = earlier[seat];
-        m.round = 5;
-        (m.myCall, m.ai1Call, m.ai2Call, m.ai3Call) = (calls[0], calls[1], calls[2], calls[3]);
+        var v = m.View;
+        m.ArrangeRound(5);
         var winner = Array.FindIndex(tricks, n => n > 0) + 1;
-        var before = tricks.ToArray();
-        before[winner - 1]--;
-        (m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr) = (before[0], before[1], before[2], before[3]);
+        for (var seat = 1; seat <= 4; seat++)
+        {
+            m.ArrangeScore(seat, 1, earlier[seat - 1]);
+            m.ArrangeCall(seat, calls[seat - 1]);
+            m.ArrangeTricks(seat, tricks[seat - 1] - (seat == winner ? 1 : 0));
+        }
         t.CompleteTrickWonBy(winner);
         m.checkHand();
-        Assert.True(t.Host.RunUntil(() => m.LevelOver, 3f, 0.05f));
+        Assert.True(t.Host.RunUntil(() => v.IsRoundOver, 3f, 0.05f));
         return t;
     }
 
@@ -48,7 +48,7 @@ public class GameEndTests
         var panel = t.Host.Find("loPanel");
         var texts = SceneView.DrawOrder(t.Host.Scene).Where(o => o.IsBelow(panel)).Select(o => o.Get<Label>()?.Text).OfType<string>().ToList();
 
-        Assert.True(t.M.GameOver);
+        Assert.True(t.V.IsGameOver);
         Assert.Equal("Final scores", Title(t).Text);
         Assert.Equal("Back to menu", t.Host.Find("loButton").Children[0].Require<Label>().Text);
         Assert.False(t.Host.Find("leaveButton").ActiveInTree);

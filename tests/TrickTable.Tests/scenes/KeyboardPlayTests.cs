@@ -56,8 +56,8 @@ public class KeyboardPlayTests
             {
                 invariants ??= new TableInvariants(host.Runtime);
                 Assert.Null(invariants.Check());
-                if (host.Manager().LevelOver)
-                    rounds = Math.Max(rounds, host.Manager().round);
+                if (host.Table().IsRoundOver)
+                    rounds = Math.Max(rounds, host.Table().Round);
             }
             return rounds == 5 && host.SceneName == SceneNames.Menu;
         });
@@ -74,7 +74,7 @@ public class KeyboardPlayTests
         t.GiveHand(1, "2h 5h Kh As 3s 9d Qd 4c 7c Jc Ac 10d 8s");
         t.SetTrick(2, 1, "s", "- Qh 9h 3h");
         t.Host.Step();
-        var hearts = t.M.myCardsList.Where(s => s != GameManager.PlayedMarker && t.CardAt(s).suit == "h").Select(s => t.M.cards[s]).OrderBy(c => c.Position.X).ToList();
+        var hearts = t.V.HandOf(1).Where(s => s != GameManager.PlayedMarker && t.CardAt(s).suit == "h").Select(s => t.V.Cards[s]).OrderBy(c => c.Position.X).ToList();
         var focus = t.Host.Runtime.Focus;
 
         // The first key shows the focus; Left and Right then walk the hearts, passing the cards that may not be played, and stop at the row's ends.
@@ -99,7 +99,7 @@ public class KeyboardPlayTests
 
         t.Host.Key(GameKey.Enter);
         t.Host.Step();
-        Assert.Same(hearts[2], t.M.myThrow);
+        Assert.Same(hearts[2], t.V.PlayedBy(1));
         Assert.True(t.M.IsTrickComplete, "the player's card, the fourth, closed the trick");
 
         // A click hides the focus; the next arrow shows it again.
@@ -125,8 +125,8 @@ public class KeyboardPlayTests
         t.Host.Step();
 
         Assert.Equal(calls, !t.Host.IsUp("callPanel"));
-        Assert.Equal(calls ? key - GameKey.Digit0 : 0, t.M.myCall);
-        Assert.True(calls || t.M.myCall == 0, what);
+        Assert.Equal(calls ? key - GameKey.Digit0 : 0, t.V.CallOf(1));
+        Assert.True(calls || t.V.CallOf(1) == 0, what);
 
         // Once the calls are made, a digit presses nothing.
         var before = TableSnapshot.Of(t.Host);

@@ -59,8 +59,8 @@ public class LayoutTests
             case "game tied":
                 var last = RuleTable.InTrickPlay(3, width, height);
                 // The player makes a call of 4 in the last round, the others one of 3.
-                last.M.myScore[0] = phase == "game won" ? 10f : 5f;
-                last.M.ai1Score[0] = 6f;
+                last.M.ArrangeScore(1, 1, phase == "game won" ? 10f : 5f);
+                last.M.ArrangeScore(2, 1, 6f);
                 last.FinishRound([4, 3, 3, 3], [4, 3, 3, 3], 5);
                 last.Host.Run(1f);
                 return last.Host;
@@ -84,13 +84,13 @@ public class LayoutTests
         var host = At(phase, width, height);
         var screen = host.Runtime.Screen;
         var order = SceneView.DrawOrder(host.Scene);
-        var m = host.Manager();
+        var v = host.Table();
         var panels = Panels.Select(host.Find).Where(p => OnScreen(p, screen)).ToList();
         // What stays in view whatever is up: the seats' plates, the trump's plate, the round and the top bar's buttons.
         var plates = order.Where(o => OnScreen(o, screen) && o.Parent is null
             && (o.Name.StartsWith("seat plate", StringComparison.Ordinal) || o.Name is "trump rest" or "round plate" or "deal plate" || o.Get<Button>() is not null && o.Tag is "backButton" or "soundOff" or "soundOn")).ToList();
         Assert.Contains(plates, p => p.Name == "seat plate 1");
-        var cards = m.cards.Where(c => OnScreen(c, screen)).ToList();
+        var cards = v.Cards.Where(c => OnScreen(c, screen)).ToList();
         // What a panel may hide, but only whole: the faint trick places and the status line, when they show.
         var coverable = order.Where(o => (o.Tag.StartsWith("stack", StringComparison.Ordinal) && o.Require<Picture>().Tint.A > 0)
             || (o.Tag == "status" && host.TextOf("statusText").Length > 0)).ToList();
@@ -151,6 +151,6 @@ public class LayoutTests
         foreach (var p in new[] { new System.Numerics.Vector2(edge.Left + 1, edge.Bottom + 1), new(edge.Right - 1, edge.Top - 1), edge.Centre })
             host.Tap(p);
         host.Step();
-        Assert.Equal("", host.Manager().trump);
+        Assert.Equal("", host.Table().Trump);
     }
 }

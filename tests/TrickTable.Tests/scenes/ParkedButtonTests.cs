@@ -74,6 +74,6 @@ public class ParkedButtonTests
         t.Host.Step();
 
         Assert.Equal(2, t.Host.Runtime.Routines.LiveCountOf(nameof(GameManager.FixTimeToRun)));
-        Assert.True(t.Host.RunUntil(() => t.M.dealDone, 4f));
+        Assert.True(t.Host.RunUntil(() => t.V.IsDealDone, 4f));
     }
 }

@@ -82,9 +82,10 @@ public class PlayerChoicesTests
         host.Step();
         host.Step();
         var m = host.Manager();
+        var v = m.View;
         Assert.True(host.Press("closeAdButton"));
         host.Step();
-        var trumpCard = m.cards[51].Require<Card>();
+        var trumpCard = v.Cards[51].Require<Card>();
         var trumpShown = host.Find("trumpPanel").Children.Select(c => c.Get<Picture>()).Single(p => p?.Key?.StartsWith("card/", StringComparison.Ordinal) == true)!;
         Assert.Equal(PictureKeys.CardFace(trumpCard.cardValue, deck), trumpShown.Key);
         Assert.True(host.Press("trumpPanel"));
@@ -92,12 +93,12 @@ public class PlayerChoicesTests
         host.Run(0.3f);
 
         // Every face the player can see, and the trump suit's icon on its rest.
-        foreach (var slot in m.myCardsList)
-            Assert.Equal(PictureKeys.CardFace(m.cards[slot].Require<Card>().cardValue, deck), m.cards[slot].Require<Picture>().Key);
-        Assert.Equal(Enumerable.Range(1, 52).Select(n => PictureKeys.CardFace(n, deck)), m.cardFace);
-        var icon = new Dictionary<string, string> { ["c"] = "club", ["d"] = "diamond", ["h"] = "heart", ["s"] = "spade" }[m.trump];
-        Assert.Equal(PictureKeys.SuitIcon(m.trump, deck), host.Find(icon).Require<Picture>().Key);
+        foreach (var slot in v.HandOf(1))
+            Assert.Equal(PictureKeys.CardFace(v.Cards[slot].Require<Card>().cardValue, deck), v.Cards[slot].Require<Picture>().Key);
+        Assert.Equal(Enumerable.Range(1, 52).Select(n => PictureKeys.CardFace(n, deck)), Enumerable.Range(1, 52).Select(v.FacePicture));
+        var icon = new Dictionary<string, string> { ["c"] = "club", ["d"] = "diamond", ["h"] = "heart", ["s"] = "spade" }[v.Trump];
+        Assert.Equal(PictureKeys.SuitIcon(v.Trump, deck), host.Find(icon).Require<Picture>().Key);
         if (deck == CardDeck.TwoColour)
-            Assert.Equal(Enumerable.Range(1, 52).Select(n => "card/" + n), m.cardFace);
+            Assert.Equal(Enumerable.Range(1, 52).Select(n => "card/" + n), Enumerable.Range(1, 52).Select(v.FacePicture));
     }
 }

@@ -16,15 +16,15 @@ public class RoundPlayTests
 
         watch.PlayRound(call);
 
-        var m = host.Manager();
+        var v = host.Table();
         Assert.Equal(13, watch.TricksCollected);
-        Assert.Equal(13, m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr);
-        Assert.All(new[] { m.myCardsList, m.ai1CardsList, m.ai2CardsList, m.ai3CardsList },
+        Assert.Equal(13, v.TricksTaken());
+        Assert.All(v.Hands(),
             hand => Assert.All(hand, slot => Assert.Equal(GameManager.PlayedMarker, slot)));
-        Assert.Equal(call, m.myCall);
+        Assert.Equal(call, v.CallOf(1));
         Assert.True(host.IsUp("loPanel"));
-        var tricks = new[] { m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr };
-        var calls = new[] { m.myCall, m.ai1Call, m.ai2Call, m.ai3Call };
+        var tricks = v.Tricks();
+        var calls = v.Calls();
         for (var seat = 1; seat <= 4; seat++)
         {
             var expected = Expected(tricks[seat - 1], calls[seat - 1]);
@@ -47,24 +47,24 @@ public class RoundPlayTests
         Assert.False(host.IsUp("callPanel"));
         host.Run(0.4f);
 
-        var m = host.Manager();
-        Assert.True(m.dealDone);
+        var v = host.Table();
+        Assert.True(v.IsDealDone);
         Assert.True(host.IsUp("callPanel"));
-        Assert.All(m.myCardsList, slot => Assert.Equal(1, m.cards[slot].Require<Card>().state));
-        Assert.All(m.ai1CardsList, slot => Assert.Equal(0, m.cards[slot].Require<Card>().state));
+        Assert.All(v.HandOf(1), slot => Assert.Equal(1, v.Cards[slot].Require<Card>().state));
+        Assert.All(v.HandOf(2), slot => Assert.Equal(0, v.Cards[slot].Require<Card>().state));
     }
 
     [Fact]
     public void Taps_on_cards_before_the_calls_during_the_deal_and_behind_the_advert_panel_change_nothing()
     {
         var host = GameHosts.AtTable(seed: 9);
-        var m = host.Manager();
+        var v = host.Table();
 
         // The advert panel lies above the trump panel and takes its tap.
         Assert.False(host.Press("trumpPanel"));
         host.Tap(host.Find("trumpPanel").Position);
         host.Step();
-        Assert.Equal("", m.trump);
+        Assert.Equal("", v.Trump);
 
         host.Press("closeAdButton");
         host.Step();
@@ -78,8 +78,8 @@ public class RoundPlayTests
         host.Step();
 
         Assert.True(host.IsUp("callPanel"));
-        Assert.DoesNotContain(GameManager.PlayedMarker, m.myCardsList);
-        Assert.Null(m.myThrow);
+        Assert.DoesNotContain(GameManager.PlayedMarker, v.HandOf(1));
+        Assert.Null(v.PlayedBy(1));
         Assert.DoesNotContain(host.Sounds.Played, p => p.Clip == "error");
     }
 
@@ -87,18 +87,18 @@ public class RoundPlayTests
     public void A_card_tapped_in_the_frame_of_the_call_when_the_player_leads_makes_one_card_per_seat_and_one_close()
     {
         var host = RoundWherePlayerLeads(out var watch);
-        var m = host.Manager();
-        Assert.Equal(1, m.turner);
+        var v = host.Table();
+        Assert.Equal(1, v.Leader);
 
         // The call and a card in the same frame, then taps on every card at once.
         host.Press("call2");
-        var slot = m.myCardsList[0];
-        host.Tap(m.cards[slot].Position);
+        var slot = v.HandOf(1)[0];
+        host.Tap(v.Cards[slot].Position);
         TapEveryCard(host);
         host.Step();
         watch.Check();
-        Assert.Contains(GameManager.PlayedMarker, m.myCardsList);
-        Assert.Equal(1, m.myCardsList.Count(s => s == GameManager.PlayedMarker));
+        Assert.Contains(GameManager.PlayedMarker, v.HandOf(1));
+        Assert.Equal(1, v.HandOf(1).Count(s => s == GameManager.PlayedMarker));
 
         for (var i = 0; i < 30 * 8; i++)
         {
@@ -106,7 +106,7 @@ public class RoundPlayTests
             host.Step(1f / 30f);
             watch.Check();
         }
-        Assert.Equal(1, m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr);
+        Assert.Equal(1, v.TricksTaken());
     }
 
     [Fact]
@@ -116,18 +116,19 @@ public class RoundPlayTests
         var watch = new TableWatch(host);
         var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
         var m = host.Manager();
+        var v = m.View;
         // Round one: seat 2 leads, so the player is fourth and closes the trick.
-        while (!(m.turn == 1 && m.IsPlayersMove))
+        while (!(v.Turn == 1 && m.IsPlayersMove))
         {
             bot.BeforeFrame(host.Runtime, 1f / 30f);
             host.Step(1f / 30f);
             watch.Check();
         }
         var card = LegalChoice.Choose(m)!.Value;
-        host.Press(m.cards[card]);
+        host.Press(v.Cards[card]);
         host.Step();
-        Assert.True(m.isMyHand || m.isAi1Hand || m.isAi2Hand || m.isAi3Hand);
-        var handBefore = m.myCardsList.ToArray();
+        Assert.True(v.TrickWinner != 0);
+        var handBefore = v.HandOf(1).ToArray();
         host.Sounds.Clear();
 
         // The trick stays on the table for two seconds; every tap in that time is ignored.
@@ -137,12 +138,12 @@ public class RoundPlayTests
             host.Step(1f / 30f);
             watch.Check();
         }
-        Assert.Equal(handBefore, m.myCardsList);
+        Assert.Equal(handBefore, v.HandOf(1));
         Assert.Empty(host.Sounds.Played);
         host.Run(0.3f, 1f / 30f);
 
-        Assert.Equal(1, m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr);
-        Assert.Equal(handBefore, m.myCardsList);
+        Assert.Equal(1, v.TricksTaken());
+        Assert.Equal(handBefore, v.HandOf(1));
     }
 
     [Fact]
@@ -152,15 +153,15 @@ public class RoundPlayTests
         host.Press("closeAdButton");
         host.Step();
         host.Press("trumpPanel");
-        var m = host.Manager();
-        Assert.True(host.RunUntil(() => m.dealDone, 5f));
+        var v = host.Table();
+        Assert.True(host.RunUntil(() => v.IsDealDone, 5f));
 
         // The call lands in a long frame, before the last card's move has ended.
         Assert.True(host.Press("call3"));
         host.Step(0.2f);
         host.Run(0.5f);
 
-        var row = m.myCardsList.Select(slot => m.cards[slot]).ToList();
+        var row = v.HandOf(1).Select(slot => v.Cards[slot]).ToList();
         Assert.Equal(13, row.Select(c => c.Position.X).Distinct().Count());
         Assert.Equal(row.Select(c => c.Position.X).Order(), row.Select(c => c.Position.X));
         Assert.All(row, c => Assert.Equal(1, c.Require<Card>().state));
@@ -179,30 +180,30 @@ public class RoundPlayTests
         host.Step(0.2f);
         host.Run(0.5f);
 
-        var m = host.Manager();
-        var trumpCard = m.cards[51];
+        var v = host.Table();
+        var trumpCard = v.Cards[51];
         var screen = host.Runtime.Screen;
         Assert.Equal(new System.Numerics.Vector2((screen.Width / 2) - 100, screen.Height / 2), trumpCard.Position);
         Assert.Equal(1, trumpCard.Require<Card>().state);
-        var pile = m.cards[0].Position;
-        Assert.All(m.cards.Take(51), c => Assert.Equal(pile, c.Position));
-        Assert.All(m.cards.Take(51), c => Assert.Equal(0, c.Require<Card>().state));
+        var pile = v.Cards[0].Position;
+        Assert.All(v.Cards.Take(51), c => Assert.Equal(pile, c.Position));
+        Assert.All(v.Cards.Take(51), c => Assert.Equal(0, c.Require<Card>().state));
     }
 
     [Fact]
     public void In_a_round_the_player_leads_a_card_clicked_while_the_call_panel_is_up_plays_nothing_until_the_call()
     {
         var host = RoundWherePlayerLeads(out var watch);
-        var m = host.Manager();
-        Assert.Equal((4, 1, 1), (m.round, m.turner, m.turn));
+        var v = host.Table();
+        Assert.Equal((4, 1, 1), (v.Round, v.Leader, v.Turn));
 
         // Every card of the hand that a click can reach past the call panel, clicked where a player would, frame after frame.
         var reachable = 0;
         for (var frame = 0; frame < 30; frame++)
         {
-            foreach (var slot in m.myCardsList)
+            foreach (var slot in v.HandOf(1))
             {
-                if (host.Runtime.ReachablePoint(m.cards[slot]) is { } point)
+                if (host.Runtime.ReachablePoint(v.Cards[slot]) is { } point)
                 {
                     host.Tap(point);
                     reachable++;
@@ -212,18 +213,18 @@ public class RoundPlayTests
             watch.Check();
         }
         Assert.True(reachable > 30, "the call panel leaves some of the hand to click");
-        Assert.Equal(13, m.myCardCtr);
-        Assert.DoesNotContain(GameManager.PlayedMarker, m.myCardsList);
+        Assert.Equal(13, v.CardsLeftOf(1));
+        Assert.DoesNotContain(GameManager.PlayedMarker, v.HandOf(1));
         Assert.True(host.IsUp("callPanel"));
 
         // Once the call is made the same click plays the card.
         Assert.True(host.Press("call3"));
         host.Step(1f / 30f);
-        var card = m.cards[m.myCardsList.First(s => host.Runtime.ReachablePoint(m.cards[s]) is not null)];
+        var card = v.Cards[v.HandOf(1).First(s => host.Runtime.ReachablePoint(v.Cards[s]) is not null)];
         Assert.True(host.Press(card));
         host.Step(1f / 30f);
         watch.Check();
-        Assert.Equal(12, m.myCardCtr);
+        Assert.Equal(12, v.CardsLeftOf(1));
     }
 
     private static HeadlessHost RoundWherePlayerLeads(out TableWatch watch)
@@ -231,7 +232,7 @@ public class RoundPlayTests
         var host = GameHosts.AtTable(seed: 31);
         var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
         // Rounds one to three go by; the player leads the first trick of round four.
-        while (!(host.Manager().round == 4 && host.IsUp("callPanel")))
+        while (!(host.Table().Round == 4 && host.IsUp("callPanel")))
         {
             bot.BeforeFrame(host.Runtime, 1f / 30f);
             host.Step(1f / 30f);
@@ -242,7 +243,7 @@ public class RoundPlayTests
 
     private static void TapEveryCard(HeadlessHost host)
     {
-        foreach (var card in host.Manager().cards)
+        foreach (var card in host.Table().Cards)
             host.Tap(card.Position);
     }
 

@@ -105,8 +105,8 @@ public class SceneContentTests
                     keys.Add(key);
                     break;
                 case GameManager manager:
-                    keys.AddRange(manager.cardFace);
-                    keys.Add(manager.cardBack);
+                    keys.AddRange(Enumerable.Range(1, 52).Select(manager.View.FacePicture));
+                    keys.Add(manager.View.BackPicture);
                     break;
                 case UIParticleSystem { Particle: { } particle }:
                     keys.Add(particle);

@@ -130,9 +130,9 @@ public class ScreenTests
 
         var after = host.Manager();
         Assert.NotSame(before, after);
-        Assert.Equal(1, after.round);
-        Assert.Equal(new float[5], after.myScore);
-        Assert.Equal(0, after.s);
+        Assert.Equal(1, after.View.Round);
+        Assert.Equal(new float[5], after.View.ScoresOf(1));
+        Assert.Equal(0, after.View.CardsDealt);
     }
 
     [Theory]

@@ -41,16 +41,17 @@ public class TableAidsTests
 
         PlayWholeGame(host, m =>
         {
-            var move = m.IsPlayersMove;
-            var dimmed = Enumerable.Range(0, 52).Where(slot => IsDimmed(m.cards[slot])).ToHashSet();
-            var refused = move && m.turner != 1
-                ? m.myCardsList.Where(slot => slot != GameManager.PlayedMarker && !m.checkMyDeck(slot)).ToHashSet()
+            var v = m.View;
+            var move = v.IsPlayersMove;
+            var dimmed = Enumerable.Range(0, 52).Where(slot => IsDimmed(v.Cards[slot])).ToHashSet();
+            var refused = move && v.Leader != 1
+                ? v.HandOf(1).Where(slot => slot != GameManager.PlayedMarker && !m.checkMyDeck(slot)).ToHashSet()
                 : [];
             Assert.Equal(refused.Order(), dimmed.Order());
-            Assert.All(m.cards, c => Assert.Equal(0f, c.Require<Picture>().Nudge.Y));
+            Assert.All(v.Cards, c => Assert.Equal(0f, c.Require<Picture>().Nudge.Y));
             if (!move)
                 elsewhere++;
-            else if (m.turner == 1)
+            else if (v.Leader == 1)
                 leading++;
             else
                 following++;
@@ -78,7 +79,7 @@ public class TableAidsTests
         {
             var text = host.TextOf("statusText");
             seen.Add(text);
-            int[] counters = [m.myHandCtr, m.ai1HandCtr, m.ai2HandCtr, m.ai3HandCtr];
+            var counters = m.View.Tricks();
 
             // A trick collected in this frame went to the seat the line named while it lay on the table.
             if (counters.Sum() == tricksBefore + 1)
@@ -87,9 +88,9 @@ public class TableAidsTests
                 Assert.Equal(seat == 0 ? "You take the trick" : Seats[seat] + " takes the trick", taker);
             }
             (tricksBefore, countersBefore) = (counters.Sum(), counters);
-            taker = m.IsTrickComplete ? text : null;
+            taker = m.View.IsTrickComplete ? text : null;
 
-            Assert.Equal(Expected(host, m), text);
+            Assert.Equal(Expected(host, m.View), text);
         });
 
         Assert.Contains("Click the trump panel to deal", seen);
@@ -102,26 +103,26 @@ public class TableAidsTests
     }
 
     // The line the table's state calls for, worked out from the rules' own fields.
-    private static string Expected(HeadlessHost host, GameManager m)
+    private static string Expected(HeadlessHost host, ITableView v)
     {
-        if (host.IsUp("adPanel") || m.LevelOver)
+        if (host.IsUp("adPanel") || v.IsRoundOver)
             return "";
         if (host.IsUp("trumpPanel"))
             return "Click the trump panel to deal";
-        if (!m.dealDone)
+        if (!v.IsDealDone)
             return "Dealing";
         if (host.IsUp("callPanel"))
             return "Your call";
-        if (m.IsTrickComplete)
-            return m.isMyHand ? "You take the trick" : Seats[m.isAi1Hand ? 1 : m.isAi2Hand ? 2 : 3] + " takes the trick";
-        if (m.turn != 1)
-            return Seats[m.turn - 1] + " is playing";
-        Assert.True(m.IsPlayersMove);
-        if (m.turner == 1)
+        if (v.IsTrickComplete)
+            return v.TakesTrick(1) ? "You take the trick" : Seats[v.TakesTrick(2) ? 1 : v.TakesTrick(3) ? 2 : 3] + " takes the trick";
+        if (v.Turn != 1)
+            return Seats[v.Turn - 1] + " is playing";
+        Assert.True(v.IsPlayersMove);
+        if (v.Leader == 1)
             return "Your lead";
-        var ledCard = m.turner switch { 2 => m.ai1Throw, 3 => m.ai2Throw, _ => m.ai3Throw };
+        var ledCard = v.PlayedBy(v.Leader);
         var led = ledCard!.Require<Card>().suit;
-        var holds = m.myCardsList.Any(slot => slot != GameManager.PlayedMarker && m.cards[slot].Require<Card>().suit == led);
+        var holds = v.HandOf(1).Any(slot => slot != GameManager.PlayedMarker && v.Cards[slot].Require<Card>().suit == led);
         return holds ? "Your turn: follow " + SuitNames[led] : "Your turn: no " + SuitNames[led] + ", play any card";
     }
 
@@ -145,10 +146,10 @@ public class TableAidsTests
         if (!soundOn)
             t.M.handleSoundOff();
         t.ClearRecords();
-        var slot = t.M.myCardsList.First(s => s != GameManager.PlayedMarker && t.NameAt(s) == card);
-        var picture = t.M.cards[slot].Require<Picture>();
+        var slot = t.V.HandOf(1).First(s => s != GameManager.PlayedMarker && t.NameAt(s) == card);
+        var picture = t.V.Cards[slot].Require<Picture>();
 
-        Assert.True(t.Host.Press(t.M.cards[slot]), what);
+        Assert.True(t.Host.Press(t.V.Cards[slot]), what);
         t.Host.Step();
         var flashed = picture.Tint != Rgba.White;
         var shook = false;
@@ -161,7 +162,7 @@ public class TableAidsTests
         Assert.Equal(refused, flashed);
         Assert.Equal(refused, shook);
         Assert.Equal(refused && soundOn ? [("error", 0.7f)] : [], t.Sounds.Where(s => s.Clip == "error"));
-        Assert.Equal(refused || turn != 1, t.M.myCardsList.Contains(slot));
+        Assert.Equal(refused || turn != 1, t.V.HandOf(1).Contains(slot));
         t.Host.Run(CardRefusal.Seconds);
         Assert.Equal(Rgba.White, picture.Tint);
         Assert.Equal(0f, picture.Nudge.X);
@@ -176,14 +177,14 @@ public class TableAidsTests
         var t = RuleTable.InTrickPlay();
         t.GiveHand(1, "2h 5h Kh As 3s 9d Qd 4c 7c Jc Ac 10d 8s");
         t.SetTrick(2, turn, "s", "- Qh 9h 3h");
-        var slot = t.M.myCardsList.First(s => s != GameManager.PlayedMarker && t.NameAt(s) == card);
-        var target = t.M.cards[slot];
+        var slot = t.V.HandOf(1).First(s => s != GameManager.PlayedMarker && t.NameAt(s) == card);
+        var target = t.V.Cards[slot];
 
         t.Host.PointAt(target.Position);
         t.Host.Step();
 
         Assert.Equal(lifts, target.Require<Picture>().Nudge.Y > 0f);
-        Assert.All(t.M.cards.Where(c => c != target), c => Assert.Equal(0f, c.Require<Picture>().Nudge.Y));
+        Assert.All(t.V.Cards.Where(c => c != target), c => Assert.Equal(0f, c.Require<Picture>().Nudge.Y));
         Assert.Equal(t.SlotOf(target), slot);
     }
 

@@ -11,6 +11,7 @@ internal static class TableSnapshot
     public static string Of(HeadlessHost host)
     {
         var m = host.Manager();
+        var v = m.View;
         var lines = new List<string>();
         foreach (var field in typeof(GameManager).GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
         {
@@ -18,7 +19,7 @@ internal static class TableSnapshot
                 continue;
             lines.Add(field.Name + " = " + Describe(field.GetValue(m)));
         }
-        foreach (var card in m.cards)
+        foreach (var card in v.Cards)
             lines.Add($"{card.Name} at {card.Position} under {card.Parent?.Name} shows {card.Require<Picture>().Key}");
         host.Scene.Walk(o =>
         {

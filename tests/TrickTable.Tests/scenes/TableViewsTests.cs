@@ -20,10 +20,10 @@ public class TableViewsTests
         Trick? last = null;
         for (var frame = 0; frame < 30 * 60 * 10; frame++)
         {
-            var m = host.Manager();
-            if (m.IsTrickComplete)
-                last = new Trick([.. new[] { m.myThrow, m.ai1Throw, m.ai2Throw, m.ai3Throw }.Select(c => c!.Require<Card>().cardValue)], Winner(m));
-            if (m.IsPlayersMove && Taken(m) >= tricks)
+            var v = host.Table();
+            if (v.IsTrickComplete)
+                last = new Trick([.. v.Trick().Select(c => c!.Require<Card>().cardValue)], Winner(v));
+            if (v.IsPlayersMove && v.TricksTaken() >= tricks)
                 return last!;
             bot.BeforeFrame(host.Runtime, Frame);
             host.Step(Frame);
@@ -31,10 +31,8 @@ public class TableViewsTests
         throw new InvalidOperationException("the player's move never came");
     }
 
-    private static int Taken(GameManager m) => m.myHandCtr + m.ai1HandCtr + m.ai2HandCtr + m.ai3HandCtr;
-
     // The winner by the rules' own flags, which the trick keeps until it is collected.
-    private static int Winner(GameManager m) => m.isMyHand ? 1 : m.isAi1Hand ? 2 : m.isAi2Hand ? 3 : 4;
+    private static int Winner(ITableView v) => v.TakesTrick(1) ? 1 : v.TakesTrick(2) ? 2 : v.TakesTrick(3) ? 3 : 4;
 
     [Theory]
     [InlineData(4, 1, "button")]
@@ -65,7 +63,7 @@ public class TableViewsTests
         // Each card lies towards its seat: the player's below, Player 1's right, Player 2's above, Player 3's left.
         Assert.True(cards[0].Position.Y < cards[1].Position.Y && cards[2].Position.Y > cards[1].Position.Y);
         Assert.True(cards[1].Position.X > cards[0].Position.X && cards[3].Position.X < cards[0].Position.X);
-        Assert.False(host.Press(host.Manager().cards[host.Manager().myCardsList.First(s => s != GameManager.PlayedMarker)]), "the view covers the hand");
+        Assert.False(host.Press(host.Table().Cards[host.Table().HandOf(1).First(s => s != GameManager.PlayedMarker)]), "the view covers the hand");
 
         if (how == "button")
             host.Tap(new System.Numerics.Vector2(30, 30));
@@ -185,10 +183,10 @@ public class TableViewsTests
         var host = GameHosts.AtTable(seed: 4);
         var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
         var shown = 0;
-        for (var frame = 0; frame < 30 * 60 * 4 && !host.Manager().LevelOver; frame++)
+        for (var frame = 0; frame < 30 * 60 * 4 && !host.Table().IsRoundOver; frame++)
         {
-            var m = host.Manager();
-            var expected = m.IsPlayersMove && Taken(m) > 0;
+            var v = host.Table();
+            var expected = v.IsPlayersMove && v.TricksTaken() > 0;
             Assert.Equal(expected, host.IsUp("lastTrickButton"));
             Assert.Equal(expected, host.Runtime.ReachablePoint(host.Find("lastTrickButton")) is not null);
             shown += expected ? 1 : 0;

@@ -24,13 +24,13 @@ internal sealed class TableWatch
     {
         var bot = new AutoPlayer(_host.Press, thinkSeconds: 0f) { Call = call, PlaysFromMenu = false };
         var frames = (int)(maxSeconds / frameTime);
-        for (var i = 0; i < frames && !_host.Manager().LevelOver; i++)
+        for (var i = 0; i < frames && !_host.Table().IsRoundOver; i++)
         {
             bot.BeforeFrame(_host.Runtime, frameTime);
             _host.Step(frameTime);
             Check();
         }
-        Assert.True(_host.Manager().LevelOver, "the round came to its end");
+        Assert.True(_host.Table().IsRoundOver, "the round came to its end");
     }
 
     /// <summary>A table played through the real buttons up to the trump panel of round <paramref name="round"/>, the advert offer declined.</summary>
@@ -43,7 +43,7 @@ internal sealed class TableWatch
         {
             new TableWatch(host).PlayRound();
             Assert.True(host.Press("loButton"));
-            Assert.True(host.RunUntil(() => host.Manager().round == r + 1 && !host.Ads.IsShowing, 20f));
+            Assert.True(host.RunUntil(() => host.Table().Round == r + 1 && !host.Ads.IsShowing, 20f));
         }
         host.Step();
         Assert.True(host.IsUp("trumpPanel"));
@@ -61,11 +61,11 @@ internal sealed class TableWatch
             if (r < 5)
             {
                 Assert.True(host.Press("loButton"));
-                Assert.True(host.RunUntil(() => host.Manager().round == r + 1 && !host.Ads.IsShowing, 20f));
+                Assert.True(host.RunUntil(() => host.Table().Round == r + 1 && !host.Ads.IsShowing, 20f));
             }
         }
         host.Run(0.5f);
-        Assert.True(host.Manager().GameOver);
+        Assert.True(host.Table().IsGameOver);
     }
 
     /// <summary>Checks what must hold between any two frames.</summary>
