@@ -86,6 +86,12 @@ public static partial class CommandLine
     private static readonly Option<bool> WholeFrames = Flag(
         "--whole-frames", "draw and show every frame whole; otherwise, where a software renderer draws, only what changed is drawn and shown");
 
+    private static readonly Option<bool> NoClickHook = Flag(
+        "--no-click-hook", "read the mouse button once a frame instead of hearing every press and release, so a click shorter than a frame may go unseen");
+
+    private static readonly Option<bool> LocaleCompose = Flag(
+        "--locale-compose", "open the window with the locale's table of compose sequences instead of an empty one (X only)");
+
     private static readonly Option<int?> WarmUp = Valued(
         "--warm-up", "N", "leave the first N frames out of the per-frame figures of --stats",
         $"{WholeNumber} 0 to {int.MaxValue}", v => ReadInt(v, NumberStyles.None));
@@ -105,7 +111,7 @@ public static partial class CommandLine
     // Each option is one field above and one entry here, in the order the usage lists them.
     private static readonly Command Program = new("TrickTable", "A card game at a four-seat table against three computer players.")
     {
-        Size, Fullscreen, Seed, Deck, Speed, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WholeFrames, WarmUp, Log, Ads, HelpUrl, ShowHelp,
+        Size, Fullscreen, Seed, Deck, Speed, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WholeFrames, NoClickHook, LocaleCompose, WarmUp, Log, Ads, HelpUrl, ShowHelp,
     };
 
     // Response files and bundled short flags would let an argument mean something other than what it says.
@@ -145,6 +151,8 @@ public static partial class CommandLine
             WarmUpFrames = parsed.GetValue(WarmUp) ?? defaults.WarmUpFrames,
             ArtCache = !parsed.GetValue(NoArtCache),
             WholeFrames = parsed.GetValue(WholeFrames),
+            ClickHook = !parsed.GetValue(NoClickHook),
+            LocaleCompose = parsed.GetValue(LocaleCompose),
             LogLevel = parsed.GetValue(Log) ?? defaults.LogLevel,
             AdMode = parsed.GetValue(Ads) ?? defaults.AdMode,
             HelpUrl = parsed.GetValue(HelpUrl),

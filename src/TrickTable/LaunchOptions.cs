@@ -53,6 +53,12 @@ public sealed record LaunchOptions
     /// <summary>Whether every frame is drawn and shown whole, even where only what changed could be.</summary>
     public bool WholeFrames { get; init; }
 
+    /// <summary>Whether every press and release of the mouse button is heard as it comes; off, the button's state is read once a frame.</summary>
+    public bool ClickHook { get; init; } = true;
+
+    /// <summary>Whether the window opens with the locale's table of compose sequences rather than an empty one.</summary>
+    public bool LocaleCompose { get; init; }
+
     /// <summary>The lowest level the log writes: errors only, unless the game's debug lines are asked for.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Error;
 

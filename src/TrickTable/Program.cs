@@ -54,6 +54,8 @@ internal static class Program
         WarmUpFrames = options.WarmUpFrames,
         ArtCache = options.ArtCache,
         WholeFrames = options.WholeFrames,
+        ClickHook = options.ClickHook,
+        LocaleCompose = options.LocaleCompose,
         LogLevel = options.LogLevel,
         Seed = options.Seed,
         AdMode = options.AdMode,

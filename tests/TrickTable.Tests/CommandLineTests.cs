@@ -37,6 +37,9 @@ public class CommandLineTests
         { ["--stats"], Defaults with { Stats = true } },
         { ["--no-art-cache"], Defaults with { ArtCache = false } },
         { ["--whole-frames"], Defaults with { WholeFrames = true } },
+        { ["--no-click-hook"], Defaults with { ClickHook = false } },
+        { ["--locale-compose"], Defaults with { LocaleCompose = true } },
+        { ["--whole-frames", "--no-click-hook", "--locale-compose"], Defaults with { WholeFrames = true, ClickHook = false, LocaleCompose = true } },
         { ["--stats", "--warm-up", "62", "--frames", "225"], Defaults with { Stats = true, WarmUpFrames = 62, Frames = 225 } },
         { ["--warm-up", "0"], Defaults with { WarmUpFrames = 0 } },
         { ["--log-level", "info"], Defaults with { LogLevel = LogLevel.Info } },
@@ -103,6 +106,11 @@ public class CommandLineTests
         { ["--warm-up", "many"], "--warm-up" },
         { ["--stats", "--stats"], "--stats" },
         { ["--idle-at-first-card", "--idle-at-first-card"], "--idle-at-first-card" },
+        { ["--no-click-hook", "--no-click-hook"], "--no-click-hook" },
+        { ["--no-click-hook", "off"], "off" },
+        { ["--locale-compose", "--locale-compose"], "--locale-compose" },
+        { ["--locale-compose", "en_GB.UTF-8"], "en_GB.UTF-8" },
+        { ["--click-hook"], "--click-hook" },
         { ["--screenshot", ""], "--screenshot" },
         { ["--screenshot", "a\0b.png"], "--screenshot" },
         { ["--log-level"], "--log-level" },
@@ -145,6 +153,8 @@ public class CommandLineTests
         { "--log-levle", "--log-level" },
         { "--helpurl", "--help-url" },
         { "--no-art-cahce", "--no-art-cache" },
+        { "--no-clik-hook", "--no-click-hook" },
+        { "--locale-compsoe", "--locale-compose" },
     };
 
     [Theory]
@@ -202,7 +212,8 @@ public class CommandLineTests
             ("--deck <two-colour|four-colour>", "four (clubs green, diamonds blue)"), ("--speed <normal|fast>", "a fast one with shorter waits"),
             ("--autoplay", "a bot plays your seat"), ("--idle-at-first-card", "the bot leaves your seat"), ("--idle-at-game-end", "waits at its final scores"), ("--monkey <SEED>", "random taps"),
             ("--frames <N>", "close after N frames"), ("--screenshot <FILE>", "write the last frame as a PNG"), ("--stats", "what the run cost"),
-            ("--no-art-cache", "paint the art afresh"), ("--whole-frames", "draw and show every frame whole"), ("--warm-up <N>", "leave the first N frames out"),
+            ("--no-art-cache", "paint the art afresh"), ("--whole-frames", "draw and show every frame whole"),
+            ("--no-click-hook", "read the mouse button once a frame"), ("--locale-compose", "the locale's table of compose sequences"), ("--warm-up <N>", "leave the first N frames out"),
             ("--log-level <info|error>", "the lowest level the log"), ("--ads <ready|fail|off>", "advertising service"),
             ("--help-url <URL>", "the help screen's rules link"), ("--help", "print this help"),
         })
@@ -214,7 +225,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Defaults_are_a_1280_by_800_window_unseeded_with_adverts_ready_and_only_errors_logged()
+    public void Defaults_are_a_1280_by_800_window_unseeded_with_adverts_ready_the_native_tricks_on_and_only_errors_logged()
     {
         Assert.Equal(1280, Defaults.Width);
         Assert.Equal(800, Defaults.Height);
@@ -224,6 +235,8 @@ public class CommandLineTests
         Assert.False(Defaults.IdleAtFirstCard);
         Assert.False(Defaults.Stats);
         Assert.False(Defaults.WholeFrames);
+        Assert.True(Defaults.ClickHook);
+        Assert.False(Defaults.LocaleCompose);
         Assert.Equal(0, Defaults.WarmUpFrames);
         Assert.Null(Defaults.Frames);
         Assert.Null(Defaults.ScreenshotPath);
@@ -238,7 +251,7 @@ public class CommandLineTests
     {
         Assert.Equal(
             "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--deck two-colour|four-colour] [--speed normal|fast] [--autoplay] [--idle-at-first-card] [--idle-at-game-end] [--monkey SEED] [--frames N] "
-            + "[--screenshot FILE] [--stats] [--no-art-cache] [--whole-frames] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
+            + "[--screenshot FILE] [--stats] [--no-art-cache] [--whole-frames] [--no-click-hook] [--locale-compose] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
             CommandLine.Usage);
     }
 

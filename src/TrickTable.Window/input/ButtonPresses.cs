@@ -13,8 +13,8 @@ namespace TrickTable.Window;
 /// an automation tool) would leave no trace, and a click followed within the frame by a flick of the hand would seem
 /// to have been made where the hand ended; here its windowing layer's own button and pointer handlers are taken over
 /// for the one window, to hear each change and hand it on unchanged. Where that layer cannot be found in the library
-/// (it is looked up by name in the library's symbol table, on Linux), nothing is taken over and only the end-of-frame
-/// state is read, as before.
+/// (it is looked up by name in the library's symbol table, on Linux), or the hook is turned off, nothing is taken over
+/// and only the end-of-frame state is read.
 /// </summary>
 internal sealed unsafe class ButtonPresses : IDisposable
 {
@@ -25,6 +25,7 @@ internal sealed unsafe class ButtonPresses : IDisposable
     private const string SetPointerHandler = "glfwSetCursorPosCallback";
     private const string CurrentWindow = "glfwGetCurrentContext";
     private const string Anchor = "InitWindow";
+    private const string HookLost = "input.click-hook";
     private const int LeftButton = 0;
     private const int Press = 1;
     private const int Release = 0;
@@ -59,20 +60,25 @@ internal sealed unsafe class ButtonPresses : IDisposable
 
     /// <summary>
     /// Starts hearing the button changes of the window that is open on this thread, through the windowing layer
-    /// <paramref name="located"/> found (see <see cref="LocateAhead"/>), or tells on <paramref name="log"/> (at
-    /// information level) why it cannot and returns null: then very short clicks may go unseen.
+    /// <paramref name="located"/> found (see <see cref="LocateAhead"/>; null when the hook is turned off), or tells on
+    /// <paramref name="log"/> why it cannot and returns null: then very short clicks may go unseen. Where the hook was to
+    /// be had (on Linux, the library's symbols read) and is not, that is an error, told once; where it is turned off or
+    /// cannot be had (on other systems, or from a library without its symbols), a line of information.
     /// </summary>
-    public static ButtonPresses? Listen(GameLog log, Task<Dictionary<string, nint>?> located)
+    public static ButtonPresses? Listen(GameLog log, Task<Dictionary<string, nint>?>? located)
     {
         string problem;
+        var expected = false;
         try
         {
             if (!OperatingSystem.IsLinux())
                 problem = "its windowing layer is looked up on Linux only";
+            else if (located is null)
+                problem = "the hook is turned off";
             else if (located.GetAwaiter().GetResult() is not { } functions)
                 problem = "its windowing layer is not named in the library";
             else if (((delegate* unmanaged[Cdecl]<nint>)functions[CurrentWindow])() is var window && window == 0)
-                problem = "no window is open";
+                (problem, expected) = ("no window is open", true);
             else
                 return new ButtonPresses(
                     (delegate* unmanaged[Cdecl]<nint, nint, nint>)functions[SetButtonHandler],
@@ -80,9 +86,13 @@ internal sealed unsafe class ButtonPresses : IDisposable
         }
         catch (Exception e)
         {
-            problem = $"{e.GetType().Name}: {e.Message}";
+            (problem, expected) = ($"{e.GetType().Name}: {e.Message}", true);
         }
-        log.Info($"input: clicks are read from the button's state at each frame ({problem}), so a click shorter than a frame may go unseen");
+        var told = $"input: clicks are read from the button's state at each frame ({problem}), so a click shorter than a frame may go unseen";
+        if (expected)
+            log.Once(HookLost, LogLevel.Error, told);
+        else
+            log.Info(told);
         return null;
     }
 
@@ -120,8 +130,9 @@ internal sealed unsafe class ButtonPresses : IDisposable
             s_libraryPointerHandler(window, x, y);
     }
 
-    // The windowing layer's functions, where the library that the window runs on names them in its symbol table and
-    // the code at those places in memory is the code the file names.
+    // The windowing layer's functions, where the library that the window runs on names them in its symbol table (null
+    // where it does not), checked to be the code the file names at those places in memory: a library named but not
+    // the one in memory is a fault, not a library without the names.
     internal static Dictionary<string, nint>? Locate()
     {
         var library = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
@@ -140,7 +151,7 @@ internal sealed unsafe class ButtonPresses : IDisposable
         {
             var address = loadAddress + (nint)function.Offset;
             if (!new ReadOnlySpan<byte>((void*)address, function.Code.Length).SequenceEqual(function.Code))
-                return null;
+                throw new InvalidDataException($"the code of {name} in memory is not the code {path} names");
             located[name] = address;
         }
         return located;

@@ -58,11 +58,11 @@ public sealed class DesktopHost
         }
 
         // Set before the first thread below is started, taken back once the window is open.
-        using var composeTable = ComposeTableAside.Apply();
+        using var composeTable = _options.LocaleCompose ? null : ComposeTableAside.Apply();
 
         // Every load below is checked and told in the game's own log, so the library's own chatter stays off, on every thread.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        var locatingClicks = ButtonPresses.LocateAhead();
+        var locatingClicks = _options.ClickHook ? ButtonPresses.LocateAhead() : null;
 
         // The art is painted, and the font's glyphs rendered, while the window opens, for the size asked for on a plain display.
         var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
@@ -75,7 +75,7 @@ public sealed class DesktopHost
         // No multisampling: each picture carries its own smooth edges, and on a software renderer it would triple a frame's cost.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
-        composeTable.Dispose();
+        composeTable?.Dispose();
         probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
@@ -205,7 +205,7 @@ public sealed class DesktopHost
     }
 
     // What was started on other threads while the window opened: the speakers, the art (painted for the scale
-    // guessed), the font's glyphs and the lookup of the button hook.
+    // guessed), the font's glyphs and the lookup of the button hook (none when the hook is turned off).
     private readonly record struct BesideTheWindow(
-        DesktopAudio Audio, Task<AtlasPixels> Painting, float Guessed, Task<FontGlyphs?> Lettering, Task<Dictionary<string, nint>?> LocatingClicks);
+        DesktopAudio Audio, Task<AtlasPixels> Painting, float Guessed, Task<FontGlyphs?> Lettering, Task<Dictionary<string, nint>?>? LocatingClicks);
 }

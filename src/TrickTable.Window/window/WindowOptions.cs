@@ -28,6 +28,15 @@ public sealed record WindowOptions
     /// <summary>Whether every frame is drawn and shown whole, even where only what changed could be.</summary>
     public bool WholeFrames { get; init; }
 
+    /// <summary>
+    /// Whether the window library's button and pointer handlers are taken over to hear every press and release (where
+    /// the library's windowing layer can be found); off, the button's state is read once a frame.
+    /// </summary>
+    public bool ClickHook { get; init; } = true;
+
+    /// <summary>Whether the window opens on X with the locale's table of compose sequences, rather than an empty one.</summary>
+    public bool LocaleCompose { get; init; }
+
     /// <summary>The lowest level the log writes.</summary>
     public required LogLevel LogLevel { get; init; }
 
