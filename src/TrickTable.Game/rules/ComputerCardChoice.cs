@@ -48,8 +48,6 @@ public static class ComputerCardChoice
             var tableBest = HighestOnTable(table, ledSuit);
             return FirstAbove(hand, ledSuit, tableBest) ?? Lowest(hand, ledSuit);
         }
-        if (CountOf(hand, trump) == 0)
-            return Lowest(hand, null);
         var trumpBest = HighestOnTable(table, trump);
         return FirstAbove(hand, trump, trumpBest) ?? Lowest(hand, null);
     }
