@@ -41,6 +41,8 @@ public class ComputerCardChoiceCasesTests
     [InlineData("s", 2, "- Qh - -", "5d 5c Kc", "5d")] // of equal lowest ranks the earlier in hand order
     [InlineData("s", 2, "- Qh - -", "- 2c - Kh", "Kh")] // played places are skipped
     [InlineData("s", 3, "- - Qh -", "- 2h Ah", "Ah")]
+    [InlineData("s", 2, "- 9c - -", "- Kh 4d", "4d")] // a played place is no card of the suit led, clubs included
+    [InlineData("c", 2, "- Qh - -", "- Kd 4d", "4d")] // nor a trump
     public void Following_a_computer_beats_the_suit_led_or_trumps_or_throws_its_lowest_card(string trump, int leader, string table, string hand, string played)
     {
         var numbers = Numbers(hand);
