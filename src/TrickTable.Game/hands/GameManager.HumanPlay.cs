@@ -1,3 +1,5 @@
+using TrickTable.Rules;
+
 namespace TrickTable;
 
 public sealed partial class GameManager
@@ -43,18 +45,12 @@ public sealed partial class GameManager
         return false;
     }
 
-    // The follow-suit rule for a trick another seat led: a card of the led suit, or any card when the hand has none.
+    // The follow-suit rule for a trick another seat led, over the thirteen places of the player's hand.
     private bool FollowsSuit(int sel)
     {
-        var ledSuit = LedSuit;
-        var count = 0;
-        for (var p = 0; p <= 12; p++)
-        {
-            var slot = myCardsList[p];
-            if (slot != PlayedMarker && CardOf(slot).suit == ledSuit)
-                count++;
-        }
-        return count == 0 || CardOf(sel).suit == ledSuit;
+        Span<int> hand = stackalloc int[13];
+        NumbersOf(myCardsList, hand);
+        return FollowSuit.Allows(hand, CardOf(sel).cardValue, LedSuit);
     }
 
     /// <summary>The card the leader of the current trick played.</summary>

@@ -1,4 +1,5 @@
 using TrickTable.Engine;
+using TrickTable.Rules;
 
 namespace TrickTable;
 
@@ -11,110 +12,48 @@ public sealed partial class GameManager
             return;
         var hand = HandList(turn);
 
-        var trickSuits = new string[] { "", "", "", "" };
-        var trickRanks = new int[] { PlayedMarker, PlayedMarker, PlayedMarker, PlayedMarker };
-        for (var seat = turner; seat != turn; seat = (seat % 4) + 1)
-        {
-            var card = ThrowOf(seat)!.Require<Card>();
-            trickSuits[seat - 1] = card.suit;
-            trickRanks[seat - 1] = card.rank;
-        }
+        // Only the cards played to this trick: the places of the seats still to play hold the last trick's.
+        Span<int> trick = stackalloc int[4];
+        for (var seat = turner; seat != turn; seat = SeatOrder.Next(seat))
+            trick[seat - 1] = ThrowOf(seat)!.Require<Card>().cardValue;
         if (Debugging)
-        {
-            Runtime.Log.Info(string.Join(" ", trickSuits));
-            Runtime.Log.Info(string.Join(" ", trickRanks.Select(DecimalText)));
-        }
+            LogTrick(trick);
 
-        var suitCounts = new int[4];
-        foreach (var slot in hand)
-        {
-            if (slot != PlayedMarker)
-                suitCounts[Array.IndexOf(CountedSuits, CardOf(slot).suit)]++;
-        }
-
-        var chosen = turn == turner ? ChooseLead(hand) : ChooseFollow(hand, trickSuits, trickRanks, suitCounts);
+        var chosen = turn == turner ? ChooseLead(hand) : ChooseFollow(hand, trick);
         throwMe(chosen);
         whoNext();
     }
 
-    /// <summary>The lead: an exchange pass over the live cards in hand order, in which a ten at the front stops the pass; the last card is led.</summary>
+    /// <summary>The lead by the rule; with the debug log on, a line for each comparison of the rule's pass.</summary>
     private int ChooseLead(List<int> hand)
     {
-        var candidates = new List<int>(13);
-        foreach (var slot in hand)
-        {
-            if (slot != PlayedMarker)
-                candidates.Add(slot);
-        }
-        var n = candidates.Count;
-        if (n >= 2)
-        {
-            for (var i = 0; i <= n - 2; i++)
-            {
-                for (var j = i + 1; j <= n - 1; j++)
-                {
-                    var rankI = CardOf(candidates[i]).rank;
-                    if (Debugging)
-                        Runtime.Log.Info(DecimalText(n) + " " + DecimalText(rankI));
-                    if (CardOf(candidates[j]).rank < rankI && rankI != 10)
-                        (candidates[i], candidates[j]) = (candidates[j], candidates[i]);
-                }
-            }
-        }
-        return candidates[n - 1];
+        Span<int> numbers = stackalloc int[hand.Count];
+        NumbersOf(hand, numbers);
+        Action<int, int>? comparing = Debugging ? (n, rankI) => Runtime.Log.Info(DecimalText(n) + " " + DecimalText(rankI)) : null;
+        return hand[ComputerCardChoice.Lead(numbers, comparing)];
     }
 
-    /// <summary>Following: beat the led suit with the first card that does, else the lowest of it; void, trump or throw the lowest card.</summary>
-    private int ChooseFollow(List<int> hand, string[] trickSuits, int[] trickRanks, int[] suitCounts)
+    /// <summary>The card to follow <paramref name="trick"/> (card numbers by seat, none where a seat is still to play) by the rule.</summary>
+    private int ChooseFollow(List<int> hand, ReadOnlySpan<int> trick)
     {
-        var ledSuit = trickSuits[turner - 1];
-        var ledCount = suitCounts[Array.IndexOf(CountedSuits, ledSuit)];
-        if (ledCount > 0)
-        {
-            var tableBest = HighestOnTable(ledSuit, trickSuits, trickRanks);
-            return FirstAbove(hand, ledSuit, tableBest) ?? Lowest(hand, ledSuit);
-        }
-        var trumpIndex = Array.IndexOf(CountedSuits, trump);
-        if (trumpIndex < 0 || suitCounts[trumpIndex] == 0)
-            return Lowest(hand, null);
-        var trumpBest = HighestOnTable(trump, trickSuits, trickRanks);
-        return FirstAbove(hand, trump, trumpBest) ?? Lowest(hand, null);
+        Span<int> numbers = stackalloc int[hand.Count];
+        NumbersOf(hand, numbers);
+        return hand[ComputerCardChoice.Follow(numbers, trick, turner, trump)];
     }
 
-    private static int HighestOnTable(string suitLetter, string[] trickSuits, int[] trickRanks)
+    /// <summary>The trick so far on two debug lines: the suits and the ranks by seat, blank and the played mark where a seat is still to play.</summary>
+    private void LogTrick(ReadOnlySpan<int> trick)
     {
-        var best = 0;
+        var suits = new string[4];
+        var ranks = new string[4];
         for (var i = 0; i < 4; i++)
         {
-            if (trickSuits[i] == suitLetter && trickRanks[i] > best)
-                best = trickRanks[i];
+            var played = CardNumbers.IsCard(trick[i]);
+            suits[i] = played ? CardNumbers.SuitOf(trick[i]) : "";
+            ranks[i] = DecimalText(played ? CardNumbers.RankOf(trick[i]) : PlayedMarker);
         }
-        return best;
-    }
-
-    /// <summary>The first live card of a suit, in hand order, ranked strictly above <paramref name="rank"/>.</summary>
-    private int? FirstAbove(List<int> hand, string suitLetter, int rank)
-    {
-        foreach (var slot in hand)
-        {
-            if (slot != PlayedMarker && CardOf(slot).suit == suitLetter && CardOf(slot).rank > rank)
-                return slot;
-        }
-        return null;
-    }
-
-    /// <summary>The lowest live card of a suit (or of the whole hand when null); the earliest in hand order among equals.</summary>
-    private int Lowest(List<int> hand, string? suitLetter)
-    {
-        var best = -1;
-        foreach (var slot in hand)
-        {
-            if (slot == PlayedMarker || (suitLetter is not null && CardOf(slot).suit != suitLetter))
-                continue;
-            if (best < 0 || CardOf(slot).rank < CardOf(best).rank)
-                best = slot;
-        }
-        return best;
+        Runtime.Log.Info(string.Join(" ", suits));
+        Runtime.Log.Info(string.Join(" ", ranks));
     }
 
     /// <summary>The card a seat has played into the current trick.</summary>

@@ -1,4 +1,5 @@
 using TrickTable.Engine;
+using TrickTable.Rules;
 
 namespace TrickTable;
 
@@ -25,7 +26,7 @@ public sealed partial class GameManager
             return;
         if (turner == 1 && turn == 1)
             return;
-        var next = (turn % 4) + 1;
+        var next = SeatOrder.Next(turn);
         if (next == turner)
         {
             checkHand();

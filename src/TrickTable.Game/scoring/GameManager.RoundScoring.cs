@@ -35,17 +35,15 @@ public sealed partial class GameManager
             EndGame(scores);
     }
 
-    /// <summary>A seat's round score: minus the call when short, the call when made, a tenth more per extra trick.</summary>
+    /// <summary>A seat's round score by the rule; the player's is written to the debug log with its difference.</summary>
     private float RoundScore(int tricks, int call, bool logDifference)
     {
-        var score = (float)(tricks - call);
         if (logDifference && Debugging)
+        {
+            var score = (float)(tricks - call);
             Runtime.Log.Info(NumberText.Of(score) + " " + NumberText.Of(tricks) + " " + NumberText.Of(call) + " " + NumberText.Of(score / 10.0f));
-        if (score < 0)
-            return -call;
-        if (!(score > 0))
-            return call;
-        return (score / 10.0f) + call;
+        }
+        return Rules.RoundScore.Of(tricks, call);
     }
 
     private void EndGame(float[][] scores)

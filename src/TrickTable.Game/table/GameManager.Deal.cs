@@ -1,5 +1,6 @@
 using System.Numerics;
 using TrickTable.Engine;
+using TrickTable.Rules;
 
 namespace TrickTable;
 
@@ -26,7 +27,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The seat that slot <paramref name="u"/> is dealt to.</summary>
-    public int seatOfSlot(int u) => ((turner - 1 + u) % 4) + 1;
+    public int seatOfSlot(int u) => SeatOrder.SeatOfSlot(turner, u);
 
     /// <summary>Deals a round: numbers, hands and the pile, every card face down; ends with the trump panel up.</summary>
     public void initializeCards()
@@ -126,6 +127,16 @@ public sealed partial class GameManager
         3 => ai2CardsList,
         _ => ai3CardsList,
     };
+
+    /// <summary>
+    /// Fills <paramref name="numbers"/> with the card numbers of the first places of <paramref name="hand"/>, a played
+    /// place keeping its mark: the hand as the rules read it.
+    /// </summary>
+    private void NumbersOf(List<int> hand, Span<int> numbers)
+    {
+        for (var p = 0; p < numbers.Length; p++)
+            numbers[p] = hand[p] == PlayedMarker ? PlayedMarker : CardOf(hand[p]).cardValue;
+    }
 
     /// <summary>Starts a timed move of a card; a move it was still on ends where it is.</summary>
     private void StartMove(SceneObject card, Vector2 point, int state) => TrackMove(card, state, nameof(MoveTo), MoveTo(card, point, 0.1f, state));
