@@ -185,9 +185,6 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     // The suits of the player's hand from left to right once it is sorted.
     private static readonly string[] SortSuitOrder = ["h", "s", "d", "c"];
 
-    // The order in which a computer player counts the cards of each suit in its hand.
-    private static readonly string[] CountedSuits = ["h", "s", "d", "c"];
-
     /// <inheritdoc/>
     public override void OnAwake()
     {
