@@ -86,6 +86,9 @@ public static partial class CommandLine
     private static readonly Option<bool> WholeFrames = Flag(
         "--whole-frames", "draw and show every frame whole; otherwise, where a software renderer draws, only what changed is drawn and shown");
 
+    private static readonly Option<bool> Unpaced = Flag(
+        "--unpaced", "step every frame by the game's own frame time as fast as the machine allows, for tests and demos: the table plays as at 60 frames a second, only sooner");
+
     private static readonly Option<bool> NoClickHook = Flag(
         "--no-click-hook", "read the mouse button once a frame instead of hearing every press and release, so a click shorter than a frame may go unseen");
 
@@ -111,7 +114,7 @@ public static partial class CommandLine
     // Each option is one field above and one entry here, in the order the usage lists them.
     private static readonly Command Program = new("TrickTable", "A card game at a four-seat table against three computer players.")
     {
-        Size, Fullscreen, Seed, Deck, Speed, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WholeFrames, NoClickHook, LocaleCompose, WarmUp, Log, Ads, HelpUrl, ShowHelp,
+        Size, Fullscreen, Seed, Deck, Speed, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WholeFrames, Unpaced, NoClickHook, LocaleCompose, WarmUp, Log, Ads, HelpUrl, ShowHelp,
     };
 
     // Response files and bundled short flags would let an argument mean something other than what it says.
@@ -151,6 +154,7 @@ public static partial class CommandLine
             WarmUpFrames = parsed.GetValue(WarmUp) ?? defaults.WarmUpFrames,
             ArtCache = !parsed.GetValue(NoArtCache),
             WholeFrames = parsed.GetValue(WholeFrames),
+            Unpaced = parsed.GetValue(Unpaced),
             ClickHook = !parsed.GetValue(NoClickHook),
             LocaleCompose = parsed.GetValue(LocaleCompose),
             LogLevel = parsed.GetValue(Log) ?? defaults.LogLevel,

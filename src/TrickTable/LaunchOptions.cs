@@ -53,6 +53,9 @@ public sealed record LaunchOptions
     /// <summary>Whether every frame is drawn and shown whole, even where only what changed could be.</summary>
     public bool WholeFrames { get; init; }
 
+    /// <summary>Whether each frame is stepped by the nominal frame time without waiting for its turn.</summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>Whether every press and release of the mouse button is heard as it comes; off, the button's state is read once a frame.</summary>
     public bool ClickHook { get; init; } = true;
 

@@ -54,6 +54,7 @@ internal static class Program
         WarmUpFrames = options.WarmUpFrames,
         ArtCache = options.ArtCache,
         WholeFrames = options.WholeFrames,
+        Unpaced = options.Unpaced,
         ClickHook = options.ClickHook,
         LocaleCompose = options.LocaleCompose,
         LogLevel = options.LogLevel,

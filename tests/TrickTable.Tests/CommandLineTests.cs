@@ -37,6 +37,7 @@ public class CommandLineTests
         { ["--stats"], Defaults with { Stats = true } },
         { ["--no-art-cache"], Defaults with { ArtCache = false } },
         { ["--whole-frames"], Defaults with { WholeFrames = true } },
+        { ["--unpaced"], Defaults with { Unpaced = true } },
         { ["--no-click-hook"], Defaults with { ClickHook = false } },
         { ["--locale-compose"], Defaults with { LocaleCompose = true } },
         { ["--whole-frames", "--no-click-hook", "--locale-compose"], Defaults with { WholeFrames = true, ClickHook = false, LocaleCompose = true } },
@@ -235,6 +236,7 @@ public class CommandLineTests
         Assert.False(Defaults.IdleAtFirstCard);
         Assert.False(Defaults.Stats);
         Assert.False(Defaults.WholeFrames);
+        Assert.False(Defaults.Unpaced);
         Assert.True(Defaults.ClickHook);
         Assert.False(Defaults.LocaleCompose);
         Assert.Equal(0, Defaults.WarmUpFrames);
@@ -251,7 +253,7 @@ public class CommandLineTests
     {
         Assert.Equal(
             "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--deck two-colour|four-colour] [--speed normal|fast] [--autoplay] [--idle-at-first-card] [--idle-at-game-end] [--monkey SEED] [--frames N] "
-            + "[--screenshot FILE] [--stats] [--no-art-cache] [--whole-frames] [--no-click-hook] [--locale-compose] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
+            + "[--screenshot FILE] [--stats] [--no-art-cache] [--whole-frames] [--unpaced] [--no-click-hook] [--locale-compose] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
             CommandLine.Usage);
     }
 

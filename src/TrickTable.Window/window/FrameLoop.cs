@@ -53,8 +53,9 @@ internal sealed class FrameLoop
     /// <summary>Runs until the window is closed, the game quits or the frames asked for are done; the exit code.</summary>
     public int Run()
     {
-        // A run of a set number of frames steps each by the nominal frame time, so it plays the same however fast the machine is.
-        var fixedStep = _options.Frames is not null;
+        // A run of a set number of frames, or an unpaced one, steps each by the nominal frame time, so it plays the same
+        // however fast the machine is.
+        var fixedStep = _options.Frames is not null || _options.Unpaced;
         var last = Stopwatch.GetTimestamp();
         var resumed = true;
         long frames = 0;
@@ -97,8 +98,8 @@ internal sealed class FrameLoop
             // A press whose answer this frame could not show (a new scene, a change after the drawing) is shown by the
             // next frame at once: the pause is for frames nobody waits for. The schedule goes on from where it was.
             var answerOwed = pressesRead > 0 && !_runtime.ScreenShowsScene;
-            var idle = !fixedStep && _bot is null && _runtime.IsIdle;
-            if (!answerOwed)
+            var idle = _options.Frames is null && _bot is null && _runtime.IsIdle;
+            if (!answerOwed && !_options.Unpaced)
             {
                 _pacer.WaitForNextFrame();
                 _statistics.FramePaused();

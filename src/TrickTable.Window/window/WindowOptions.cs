@@ -29,6 +29,13 @@ public sealed record WindowOptions
     public bool WholeFrames { get; init; }
 
     /// <summary>
+    /// Whether each frame is stepped by the nominal frame time and followed at once by the next, without the pause
+    /// that holds the window to its frame rate: the game plays exactly as it would at that rate, as fast as the machine
+    /// draws. An idle table still waits for input.
+    /// </summary>
+    public bool Unpaced { get; init; }
+
+    /// <summary>
     /// Whether the window library's button and pointer handlers are taken over to hear every press and release (where
     /// the library's windowing layer can be found); off, the button's state is read once a frame.
     /// </summary>

@@ -2,7 +2,7 @@ namespace TrickTable.Tests.Window;
 
 /// <summary>
 /// The end of a game in the real window, started with no frame count so that it waits at its final scores as a
-/// player's does: the bot plays a whole game of a numbered deal at the fast pace and leaves the seat at the end, and
+/// player's does: the bot plays a whole game of a numbered deal at the fast pace, unpaced, and leaves the seat at the end, and
 /// the two buttons for another game are clicked where the pointer rests, one with a held press and one with an
 /// instant click. Two games play side by side, each in a display of its own, with a third window of the same deal
 /// started fresh beside them to compare with.
@@ -11,7 +11,8 @@ public sealed class GameEndWindowTests : IDisposable
 {
     private const int Deal = 30;
 
-    // A whole game at the fast pace takes about three and a half minutes of the window's time; a busy machine may stretch it.
+    // A whole game at the fast pace is about three and a half minutes of the game's time; unpaced, the window plays it
+    // as fast as it draws, well within this even on a busy machine.
     private static readonly TimeSpan WholeGame = TimeSpan.FromMinutes(9);
     private static readonly TimeSpan Answer = TimeSpan.FromSeconds(20);
 
@@ -39,7 +40,7 @@ public sealed class GameEndWindowTests : IDisposable
         using var againDisplay = new VirtualDisplay();
         using var sameDisplay = new VirtualDisplay();
         using var freshDisplay = new VirtualDisplay();
-        string[] wholeGame = ["--seed", $"{Deal}", "--autoplay", "--idle-at-game-end", "--speed", "fast", "--ads", "off", "--log-level", "error"];
+        string[] wholeGame = ["--seed", $"{Deal}", "--autoplay", "--idle-at-game-end", "--speed", "fast", "--ads", "off", "--log-level", "error", "--unpaced"];
         using var again = PlayerAtTheWindow.Start(againDisplay, Subfolder("again"), wholeGame);
         using var same = PlayerAtTheWindow.Start(sameDisplay, Subfolder("same"), wholeGame);
         using var fresh = PlayerAtTheWindow.Start(freshDisplay, Subfolder("fresh"), "--seed", $"{Deal}", "--speed", "fast", "--ads", "off", "--log-level", "error");
