@@ -56,8 +56,28 @@ internal static class GameProcess
         return start;
     }
 
-    /// <summary>Where the games the tests start keep their art between runs, instead of the user's cache.</summary>
-    public static string TestCacheFolder { get; } = Path.Combine(Path.GetTempPath(), "tricktable-window-tests-cache");
+    /// <summary>
+    /// Where the games this test run starts keep their art, instead of the user's cache: a folder of the run's own, so
+    /// that two runs on one machine (two clones, two builds) never prune each other's art, removed when the run ends.
+    /// </summary>
+    public static string TestCacheFolder { get; } = RunCacheFolder();
+
+    private static string RunCacheFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("tricktable-window-tests-cache-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A game still closing may hold a file; the system's temporary folder is cleared in time.
+            }
+        };
+        return folder;
+    }
 
     // The tests run under the same dotnet that will run the game.
     private static string DotnetHost()

@@ -91,7 +91,7 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
     // picture, and a program still there some seconds after writing it is ended with the prefix.
     private string PlayUnderWine(string[] args, string picture)
     {
-        using var process = Process.Start(WineStart(WineBuild.Wine!, [WineBuild.Program!, .. args])) ?? throw new InvalidOperationException("wine did not start");
+        using var process = Process.Start(WineStart(WineBuild.Wine!, [WineBuild.CurrentProgram(), .. args])) ?? throw new InvalidOperationException("wine did not start");
         _ = process.StandardOutput.ReadToEndAsync();
         var errors = new System.Text.StringBuilder();
         process.ErrorDataReceived += (_, line) =>
@@ -163,18 +163,66 @@ internal static class WineBuild
         ? new[] { "/usr/lib/wine/wine64" }.Concat((Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "wine64"))).FirstOrDefault(File.Exists)
         : null;
 
-    /// <summary>The Windows build that .ci/run publishes (artifacts/publish/win-x64), or null.</summary>
-    public static string? Program { get; } = FindProgram();
+    /// <summary>The repository this test was built from, or null when it runs apart from one.</summary>
+    public static string? Repository { get; } = FindRepository();
 
-    private static string? FindProgram()
+    /// <summary>
+    /// The Windows build of the sources as they are now (artifacts/publish/win-x64/TrickTable.exe): the one .ci/run
+    /// publishes when it is as new as every source file, else published here first, so that the test never compares
+    /// the Linux build with an older Windows one.
+    /// </summary>
+    public static string CurrentProgram()
+    {
+        var repository = Repository ?? throw new InvalidOperationException("the tests run apart from their repository");
+        var output = Path.Combine(repository, "artifacts", "publish", "win-x64");
+        var program = Path.Combine(output, "TrickTable.exe");
+        lock (Gate)
+        {
+            if (StaleReason(repository, output) is { } reason)
+                Publish(repository, output, reason);
+        }
+        return program;
+    }
+
+    private static readonly Lock Gate = new();
+    private static readonly string[] PublishedAssemblies = ["TrickTable.dll", "TrickTable.Game.dll", "TrickTable.Engine.dll", "TrickTable.Window.dll", "TrickTable.exe"];
+    private static readonly string[] BuildSettings = ["Directory.Build.props", "Directory.Packages.props", "global.json"];
+
+    // The build is stale when any source of the program was written after the oldest of its published assemblies.
+    private static string? StaleReason(string repository, string output)
+    {
+        var assemblies = PublishedAssemblies
+            .Select(name => new FileInfo(Path.Combine(output, name)))
+            .ToList();
+        if (assemblies.Find(a => !a.Exists) is { } missing)
+            return $"{missing.Name} is not published";
+        var built = assemblies.Min(a => a.LastWriteTimeUtc);
+        var sources = Directory.EnumerateFiles(Path.Combine(repository, "src"), "*", SearchOption.AllDirectories)
+            .Where(f => !f.Contains("/bin/", StringComparison.Ordinal) && !f.Contains("/obj/", StringComparison.Ordinal))
+            .Concat(BuildSettings.Select(f => Path.Combine(repository, f)).Where(File.Exists));
+        var newer = sources.FirstOrDefault(f => File.GetLastWriteTimeUtc(f) > built);
+        return newer is null ? null : $"{Path.GetRelativePath(repository, newer)} is newer than the published build";
+    }
+
+    private static void Publish(string repository, string output, string reason)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = repository };
+        foreach (var arg in new[] { "publish", "-c", "Release", "-r", "win-x64", "--self-contained", "-p:PublishAot=false", "-o", output, "src/TrickTable", "-v", "q", "-nologo" })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        var said = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"the Windows build had to be published ({reason}), and its publish failed: {said.Result}{errors}");
+    }
+
+    private static string? FindRepository()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
             if (File.Exists(Path.Combine(folder.FullName, "TrickTable.slnx")))
-            {
-                var program = Path.Combine(folder.FullName, "artifacts", "publish", "win-x64", "TrickTable.exe");
-                return File.Exists(program) ? program : null;
-            }
+                return folder.FullName;
         }
         return null;
     }
@@ -189,7 +237,7 @@ public sealed class WineFactAttribute : FactAttribute
             Skip = "Xvfb is not installed (Debian package xvfb), so no window can be opened for this test";
         else if (WineBuild.Wine is null)
             Skip = "Wine is not installed (Debian package wine64), so the Windows build cannot be run here";
-        else if (WineBuild.Program is null)
-            Skip = "no Windows build: .ci/run publishes one (dotnet publish -c Release -r win-x64 --self-contained -p:PublishAot=false -o artifacts/publish/win-x64 src/TrickTable)";
+        else if (WineBuild.Repository is null)
+            Skip = "the tests run apart from their repository, so the Windows build of these sources cannot be published";
     }
 }
