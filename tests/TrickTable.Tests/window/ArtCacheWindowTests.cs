@@ -5,6 +5,7 @@ using TrickTable.Window;
 namespace TrickTable.Tests.Window;
 
 /// <summary>The art cache as a player meets it: the game started again and again with its cache in a folder of the test's own.</summary>
+[Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
 public sealed class ArtCacheWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private const string ReadLine = "were read from the cache";

@@ -7,6 +7,7 @@ namespace TrickTable.Tests.Window;
 /// changed. What it shows must be what drawing every frame whole shows: in the game's own picture of a frame, and on
 /// the display itself, read back after a player's clicks.
 /// </summary>
+[Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
 public sealed class ChangedPartsWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);

@@ -4,6 +4,7 @@ namespace TrickTable.Tests.Window;
 /// The menu's choices in the real window, started with no frame count so that it waits for input: each button is
 /// pointed at, left to settle and clicked where the pointer rests, and what it changes is read from the display.
 /// </summary>
+[Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
 public sealed class ChoicesWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan Answer = TimeSpan.FromSeconds(5);

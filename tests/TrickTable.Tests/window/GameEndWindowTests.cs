@@ -7,6 +7,7 @@ namespace TrickTable.Tests.Window;
 /// instant click. Two games play side by side, each in a display of its own, with a third window of the same deal
 /// started fresh beside them to compare with.
 /// </summary>
+[Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
 public sealed class GameEndWindowTests : IDisposable
 {
     private const int Deal = 30;

@@ -7,6 +7,7 @@ namespace TrickTable.Tests.Window;
 /// nothing, however close to a button it lands, while a click on the button in the frame presses it. The game runs
 /// with no frame count and the pointer rests while it clicks, as a player's would.
 /// </summary>
+[Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
 public sealed class LetterboxClickTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     // What a click or a resize shows comes within a tenth of a second on a quiet machine; the limit leaves room for

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace TrickTable.Tests.Window;
 
 [Collection(RunsAlone.Name)]
+[Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
 public sealed class StormTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan RoundLimit = TimeSpan.FromMinutes(5);

@@ -5,6 +5,7 @@ namespace TrickTable.Tests.Window;
 /// and clicks (a held press and an instant one, with the pointer standing still) go through xdotool, and what they do
 /// is read from the display.
 /// </summary>
+[Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
 public sealed class TableAidsWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);

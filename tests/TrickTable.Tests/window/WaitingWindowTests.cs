@@ -9,6 +9,7 @@ namespace TrickTable.Tests.Window;
 /// clicked where the pointer rests, and looked at on the display itself. Each click must show its screen without the
 /// mouse being moved again, and Quit must end the game.
 /// </summary>
+[Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
 public sealed class WaitingWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     // A window that waits on an old frame shows it until the mouse moves, however long one looks. The screen answers

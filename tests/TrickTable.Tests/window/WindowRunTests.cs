@@ -1,5 +1,6 @@
 namespace TrickTable.Tests.Window;
 
+[Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
 public sealed class WindowRunTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private readonly VirtualDisplay _display;

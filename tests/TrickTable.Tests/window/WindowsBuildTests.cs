@@ -9,6 +9,7 @@ namespace TrickTable.Tests.Window;
 /// pixel for pixel, as the Linux build: its Windows has none of the usual faces, only a TrueType file in its fonts
 /// folder, which the font search finds.
 /// </summary>
+[Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
 public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
