@@ -30,37 +30,46 @@ public class ChoiceCheckTests
 
     private static int[] Numbers(string cards) => [.. cards.Split(' ').Select(Number)];
 
-    // Hands in hand order; the table by seat 1 to 4; the leader's seat; the trump.
-    public static TheoryData<string, string, int, string, string, string> Choices() => new()
+    /// <summary>A computer's position: its hand in hand order, the table by seat 1 to 4, the seat that led, the trump, and the card the rules give.</summary>
+    public sealed record Position(string Name, string Hand, int Leader, string Table, string Trump, string Chosen)
     {
-        { "a lead of one card", "7d", 2, "- - - -", "h", "7d" },
-        { "a lead without tens: the highest", "Qh 4s 9d", 3, "- - - -", "c", "Qh" },
-        { "a ten first stops its pass", "10h 3s", 2, "- - - -", "c", "3s" },
-        { "a ten last is led", "3s 10h", 2, "- - - -", "c", "10h" },
-        { "a ten between: the five", "5c 10h 2d", 4, "- - - -", "s", "5c" },
-        { "a ten after the five", "2c 5d 10h", 4, "- - - -", "s", "10h" },
-        { "a ten before an ace", "10c Ad 3h", 4, "- - - -", "s", "Ad" },
-        { "two aces, the first ahead", "Ah As 5c", 2, "- - - -", "d", "Ah" },
-        { "two aces, the first behind", "Ah 5c As", 2, "- - - -", "d", "As" },
-        { "the first card above the best, not the lowest", "5h Kh Ah", 1, "Qh - - -", "c", "Kh" },
-        { "the first card above the best is the ace", "Ah 5h Kh", 1, "Qh - - -", "c", "Ah" },
-        { "only lower cards: the lowest", "9h 3h Kc 2h", 1, "Qh - - -", "c", "2h" },
-        { "a trump on the table is passed over", "Kh Ah 2c", 1, "Qh 2s - -", "s", "Kh" },
-        { "above the best of the suit led, not of all the table", "9h Jh", 3, "Kc - 10h -", "s", "Jh" },
-        { "void without trumps: the earliest of the lowest", "9c 2d 2c", 1, "Qh - - -", "s", "2d" },
-        { "void, nobody has trumped: the first trump", "3c As 2s", 1, "Qh - - -", "s", "As" },
-        { "void, the first trump above the table's", "Qs 3c Ks 2s", 4, "Jh - - 10s", "s", "Qs" },
-        { "void, trumped above its trumps: the lowest of all", "Qs 3c 2s", 1, "Qh Ks - -", "s", "2s" },
-        { "void, trumped above: a tie goes to the earliest", "Qs 2c 2s", 1, "Qh Ks - -", "s", "2c" },
-    };
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Position> Choices() =>
+    [
+        new("a lead of one card", "7d", 2, "- - - -", "h", "7d"),
+        new("a lead without tens: the highest", "Qh 4s 9d", 3, "- - - -", "c", "Qh"),
+        new("a ten first stops its pass", "10h 3s", 2, "- - - -", "c", "3s"),
+        new("a ten last is led", "3s 10h", 2, "- - - -", "c", "10h"),
+        new("a ten between: the five", "5c 10h 2d", 4, "- - - -", "s", "5c"),
+        new("a ten after the five", "2c 5d 10h", 4, "- - - -", "s", "10h"),
+        new("a ten before an ace", "10c Ad 3h", 4, "- - - -", "s", "Ad"),
+        new("two aces, the first ahead", "Ah As 5c", 2, "- - - -", "d", "Ah"),
+        new("two aces, the first behind", "Ah 5c As", 2, "- - - -", "d", "As"),
+        new("the first card above the best, not the lowest", "5h Kh Ah", 1, "Qh - - -", "c", "Kh"),
+        new("the first card above the best is the ace", "Ah 5h Kh", 1, "Qh - - -", "c", "Ah"),
+        new("only lower cards: the lowest", "9h 3h Kc 2h", 1, "Qh - - -", "c", "2h"),
+        new("a trump on the table is passed over", "Kh Ah 2c", 1, "Qh 2s - -", "s", "Kh"),
+        new("above the best of the suit led, not of all the table", "9h Jh", 3, "Kc - 10h -", "s", "Jh"),
+        new("void without trumps: the earliest of the lowest", "9c 2d 2c", 1, "Qh - - -", "s", "2d"),
+        new("void, nobody has trumped: the first trump", "3c As 2s", 1, "Qh - - -", "s", "As"),
+        new("void, the first trump above the table's", "Qs 3c Ks 2s", 4, "Jh - - 10s", "s", "Qs"),
+        new("void, trumped above its trumps: the lowest of all", "Qs 3c 2s", 1, "Qh Ks - -", "s", "2s"),
+        new("void, trumped above: a tie goes to the earliest", "Qs 2c 2s", 1, "Qh Ks - -", "s", "2c"),
+    ];
 
     [Theory]
     [MemberData(nameof(Choices))]
-    public void The_checkers_own_model_of_a_computer_card_follows_the_rules(string name, string hand, int leader, string table, string trump, string expected)
-    {
-        Assert.NotNull(name);
-        Assert.Equal(Number(expected), ComputerModel.Choose(Numbers(hand), Numbers(table), leader, trump));
-    }
+    public void The_checkers_own_model_of_a_computer_card_follows_the_rules(Position p) =>
+        Assert.Equal(Number(p.Chosen), ComputerModel.Choose(Numbers(p.Hand), Numbers(p.Table), p.Leader, p.Trump));
+
+    [Theory]
+    [InlineData("Ac 2h Ks 10d Ah 3s Jd", "2h Ah 3s Ks 10d Jd Ac")]
+    [InlineData("Ah Kh 2h 9c", "2h Kh Ah 9c")]
+    [InlineData("5c 4d 3s 2h", "2h 3s 4d 5c")]
+    public void The_checkers_sorted_places_give_hearts_spades_diamonds_clubs_each_from_the_two_to_the_ace(string hand, string sorted) =>
+        Assert.Equal(Numbers(sorted), Numbers(hand).OrderBy(TableRules.SortedPlace));
 
     // A computer seat due to play that has not yet put down its card: leading (every hand the same size) or following.
     private static bool ComputerDue(ITableView v, bool leading)
