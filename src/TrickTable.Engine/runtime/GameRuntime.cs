@@ -39,6 +39,9 @@ public sealed class GameRuntime
     // Set by the drawing step, cleared by anything that changes the scene after it: the screen shows what is.
     private bool _screenCurrent;
 
+    // The objects whose buttons this frame's input pressed; kept between frames so that a frame allocates nothing.
+    private readonly List<SceneObject> _pressed = [];
+
     /// <summary>Creates a runtime that builds scenes with <paramref name="sceneFactory"/> and reads the window's size from <paramref name="screenSource"/> at each load.</summary>
     public GameRuntime(RuntimeServices services, Func<string, Scene> sceneFactory, Func<ScreenSize> screenSource, string homeScene)
     {
@@ -153,11 +156,19 @@ public sealed class GameRuntime
     /// <summary>Frames passed over so far.</summary>
     public long FramesPassedOver { get; private set; }
 
+    /// <summary>
+    /// The objects whose buttons the last frame's input pressed, in the order pressed: a tap's, a key's that stands for
+    /// a button, and one on an advert's overlay. A button pressed by the game's own code is not among them. Emptied
+    /// as each frame begins, so that after a frame it holds that frame's presses alone (none after a frame passed over).
+    /// </summary>
+    public IReadOnlyList<SceneObject> PressedThisFrame => _pressed;
+
     /// <summary>Runs one whole frame of <paramref name="frameTime"/> seconds.</summary>
     public void Step(float frameTime)
     {
         FrameTime = Math.Clamp(frameTime, 0f, MaxFrameTime);
         FramesRun++;
+        _pressed.Clear();
         Holds.Advance(FrameTime);
         LastFramePassedOver = PassOverStillFrames && IsStill(FrameTime);
         if (LastFramePassedOver)
@@ -206,6 +217,7 @@ public sealed class GameRuntime
         var passed = Routines.BeginFramesWithoutSteps(frameTime, most);
         if (passed > 0)
         {
+            _pressed.Clear();
             FrameTime = frameTime;
             FramesRun += passed;
             FramesPassedOver += passed;
@@ -314,7 +326,15 @@ public sealed class GameRuntime
         }
     }
 
-    private void PressAt(Scene scene, Vector2 point) => TapRouter.ButtonAt(scene.Roots, Screen, point)?.Require<Button>().Press();
+    private void PressAt(Scene scene, Vector2 point) => Press(TapRouter.ButtonAt(scene.Roots, Screen, point));
+
+    private void Press(SceneObject? target)
+    {
+        if (target is null)
+            return;
+        _pressed.Add(target);
+        target.Require<Button>().Press();
+    }
 
     // A key stands for a button of the scene, presses the focused button, scrolls, or moves the focus.
     private void KeyPressed(Scene scene, GameKey key)
@@ -363,7 +383,7 @@ public sealed class GameRuntime
             if (e.Kind == InputKind.KeyReleased)
                 Holds.ReleasedAfterLongPress(e.Key);
             if (e.Kind == InputKind.Tap && Ads.Overlay is { } overlay)
-                TapRouter.ButtonAt([overlay.Root], Screen, e.Point)?.Require<Button>().Press();
+                Press(TapRouter.ButtonAt([overlay.Root], Screen, e.Point));
         }
     }
 

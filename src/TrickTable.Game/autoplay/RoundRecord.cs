@@ -23,6 +23,7 @@ internal sealed class RoundRecord
                 DealersLastSlot = slot;
         }
         Trump = TableRules.SuitOf(numbers[DealersLastSlot]);
+        PlayerSorted = [.. Enumerable.Range(0, 52).Where(slot => DealtTo[slot] == 1).OrderBy(slot => TableRules.SortedPlace(numbers[slot]))];
     }
 
     public int Round { get; }
@@ -47,6 +48,18 @@ internal sealed class RoundRecord
 
     /// <summary>The calls by seat (index = seat - 1), once made.</summary>
     public int[]? Calls { get; set; }
+
+    /// <summary>The call the player's first press of a call button gave, before the calls were seen made.</summary>
+    public int? PressedCall { get; set; }
+
+    /// <summary>Whether the player's call has been held to the press that made it.</summary>
+    public bool PressedCallChecked { get; set; }
+
+    /// <summary>The player's slots in the order the sorting after the calls gives them.</summary>
+    public int[] PlayerSorted { get; }
+
+    /// <summary>Whether the player's hand has been seen in its sorted order since the calls.</summary>
+    public bool PlayerSortSeen { get; set; }
 
     /// <summary>The seat that leads the trick in play.</summary>
     public int Leader { get; set; }
@@ -87,6 +100,23 @@ internal sealed class RoundRecord
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The card number computer seat <paramref name="seat"/>'s rules choose now, from its hand as dealt less what it played and the trick on the table.</summary>
+    public int ComputerChoice(int seat)
+    {
+        // Computer hands keep the dealing order, which is the order of their slots.
+        Span<int> hand = stackalloc int[TableRules.Tricks];
+        var held = 0;
+        for (var slot = 0; slot < 52; slot++)
+        {
+            if (HeldBy[slot] == seat)
+                hand[held++] = Numbers[slot];
+        }
+        Span<int> onTable = stackalloc int[4];
+        for (var i = 0; i < 4; i++)
+            onTable[i] = TrickSlots[i] < 0 ? 0 : Numbers[TrickSlots[i]];
+        return ComputerModel.Choose(hand[..held], onTable, Leader, Trump);
     }
 
     /// <summary>Puts a played card on the table as the seat's card of the trick.</summary>

@@ -8,8 +8,9 @@ namespace TrickTable.Autoplay;
 /// <summary>
 /// The rules of the table, checked from outside the game after every frame against what the checker
 /// itself saw: the deal is the 52 cards once each, thirteen to a seat as the dealing order gives them; the
-/// trump is the dealer's last card; the calls are in range and made once a round; only the seat due plays,
-/// one card a trick, following the suit led when it can; a played card lies at its seat's table point and
+/// trump is the dealer's last card; the calls are in range and made once a round, the player's as its button
+/// gave it; the player's hand is sorted once the calls are made; only the seat due plays, one card a trick,
+/// following the suit led when it can, and a computer the very card its rules choose; a played card lies at its seat's table point and
 /// nowhere else; the trick goes to the highest trump or the highest of the suit led, and its winner leads
 /// next; the first leads of the rounds rotate; the tricks taken add up; round scores, totals and the
 /// named winner follow from the checker's own count; rounds go up by one; and, with a player seated,
@@ -217,7 +218,9 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         return CheckCards(table, record)
         ?? CheckTrump(table, record)
         ?? CheckCalls(table, record)
+        ?? CheckCallPresses(table, record)
         ?? CheckHands(table, record)
+        ?? CheckPlayerOrder(table, record)
         ?? CheckTable(table, record)
         ?? CheckCollection(table, record)
         ?? CheckLabels(table, record)
@@ -272,6 +275,52 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         record.Calls = calls.ToArray();
         return null;
     }
+
+    // The player's call is the one its button gave: the first press of a button tagged "callN" before the calls were
+    // seen made (the call panel is up only then, and a tap reaches only what is on screen) leaves the call at N. Once
+    // made, the calls may not change, which CheckCalls holds.
+    private string? CheckCallPresses(ITableView table, RoundRecord record)
+    {
+        if (record.PressedCallChecked)
+            return null;
+        var pressed = runtime.PressedThisFrame;
+        for (var i = 0; i < pressed.Count && record.PressedCall is null; i++)
+            record.PressedCall = CallOfButton(pressed[i].Tag);
+        if (record.Calls is null)
+            return null;
+        record.PressedCallChecked = true;
+        if (record.PressedCall is { } made && table.CallOf(1) != made)
+            return $"the player pressed call{Text(made)} but the call stored is {Text(table.CallOf(1))}";
+        return null;
+    }
+
+    // The call a call button's tag names ("call3" gives 3), or null for any other tag.
+    private static int? CallOfButton(string tag) =>
+        tag.StartsWith("call", StringComparison.Ordinal) && int.TryParse(tag.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var call) ? call : null;
+
+    // Once the calls are made the player's hand is sorted, and each of its places then holds the same slot until
+    // that card is played. Runs after the hands are checked, so the hand has its thirteen entries.
+    private static string? CheckPlayerOrder(ITableView table, RoundRecord record)
+    {
+        if (record.Calls is null)
+            return null;
+        var hand = table.HandOf(1);
+        var sorted = record.PlayerSorted;
+        for (var k = 0; k < TableRules.Tricks; k++)
+        {
+            var entry = hand[k];
+            if (entry == GameManager.PlayedMarker || entry == sorted[k])
+                continue;
+            if (!record.PlayerSortSeen)
+                return $"after the calls the player's hand reads {HandText(record, hand)} where sorting gives {HandText(record, sorted)}";
+            return $"the player's hand left its sorted order: place {Text(k)} holds {Name(record.Numbers[entry])} where {Name(record.Numbers[sorted[k]])} belongs";
+        }
+        record.PlayerSortSeen = true;
+        return null;
+    }
+
+    private static string HandText(RoundRecord record, IReadOnlyList<int> slots) =>
+        string.Join(" ", slots.Select(slot => slot == GameManager.PlayedMarker ? "-" : Name(record.Numbers[slot])));
 
     // Each hand holds only slots it was dealt, each once; a slot that has left a hand was played, and
     // every card played must be the due seat's, at its turn, after the calls, following suit if it can.
@@ -343,6 +392,8 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             return $"seat {seat} played {card} to a {led} lead while holding {led}";
         if (!ReferenceEquals(table.PlayedBy(seat), table.Cards[slot]))
             return $"seat {seat} played {card} but its trick card is another";
+        if (seat != 1 && record.ComputerChoice(seat) != record.Numbers[slot])
+            return $"seat {seat} played {card} where its rule chooses {Name(record.ComputerChoice(seat))}";
         record.Play(seat, slot, runtime.Routines.Clock);
         return null;
     }

@@ -22,6 +22,9 @@ public static class TableRules
 
     private static readonly string[] SuitLetters = ["c", "d", "h", "s"];
 
+    // The suits in the order the player's sorted hand shows them.
+    private static readonly string[] SortedSuits = ["h", "s", "d", "c"];
+
     /// <summary>The suit letter of card number <paramref name="number"/> (1 to 52): clubs, diamonds, hearts, spades, thirteen each.</summary>
     public static string SuitOf(int number) => SuitLetters[(number - 1) / 13];
 
@@ -31,6 +34,12 @@ public static class TableRules
         var rank = ((number - 1) % 13) + 1;
         return rank == 1 ? 14 : rank;
     }
+
+    /// <summary>
+    /// Where card number <paramref name="number"/> stands in the player's hand once sorted, lower first: hearts,
+    /// spades, diamonds, clubs, and within a suit from the 2 up to the ace. The trump plays no part.
+    /// </summary>
+    public static int SortedPlace(int number) => (Array.IndexOf(SortedSuits, SuitOf(number)) * 16) + RankOf(number);
 
     /// <summary>The seat that deals round <paramref name="round"/>: the player first, then one seat on each round.</summary>
     public static int DealerOf(int round) => ((round - 1) % 4) + 1;
