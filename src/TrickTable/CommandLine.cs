@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 using TrickTable.Engine;
 
@@ -44,6 +45,9 @@ public static partial class CommandLine
     private const int MaxSide = 8192;
     private const string WholeNumber = "needs a whole number from";
 
+    // The longest name of a file the usual file systems take: 255 bytes (255 UTF-16 units on Windows).
+    private const int LongestFileName = 255;
+
     private static readonly Option<(int Width, int Height)?> Size = Valued<(int, int)?>(
         "--size", "WxH", "window size in pixels (default 1280x800)",
         $"needs WxH, width {MinWidth} to {MaxSide} and height {MinHeight} to {MaxSide}", ReadSize);
@@ -76,7 +80,8 @@ public static partial class CommandLine
         $"{WholeNumber} 1 to {int.MaxValue}", v => ReadInt(v, NumberStyles.None) is { } n and > 0 ? n : null);
 
     private static readonly Option<string?> Screenshot = Valued(
-        "--screenshot", "FILE", "write the last frame as a PNG when the run ends; the folder must exist", "needs a file name", FullPath);
+        "--screenshot", "FILE", "write the last frame as a PNG when the run ends; the folder must exist",
+        $"needs a file name of at most {LongestFileName} bytes", FullPath);
 
     private static readonly Option<bool> Stats = Flag("--stats", "at exit, print what the run cost, one figure per line");
 
@@ -280,14 +285,18 @@ public static partial class CommandLine
     private static int? ReadInt(string value, NumberStyles styles) =>
         int.TryParse(value, styles, CultureInfo.InvariantCulture, out var number) ? number : null;
 
-    // The folder is checked when the picture is written, so that a missing one is told where it matters.
+    // The folder is checked when the picture is written, so that a missing one is told where it matters; a name too
+    // long to be made is known now, before the run.
     private static string? FullPath(string value)
     {
         if (value.Length == 0)
             return null;
         try
         {
-            return Path.GetFullPath(value);
+            var full = Path.GetFullPath(value);
+            var name = Path.GetFileName(full);
+            var length = OperatingSystem.IsWindows() ? name.Length : Encoding.UTF8.GetByteCount(name);
+            return length <= LongestFileName ? full : null;
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {

@@ -203,6 +203,24 @@ public class SystemBrowserTests
         Assert.Equal(address, normalised);
     }
 
+    [Theory]
+    [InlineData("Trick%41Table")]
+    [InlineData("Trick%2FTable")]
+    [InlineData("100%")]
+    [InlineData("what? #2")]
+    [InlineData("Kartentisch für vier")]
+    [InlineData("a;b=c&d+e[f]")]
+    public void The_rules_page_address_leads_to_the_file_whatever_the_program_folder_is_named(string name)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), name, "bin");
+
+        var address = SystemBrowser.RulesPageAddress(folder);
+
+        Assert.Equal(Path.Combine(folder, "docs", "rules.html"), new Uri(address).LocalPath);
+        Assert.True(SystemBrowser.TryNormalise(address, out var normalised));
+        Assert.Equal(address, normalised);
+    }
+
     private SystemBrowser Browser(Func<ProcessStartInfo, bool> launch) => new(new GameLog(_sink), launch, "xdg-open");
 
     private bool Record(ProcessStartInfo start)

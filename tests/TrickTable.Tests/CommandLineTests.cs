@@ -266,4 +266,26 @@ public class CommandLineTests
             "TrickTable: --size needs WxH, width 200 to 8192 and height 150 to 8192 (got \"0x600\"). " + CommandLine.Usage,
             result.Error);
     }
+
+    public static TheoryData<string, bool> ScreenshotNames => new()
+    {
+        { new string('a', 251) + ".png", true },
+        { new string('\u00e9', 125) + "a.png", true },
+        { new string('a', 252) + ".png", false },
+        { new string('\u00e9', 126) + ".png", false },
+        { new string('a', 300) + "/end.png", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreenshotNames))]
+    public void A_screenshot_name_longer_than_a_file_system_takes_is_refused_at_the_start(string name, bool taken)
+    {
+        var path = Path.Combine(Path.GetTempPath(), name);
+
+        var result = CommandLine.Parse(["--screenshot", path]);
+
+        Assert.Equal(taken, result.Succeeded);
+        if (!taken)
+            Assert.StartsWith("TrickTable: --screenshot needs a file name of at most 255 bytes", result.Error, StringComparison.Ordinal);
+    }
 }

@@ -33,7 +33,17 @@ public sealed class SystemBrowser : IBrowser
 
     /// <summary>The file address of the rules page shipped in <paramref name="baseDirectory"/>.</summary>
     public static string RulesPageAddress(string baseDirectory) =>
-        new Uri(Path.GetFullPath(Path.Combine(baseDirectory, "docs", "rules.html"))).AbsoluteUri;
+        FileAddress(Path.GetFullPath(Path.Combine(baseDirectory, "docs", "rules.html")));
+
+    // Each folder's name is escaped whole: a Uri made from the path itself would read a "%41" in a folder's name as an
+    // escaped "A" and lead elsewhere. The root ("/" or a drive) is written as Uri writes it.
+    private static string FileAddress(string fullPath)
+    {
+        var root = Path.GetPathRoot(fullPath) ?? string.Empty;
+        var start = new Uri(root).AbsoluteUri;
+        var names = fullPath[root.Length..].Split([Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar]);
+        return (start.EndsWith('/') ? start : start + "/") + string.Join('/', names.Select(Uri.EscapeDataString));
+    }
 
     /// <summary>
     /// True when <paramref name="address"/> is an absolute http, https or local file address written out in full;

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Microsoft.Win32.SafeHandles;
 using TrickTable.Engine;
 
@@ -9,22 +7,19 @@ namespace TrickTable.Window;
 /// Keeps the atlas made ready for the graphics card between runs, in the platform's cache folder for the game, so
 /// that a start after the first reads it instead of painting it again. The last few scales used are kept side by
 /// side (a window and the full screen differ), one file each. The player's disk is not ours: only a folder of the
-/// game's own that is a real folder (and, where the system tells, the player's) is used, nothing is written through a
-/// link, and only files whose names this class makes are ever removed. What is read is verified whole before it is
+/// game's own that is a real folder (and, where the system tells, the player's), reached through no link, is used,
+/// nothing is written through a link, and only files whose whole names this class makes are ever removed. What is read is verified whole before it is
 /// used; anything doubtful is a miss, and the art is painted as on a first start. Nothing here may stop the game.
 /// </summary>
-internal sealed partial class ArtCache
+internal sealed class ArtCache
 {
     /// <summary>How many scales are kept side by side.</summary>
     public const int ScalesKept = 3;
 
     private const string FolderName = "TrickTable";
-    private const string Prefix = "atlas-";
-    private const string KeptSuffix = ".bin";
-    private const string PartSuffix = ".part";
 
-    // A file left half-written by a start that was cut off is this old before it is cleared away.
-    private static readonly TimeSpan LeftoverAge = TimeSpan.FromHours(1);
+    // A file being written is locked by its writer; this covers the moments it is not (see DiskEntry.RemoveIfAbandoned).
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
 
     private readonly string? _folder;
     private readonly Guid _build;
@@ -33,8 +28,8 @@ internal sealed partial class ArtCache
     private readonly string? _formerFolder;
 
     /// <summary>
-    /// A cache in <paramref name="folder"/>, a folder of the game's own (the platform's cache folder above it may be a
-    /// link); null keeps nothing. <paramref name="layOut"/> tells where the pictures lie at a scale, and what cannot be
+    /// A cache in <paramref name="folder"/>, a folder of the game's own, reached through no link (see
+    /// <see cref="FolderWay"/>); null keeps nothing. <paramref name="layOut"/> tells where the pictures lie at a scale, and what cannot be
     /// used is told on <paramref name="log"/>. What earlier versions of the game kept in
     /// <paramref name="formerFolder"/> is cleared away at the first save.
     /// </summary>
@@ -74,10 +69,16 @@ internal sealed partial class ArtCache
     internal static string? LinuxCacheFolder(string? xdgCacheHome, string? home) =>
         Absolute(xdgCacheHome) ?? (home is null ? null : Path.Combine(home, ".cache"));
 
-    /// <summary>The atlas kept for <paramref name="pixelsPerUnit"/>, verified whole, or null when there is none this build can use.</summary>
+    /// <summary>
+    /// The atlas kept for <paramref name="pixelsPerUnit"/>, verified whole, or null when there is none this build can
+    /// use. What starts cut short left is cleared away first, so a start that only reads keeps the folder tidy too.
+    /// </summary>
     public AtlasPixels? Load(float pixelsPerUnit)
     {
-        if (UsableFolder(create: false) is not { } folder || FileName(pixelsPerUnit) is not { } name)
+        if (UsableFolder(create: false) is not { } folder)
+            return null;
+        ClearLeftovers(folder);
+        if (ArtFileNames.Kept(_build, pixelsPerUnit) is not { } name)
             return null;
         var path = Path.Combine(folder, name);
         try
@@ -115,9 +116,9 @@ internal sealed partial class ArtCache
     /// </summary>
     public void Save(AtlasPixels atlas)
     {
-        if (FileName(atlas.PixelsPerUnit) is not { } name || UsableFolder(create: true) is not { } folder)
+        if (ArtFileNames.Kept(_build, atlas.PixelsPerUnit) is not { } name || UsableFolder(create: true) is not { } folder)
             return;
-        var temporary = Path.Combine(folder, $"{Prefix}{Guid.NewGuid():N}{PartSuffix}");
+        var temporary = Path.Combine(folder, ArtFileNames.NewPart());
         try
         {
             using (var file = new FileStream(temporary, DiskEntry.NewFileOptions()))
@@ -130,41 +131,21 @@ internal sealed partial class ArtCache
             _log.Once("artcache.write", LogLevel.Info, $"art cache: the art could not be kept in {folder} ({e.Message}); it is painted again next time");
             return;
         }
+        ClearLeftovers(folder);
         Prune(folder);
         if (_formerFolder is not null)
-            FormerArtFolder.Clear(_formerFolder);
+            FormerArtFolder.Clear(_formerFolder, _log);
     }
 
-    // The scale is written out in full so that each scale has its own name; a scale that would not read back as
-    // itself is not kept.
-    private string? FileName(float pixelsPerUnit)
-    {
-        var scale = pixelsPerUnit.ToString("R", CultureInfo.InvariantCulture);
-        var name = $"{Prefix}{_build:N}-{scale}{KeptSuffix}";
-        return KeptName().IsMatch(name) ? name : null;
-    }
-
-    // The game's own folder is used only when it is a real folder, never a link, and where the system tells, the
-    // user's own; the platform's folder above it may be anything.
+    // The game's own folder is used only when it, and every folder on the way to it, is a real folder, never a link,
+    // and where the system tells, the user's own.
     private string? UsableFolder(bool create)
     {
         if (_folder is null)
             return null;
+        var refusal = FolderWay.Refusal(_folder, make: create);
         var entry = DiskEntry.At(_folder);
-        if (entry.Kind == DiskEntryKind.Missing && create)
-        {
-            try
-            {
-                DiskEntry.MakeFolder(_folder);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log.Once("artcache.folder", LogLevel.Info, $"art cache: {_folder} could not be made ({e.Message}); the art is painted at every start");
-                return null;
-            }
-            entry = DiskEntry.At(_folder);
-        }
-        var problem = entry.Kind switch
+        var problem = refusal ?? entry.Kind switch
         {
             DiskEntryKind.Missing => create ? "it could not be made" : null,
             DiskEntryKind.Link => "it is a symbolic link",
@@ -193,6 +174,23 @@ internal sealed partial class ArtCache
         }
     }
 
+    // Files a start was writing when it was cut short; one a start is writing now stays.
+    private static void ClearLeftovers(string folder)
+    {
+        try
+        {
+            foreach (var path in Directory.EnumerateFileSystemEntries(folder))
+            {
+                if (ArtFileNames.IsPart(Path.GetFileName(path)))
+                    DiskEntry.RemoveIfAbandoned(path, DateTime.UtcNow - LeftoverAge);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Cleared at a later start.
+        }
+    }
+
     private void Prune(string folder)
     {
         var ours = new List<(string Path, DateTime LastWrite)>();
@@ -200,13 +198,10 @@ internal sealed partial class ArtCache
         {
             foreach (var path in Directory.EnumerateFileSystemEntries(folder))
             {
-                var name = Path.GetFileName(path);
-                var kept = KeptName().Match(name);
-                if (PartName().IsMatch(name))
-                    DiskEntry.RemoveIfPlainFile(path, DateTime.UtcNow - LeftoverAge);
-                else if (!kept.Success)
+                var build = ArtFileNames.BuildOfKept(Path.GetFileName(path));
+                if (build is null)
                     continue;
-                else if (kept.Groups["build"].Value != _build.ToString("N"))
+                if (build != _build.ToString("N"))
                     DiskEntry.RemoveIfPlainFile(path, DateTime.MaxValue);
                 else if (DiskEntry.At(path) is { Kind: DiskEntryKind.PlainFile } entry)
                     ours.Add((path, entry.LastWrite));
@@ -222,10 +217,4 @@ internal sealed partial class ArtCache
     }
 
     private static string? Absolute(string? path) => string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path) ? null : path;
-
-    [GeneratedRegex("^atlas-(?<build>[0-9a-f]{32})-[0-9]{1,2}(\\.[0-9]{1,9})?\\.bin$", RegexOptions.CultureInvariant)]
-    private static partial Regex KeptName();
-
-    [GeneratedRegex("^atlas-[0-9a-f]{32}\\.part$", RegexOptions.CultureInvariant)]
-    private static partial Regex PartName();
 }

@@ -39,11 +39,21 @@ internal readonly record struct DiskEntry(DiskEntryKind Kind, long Size, bool? M
     {
         if (OperatingSystem.IsLinux() && UnixFileCalls.StatusOf(path) is { } status)
             return status;
+        return Portable(path);
+    }
+
+    /// <summary>What lies at <paramref name="path"/>, as far as .NET's own calls tell without following a link.</summary>
+    internal static DiskEntry Portable(string path)
+    {
         try
         {
             FileSystemInfo info = new FileInfo(path);
             if (!info.Exists)
                 info = new DirectoryInfo(path);
+
+            // Nothing at the name reads as every attribute at once, a link's among them.
+            if ((int)info.Attributes == -1)
+                return Nothing;
             if (info.LinkTarget is not null || info.Attributes.HasFlag(FileAttributes.ReparsePoint))
                 return new DiskEntry(DiskEntryKind.Link, 0, null, default);
             if (!info.Exists)
@@ -84,7 +94,11 @@ internal readonly record struct DiskEntry(DiskEntryKind Kind, long Size, bool? M
     /// <summary>Whether the user the game runs as may make files in <paramref name="folder"/>; null where the system does not tell without writing there.</summary>
     public static bool? CanWriteIn(string folder) => OperatingSystem.IsWindows() ? null : UnixFileCalls.CanWriteIn(folder);
 
-    /// <summary>Makes <paramref name="folder"/> (and the folders above it) for the user alone where the system has such rights.</summary>
+    /// <summary>
+    /// Makes <paramref name="folder"/> for the user alone where the system has such rights. Only the folder itself is
+    /// made so: folders above it that are missing would be made with the system's default rights, so
+    /// <see cref="FolderWay"/> makes them one at a time.
+    /// </summary>
     public static void MakeFolder(string folder)
     {
         if (OperatingSystem.IsWindows())
@@ -103,14 +117,52 @@ internal readonly record struct DiskEntry(DiskEntryKind Kind, long Size, bool? M
     }
 
     /// <summary>
+    /// Removes <paramref name="path"/> as <see cref="RemoveIfPlainFile"/> does, and only when no one is writing it: the
+    /// game's writers hold their file locked for themselves (the system lets the lock go when a process dies), so a
+    /// file that cannot be locked is being written, however long ago it was last written to. The age covers the
+    /// moments a writer has its file without the lock, just after making it and just before moving it into place.
+    /// </summary>
+    public static void RemoveIfAbandoned(string path, DateTime writtenBefore)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            RemoveIfAbandonedOnWindows(path, writtenBefore);
+            return;
+        }
+        using var file = OpenForReading(path, out var entry);
+        if (file is not null && entry.Kind == DiskEntryKind.PlainFile && entry.Mine != false && entry.LastWrite < writtenBefore && UnixFileCalls.TryLockAlone(file))
+            TryDelete(path);
+    }
+
+    // A file open for writing without sharing cannot be opened again; one opened here goes when it is closed.
+    private static void RemoveIfAbandonedOnWindows(string path, DateTime writtenBefore)
+    {
+        var entry = At(path);
+        if (entry.Kind != DiskEntryKind.PlainFile || entry.LastWrite >= writtenBefore)
+            return;
+        try
+        {
+            new FileStream(path, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.None, Options = FileOptions.DeleteOnClose }).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Being written, or left for a later try.
+        }
+    }
+
+    /// <summary>
     /// Removes <paramref name="path"/> only when it is a plain file (never a link, a folder or a pipe) last written
     /// before <paramref name="writtenBefore"/>, and the user's own where the system tells; a failure leaves it be.
     /// </summary>
     public static void RemoveIfPlainFile(string path, DateTime writtenBefore)
     {
         var entry = At(path);
-        if (entry.Kind != DiskEntryKind.PlainFile || entry.Mine == false || entry.LastWrite >= writtenBefore)
-            return;
+        if (entry.Kind == DiskEntryKind.PlainFile && entry.Mine != false && entry.LastWrite < writtenBefore)
+            TryDelete(path);
+    }
+
+    private static void TryDelete(string path)
+    {
         try
         {
             File.Delete(path);

@@ -1,28 +1,33 @@
-using System.Text.RegularExpressions;
+using TrickTable.Engine;
 
 namespace TrickTable.Window;
 
 /// <summary>
 /// Earlier versions of the game kept their art in the user's application data (<c>TrickTable/cache</c>), one atlas
 /// named by its scale. What they left there is another build's and is never read again, so it is cleared away: only
-/// plain files of exactly those names, in a folder that is no link and the user's own, and the folders themselves once
-/// they are empty.
+/// plain files of exactly those names, in a folder reached through no link and the user's own, and the folders
+/// themselves once they are empty.
 /// </summary>
-internal static partial class FormerArtFolder
+internal static class FormerArtFolder
 {
     /// <summary>The name of the folder those versions made inside the game's own.</summary>
     public const string Name = "cache";
 
-    /// <summary>Clears what earlier versions left in <paramref name="folder"/>.</summary>
-    public static void Clear(string folder)
+    /// <summary>Clears what earlier versions left in <paramref name="folder"/>; a way through a link leaves it all be, told once on <paramref name="log"/>.</summary>
+    public static void Clear(string folder, GameLog log)
     {
+        if (FolderWay.Refusal(folder, make: false) is { } refusal)
+        {
+            log.Once("artcache.former", LogLevel.Info, $"art cache: the old art in {folder} is left alone, {refusal}");
+            return;
+        }
         if (!IsOwnFolder(folder))
             return;
         try
         {
             foreach (var path in Directory.EnumerateFileSystemEntries(folder))
             {
-                if (FormerName().IsMatch(Path.GetFileName(path)))
+                if (ArtFileNames.IsFormer(Path.GetFileName(path)))
                     DiskEntry.RemoveIfPlainFile(path, DateTime.MaxValue);
             }
             RemoveIfEmpty(folder);
@@ -43,7 +48,4 @@ internal static partial class FormerArtFolder
         if (!Directory.EnumerateFileSystemEntries(folder).Any())
             Directory.Delete(folder);
     }
-
-    [GeneratedRegex("^(atlas-[0-9]{1,2}(\\.[0-9]{1,9})?\\.bin|[0-9a-f]{32}\\.part)$", RegexOptions.CultureInvariant)]
-    private static partial Regex FormerName();
 }

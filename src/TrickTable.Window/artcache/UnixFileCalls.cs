@@ -12,6 +12,7 @@ internal static unsafe partial class UnixFileCalls
     private const uint WantTypeModeOwnerSizeTime = 0x1 | 0x2 | 0x8 | 0x40 | 0x200;
     private const int StatusBytes = 256;
     private const int WriteAndSearch = 2 | 1;
+    private const int LockAloneAtOnce = 2 | 4;
 
     // The file-type bits of a mode.
     private const int TypeMask = 0xF000;
@@ -46,6 +47,12 @@ internal static unsafe partial class UnixFileCalls
     }
 
     public static bool CanWriteIn(string folder) => Access(folder, WriteAndSearch) == 0;
+
+    /// <summary>
+    /// Whether the open <paramref name="file"/> could be locked for this process alone, at once: the lock .NET takes
+    /// for a file opened without sharing, held by whoever is writing it until the file is closed or the writer dies.
+    /// </summary>
+    public static bool TryLockAlone(SafeFileHandle file) => Lock(file, LockAloneAtOnce) == 0;
 
     private static DiskEntry? StatusOfOpen(int descriptor)
     {
@@ -116,6 +123,9 @@ internal static unsafe partial class UnixFileCalls
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "flock")]
+    private static partial int Lock(SafeFileHandle file, int operation);
 
     [LibraryImport("libc", EntryPoint = "access", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Access(string path, int mode);

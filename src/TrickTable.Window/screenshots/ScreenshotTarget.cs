@@ -32,7 +32,8 @@ internal static class ScreenshotTarget
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full) ?? ".";
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        // A name of its own length, so that any name the file system takes for the picture can be written beside it.
+        var temporary = Path.Combine(folder, $".tricktable-shot-{Guid.NewGuid():N}.tmp");
         var made = false;
         try
         {
@@ -65,7 +66,7 @@ internal static class ScreenshotTarget
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left behind; its name says it is a picture that was not finished.
+            // Left behind; its name says it is the game's picture that was not finished.
         }
     }
 

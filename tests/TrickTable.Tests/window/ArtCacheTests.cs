@@ -253,6 +253,139 @@ public sealed class ArtCacheTests : IDisposable
         Assert.NotNull(kept);
     }
 
+    public static TheoryData<string> LookAlikeEndings => new() { "\n", "\n\n", "\r\n", " ", ".txt" };
+
+    [Theory]
+    [MemberData(nameof(LookAlikeEndings))]
+    public void A_name_that_only_begins_like_the_games_is_never_read_replaced_or_removed(string ending)
+    {
+        var former = Path.Combine(_root, "share", "TrickTable", "cache");
+        Directory.CreateDirectory(former);
+        Directory.CreateDirectory(Folder);
+        var planted = new[]
+        {
+            Path.Combine(Folder, $"atlas-{OtherBuild:N}-1.bin{ending}"),
+            Path.Combine(Folder, $"atlas-{Build:N}-1.bin{ending}"),
+            Path.Combine(Folder, $"atlas-{Guid.NewGuid():N}.part{ending}"),
+            Path.Combine(former, $"atlas-1.bin{ending}"),
+            Path.Combine(former, $"{Guid.NewGuid():N}.part{ending}"),
+        };
+        foreach (var path in planted)
+        {
+            File.WriteAllText(path, "the player's");
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddDays(-2));
+        }
+
+        var cache = new ArtCache(Folder, Build, LayOut, new GameLog(_log), former);
+        var missed = cache.Load(1f);
+        using (var atlas = SmallAtlas(1f))
+            cache.Save(atlas);
+        using var read = cache.Load(1f);
+
+        Assert.Null(missed);
+        Assert.NotNull(read);
+        Assert.All(planted, path => Assert.Equal("the player's", File.ReadAllText(path)));
+    }
+
+    public static TheoryData<string> LinksOnTheWay => new() { "the data folder", "the folder above the data folder", "the cache's folder above the game's" };
+
+    [Theory]
+    [MemberData(nameof(LinksOnTheWay))]
+    public void A_link_anywhere_on_the_way_to_the_games_folders_is_never_entered(string where)
+    {
+        // What the link leads to: a folder laid out as the game's, filled with the player's own files of the game's names.
+        var elsewhere = Path.Combine(_root, "elsewhere");
+        var inside = where == "the folder above the data folder" ? Path.Combine(elsewhere, "TrickTable") : elsewhere;
+        Directory.CreateDirectory(Path.Combine(inside, "cache"));
+        foreach (var name in new[] { "atlas-1.bin", "0123456789abcdef0123456789abcdef.part" })
+            File.WriteAllText(Path.Combine(inside, "cache", name), "the player's");
+        File.WriteAllText(Path.Combine(inside, $"atlas-{OtherBuild:N}-1.bin"), "the player's");
+        var before = Snapshot(elsewhere);
+
+        var home = Path.Combine(_root, "home");
+        var share = Path.Combine(home, ".local", "share");
+        Directory.CreateDirectory(Path.GetDirectoryName(share)!);
+        var (cacheFolder, link) = where switch
+        {
+            "the data folder" => (Folder, Path.Combine(share, "TrickTable")),
+            "the folder above the data folder" => (Folder, share),
+            _ => (Path.Combine(home, ".cache", "TrickTable"), Path.Combine(home, ".cache")),
+        };
+        if (where != "the folder above the data folder")
+            Directory.CreateDirectory(share);
+        Directory.CreateSymbolicLink(link, elsewhere);
+        var former = where == "the cache's folder above the game's" ? null : Path.Combine(share, "TrickTable", "cache");
+
+        var cache = new ArtCache(cacheFolder, Build, LayOut, new GameLog(_log), former);
+        using (var atlas = SmallAtlas(1f))
+            cache.Save(atlas);
+        using var read = cache.Load(1f);
+
+        Assert.Equal(before, Snapshot(elsewhere));
+        Assert.Equal(former is null, read is null);
+        var line = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Info, line.Level);
+        Assert.Contains(link, line.Message, StringComparison.Ordinal);
+        Assert.Contains("symbolic link", line.Message, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> Starts => new() { "reads the cache", "paints and keeps the art" };
+
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void What_killed_starts_left_is_cleared_by_any_start_and_a_file_still_being_written_never(string start)
+    {
+        using (var good = SmallAtlas(1f))
+            Cache().Save(good);
+        string Part() => Path.Combine(Folder, $"atlas-{Guid.NewGuid():N}.part");
+        var leftovers = Enumerable.Range(0, 3).Select(_ => Part()).ToArray();
+        var (stalled, fresh) = (Part(), Part());
+        foreach (var path in leftovers.Append(stalled).Append(fresh))
+            File.WriteAllBytes(path, new byte[4096]);
+        foreach (var path in leftovers.Append(stalled))
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddHours(-2));
+
+        // A start that is still writing holds its file shut, however long it has been since it last wrote.
+        using (new FileStream(stalled, FileMode.Open, FileAccess.Write, FileShare.None))
+        {
+            if (start == "reads the cache")
+            {
+                using var read = Cache().Load(1f);
+                Assert.NotNull(read);
+            }
+            else
+            {
+                using var atlas = SmallAtlas(2f);
+                Cache().Save(atlas);
+            }
+        }
+
+        Assert.All(leftovers, path => Assert.False(File.Exists(path), path));
+        Assert.True(File.Exists(stalled));
+        Assert.True(File.Exists(fresh));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_folders_the_game_makes_are_the_users_alone_and_those_already_there_keep_their_rights()
+    {
+        const UnixFileMode Open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+            | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        const UnixFileMode Alone = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        var home = Path.Combine(_root, "home");
+        Directory.CreateDirectory(home);
+        File.SetUnixFileMode(home, Open);
+        var cacheHome = Path.Combine(home, ".cache");
+
+        using (var atlas = SmallAtlas(1f))
+            new ArtCache(Path.Combine(cacheHome, "TrickTable"), Build, LayOut, new GameLog(_log)).Save(atlas);
+
+        Assert.Equal(Open, File.GetUnixFileMode(home));
+        Assert.Equal(Alone, File.GetUnixFileMode(cacheHome));
+        Assert.Equal(Alone, File.GetUnixFileMode(Path.Combine(cacheHome, "TrickTable")));
+        Assert.Single(Directory.GetFiles(Path.Combine(cacheHome, "TrickTable")));
+    }
+
     [Fact]
     public void A_games_folder_that_is_a_link_is_never_used_and_what_it_leads_to_is_untouched()
     {

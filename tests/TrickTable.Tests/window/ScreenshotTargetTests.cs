@@ -57,6 +57,17 @@ public sealed class ScreenshotTargetTests : IDisposable
         Assert.StartsWith("TrickTable: cannot write the screenshot", problem, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_name_as_long_as_the_file_system_takes_is_written()
+    {
+        var path = Path.Combine(_folder, new string('a', 251) + ".png");
+
+        Assert.Null(ScreenshotTarget.Problem(path));
+        Assert.Null(ScreenshotTarget.Write(path, [1, 2, 3]));
+
+        Assert.Equal([path], Directory.EnumerateFileSystemEntries(_folder));
+    }
+
     public static TheoryData<string> PlantedLinks => new() { "at the picture's place", "at the name a check of the folder could use" };
 
     [Theory]

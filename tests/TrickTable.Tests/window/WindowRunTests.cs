@@ -126,6 +126,18 @@ public sealed class WindowRunTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     [Fact]
+    public void A_screenshot_name_too_long_for_the_file_system_stops_the_run_before_a_window_opens()
+    {
+        var picture = Path.Combine(Path.GetTempPath(), new string('a', 252) + ".png");
+
+        var run = GameProcess.Run(null, "--frames", "5", "--screenshot", picture);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--screenshot needs a file name of at most 255 bytes", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+        Assert.Empty(run.Output);
+    }
+
+    [Fact]
     public void A_bad_size_is_one_line_naming_the_option_and_exit_code_2()
     {
         var run = GameProcess.Run(null, "--size", "0x600");
