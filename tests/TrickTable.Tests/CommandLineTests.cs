@@ -189,6 +189,27 @@ public class CommandLineTests
         Assert.DoesNotContain(result.Error, c => char.IsControl(c));
     }
 
+    // Where an outside value is echoed back: as an option's value, as a stray word, as a word taken for an option.
+    [Theory]
+    [InlineData("--deck", "§")]
+    [InlineData("--size", "§")]
+    [InlineData("--frames", "§")]
+    [InlineData("--seed", "§")]
+    [InlineData("--help-url", "ftp://example.org/§")]
+    [InlineData("--help", "§")]
+    [InlineData("--bogus§")]
+    [InlineData("§")]
+    public void A_refusal_echoes_any_value_escaped_and_cut_on_one_short_line(params string[] places)
+    {
+        foreach (var value in HostileValues.All)
+        {
+            var result = CommandLine.Parse([.. places.Select(p => p.Replace("§", value, StringComparison.Ordinal))]);
+
+            Assert.False(result.Succeeded);
+            HostileValues.AssertOneShortLine(result.Error, CommandLine.Usage.Length);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Misspellings))]
     public void A_mistyped_option_is_answered_with_the_one_it_most_likely_meant(string typed, string meant)
