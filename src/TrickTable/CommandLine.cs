@@ -114,13 +114,15 @@ public static partial class CommandLine
         "--help-url", "URL", "an http or https address for the help screen's rules link instead of docs/rules.html",
         "needs an absolute http or https address", v => SystemBrowser.IsHelpPageAddress(v) ? v : null);
 
-    private static readonly HelpOption ShowHelp = new("--help") { Description = "print this help" };
+    // A plain flag, not the library's help option: that one would stop the library checking the rest of the line, and
+    // a bad value beside --help is refused like any other.
+    private static readonly Option<bool> ShowHelp = Flag("--help", "print this help");
 
     // Each option is one field above and one entry here, in the order the usage lists them.
-    private static readonly Command Program = new("TrickTable", "A card game at a four-seat table against three computer players.")
+    private static readonly Command Program = WritingHelp(new("TrickTable", "A card game at a four-seat table against three computer players.")
     {
         Size, Fullscreen, Seed, Deck, Speed, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WholeFrames, Unpaced, NoClickHook, LocaleCompose, WarmUp, Log, Ads, HelpUrl, ShowHelp,
-    };
+    });
 
     // Response files and bundled short flags would let an argument mean something other than what it says.
     private static readonly ParserConfiguration Plain = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
@@ -165,7 +167,7 @@ public static partial class CommandLine
             LogLevel = parsed.GetValue(Log) ?? defaults.LogLevel,
             AdMode = parsed.GetValue(Ads) ?? defaults.AdMode,
             HelpUrl = parsed.GetValue(HelpUrl),
-            ShowHelp = parsed.GetResult(ShowHelp) is not null,
+            ShowHelp = parsed.GetValue(ShowHelp),
         });
     }
 
@@ -304,11 +306,18 @@ public static partial class CommandLine
         }
     }
 
+    // The command's own action is the library's help, so that invoking any parse writes it; only WriteHelp invokes one.
+    private static Command WritingHelp(Command command)
+    {
+        command.Action = new HelpAction();
+        return command;
+    }
+
     // The library's own help, with the option table's descriptions.
     private static string WriteHelp()
     {
         using var text = new StringWriter(CultureInfo.InvariantCulture);
-        Program.Parse([ShowHelp.Name], Plain).Invoke(new InvocationConfiguration { Output = text });
+        Program.Parse([], Plain).Invoke(new InvocationConfiguration { Output = text });
         return text.ToString();
     }
 

@@ -51,6 +51,7 @@ public class CommandLineTests
         { ["--help-url", "https://example.org/rules"], Defaults with { HelpUrl = "https://example.org/rules" } },
         { ["--help-url", "http://localhost:8080/how-to-play.html"], Defaults with { HelpUrl = "http://localhost:8080/how-to-play.html" } },
         { ["--help"], Defaults with { ShowHelp = true } },
+        { ["--seed", "3", "--help", "--frames", "5"], Defaults with { Seed = 3, Frames = 5, ShowHelp = true } },
         {
             ["--autoplay", "--seed", "3", "--frames", "120", "--size", "800x600", "--ads", "off", "--log-level", "error", "--fullscreen"],
             Defaults with { Autoplay = true, Seed = 3, Frames = 120, Width = 800, Height = 600, AdMode = AdMode.Off, LogLevel = LogLevel.Error, Fullscreen = true }
@@ -134,6 +135,13 @@ public class CommandLineTests
         { ["--seed", "1", "--seed", "2"], "--seed" },
         { ["--fullscreen", "--fullscreen"], "--fullscreen" },
         { ["--help", "--help"], "--help" },
+        { ["--help", "--frames", "0"], "--frames" },
+        { ["--help", "--size", "1x1"], "--size" },
+        { ["--help", "--deck", "red"], "--deck" },
+        { ["--help", "--frames"], "--frames" },
+        { ["--frames", "0", "--help"], "--frames" },
+        { ["--help", "--screenshot", "--stats"], "--screenshot" },
+        { ["--help", "--bogus"], "--bogus" },
         { ["--ads", "off", "--autoplay", "--ads", "fail"], "--ads" },
         { ["--fullscreen", "true"], "true" },
         { ["--screenshot", "--stats"], "--screenshot" },
@@ -180,6 +188,27 @@ public class CommandLineTests
         Assert.Contains(option, result.Error, StringComparison.Ordinal);
         Assert.Contains("Usage:", result.Error, StringComparison.Ordinal);
         Assert.DoesNotContain(result.Error, c => char.IsControl(c));
+    }
+
+    // Where an outside value is echoed back: as an option's value, as a stray word, as a word taken for an option.
+    [Theory]
+    [InlineData("--deck", "§")]
+    [InlineData("--size", "§")]
+    [InlineData("--frames", "§")]
+    [InlineData("--seed", "§")]
+    [InlineData("--help-url", "ftp://example.org/§")]
+    [InlineData("--help", "§")]
+    [InlineData("--bogus§")]
+    [InlineData("§")]
+    public void A_refusal_echoes_any_value_escaped_and_cut_on_one_short_line(params string[] places)
+    {
+        foreach (var value in HostileValues.All)
+        {
+            var result = CommandLine.Parse([.. places.Select(p => p.Replace("§", value, StringComparison.Ordinal))]);
+
+            Assert.False(result.Succeeded);
+            HostileValues.AssertOneShortLine(result.Error, CommandLine.Usage.Length);
+        }
     }
 
     [Theory]

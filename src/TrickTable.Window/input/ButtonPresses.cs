@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -13,8 +12,9 @@ namespace TrickTable.Window;
 /// an automation tool) would leave no trace, and a click followed within the frame by a flick of the hand would seem
 /// to have been made where the hand ended; here its windowing layer's own button and pointer handlers are taken over
 /// for the one window, to hear each change and hand it on unchanged. Where that layer cannot be found in the library
-/// (it is looked up by name in the library's symbol table, on Linux), or the hook is turned off, nothing is taken over
-/// and only the end-of-frame state is read.
+/// (it is looked up by name in the library's symbol table, on Linux), where any of its addresses is not proved to hold
+/// the library's own code, or where the hook is turned off, nothing is called or taken over and only the end-of-frame
+/// state is read.
 /// </summary>
 internal sealed unsafe class ButtonPresses : IDisposable
 {
@@ -131,46 +131,36 @@ internal sealed unsafe class ButtonPresses : IDisposable
     }
 
     // The windowing layer's functions, where the library that the window runs on names them in its symbol table (null
-    // where it does not), checked to be the code the file names at those places in memory: a library named but not
-    // the one in memory is a fault, not a library without the names.
+    // where it does not), each proved to be the code the file names, inside the library's own executable mapping, before
+    // anything is called there: a library whose tables or memory say otherwise is a fault, not a library without the names.
     internal static Dictionary<string, nint>? Locate()
     {
         var library = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
         var anchor = NativeLibrary.GetExport(library, Anchor);
-        if (MappedFile(anchor) is not { } path)
-            return null;
+        var maps = MemoryMapping.Parse(File.ReadLines("/proc/self/maps"));
+        if (MemoryMapping.Holding(maps, (ulong)anchor) is not { Path: ['/', ..] } mapped)
+            throw new InvalidDataException($"{Anchor} lies in no file's mapping");
         var names = new[] { Anchor, SetButtonHandler, SetPointerHandler, CurrentWindow };
-        Dictionary<string, ElfFunctions.Function> functions;
-        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0))
-            functions = ElfFunctions.Find(file, names);
-        if (functions.Count != names.Length)
+        ElfFunctions.Lookup lookup;
+        using (var file = new FileStream(mapped.Path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0))
+        {
+            if (FileIdentity.Of(file.SafeFileHandle) != mapped.File)
+                throw new InvalidDataException("the library's file is no longer the library in memory");
+            lookup = ElfFunctions.Find(file, names, ElfFunctions.MostFunctionBytes);
+        }
+        if (lookup.Problem is { } problem)
+            throw new InvalidDataException(problem);
+        if (lookup.Functions.Count != names.Length)
             return null;
-        var loadAddress = anchor - (nint)functions[Anchor].Offset;
+        var mappings = maps.Where(m => m.File == mapped.File).ToArray();
+        var loadAddress = anchor - (nint)lookup.Functions[Anchor].Offset;
         var located = new Dictionary<string, nint>();
-        foreach (var (name, function) in functions)
+        foreach (var (name, function) in lookup.Functions)
         {
             var address = loadAddress + (nint)function.Offset;
-            if (!new ReadOnlySpan<byte>((void*)address, function.Code.Length).SequenceEqual(function.Code))
-                throw new InvalidDataException($"the code of {name} in memory is not the code {path} names");
+            MappedCode.Prove(mappings, name, address, function);
             located[name] = address;
         }
         return located;
-    }
-
-    // The file mapped at an address of this process, from the process's own map of its memory.
-    private static string? MappedFile(nint address)
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            // start-end permissions offset device inode path
-            var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (fields.Length < 6 || fields[0].Split('-') is not [var start, var end])
-                continue;
-            var at = (ulong)address;
-            if (at >= ulong.Parse(start, NumberStyles.HexNumber, CultureInfo.InvariantCulture)
-                && at < ulong.Parse(end, NumberStyles.HexNumber, CultureInfo.InvariantCulture))
-                return fields[5].Trim() is { Length: > 0 } path && path.StartsWith('/') ? path : null;
-        }
-        return null;
     }
 }

@@ -33,6 +33,23 @@ public class SoakCommandLineTests
         Assert.EndsWith(SoakCommandLine.Usage, error);
     }
 
+    [Theory]
+    [InlineData("--games", "§")]
+    [InlineData("--size", "§")]
+    [InlineData("--bogus§")]
+    [InlineData("§")]
+    public void A_refusal_echoes_any_value_escaped_and_cut_on_one_short_line(params string[] places)
+    {
+        foreach (var value in HostileValues.All)
+        {
+            var (options, error) = SoakCommandLine.Parse([.. places.Select(p => p.Replace("§", value, StringComparison.Ordinal))]);
+
+            Assert.Null(options);
+            Assert.NotNull(error);
+            HostileValues.AssertOneShortLine(error, SoakCommandLine.Usage.Length);
+        }
+    }
+
     [Fact]
     public void A_good_command_line_is_read_whole_and_the_rest_keeps_its_defaults()
     {

@@ -34,8 +34,11 @@ internal static class GameProcess
         return new Outcome(process.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>How to start the built game with <paramref name="args"/> on <paramref name="display"/> (null: with no display at all).</summary>
-    public static ProcessStartInfo StartInfo(string? display, IEnumerable<string> args)
+    /// <summary>
+    /// How to start the built game with <paramref name="args"/> on <paramref name="display"/> (null: with no display at
+    /// all), from <paramref name="programFolder"/> (null: the build beside the tests).
+    /// </summary>
+    public static ProcessStartInfo StartInfo(string? display, IEnumerable<string> args, string? programFolder = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -43,7 +46,7 @@ internal static class GameProcess
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TrickTable.dll"));
+        start.ArgumentList.Add(Path.Combine(programFolder ?? AppContext.BaseDirectory, "TrickTable.dll"));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         // The game keeps its painted art in the cache folder; a test run keeps it in a folder of the tests' own

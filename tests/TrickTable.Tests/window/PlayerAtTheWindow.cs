@@ -59,13 +59,16 @@ internal sealed class PlayerAtTheWindow : IDisposable
     /// Starts the game with <paramref name="args"/>. A stand-in system browser opener that only notes the address in
     /// <see cref="OpenedFile"/> is put first on the path, so a click on the help link opens nothing on the test machine.
     /// </summary>
-    public static PlayerAtTheWindow Start(VirtualDisplay display, string folder, params string[] args)
+    public static PlayerAtTheWindow Start(VirtualDisplay display, string folder, params string[] args) => StartFrom(null, display, folder, args);
+
+    /// <summary>Starts the game as <see cref="Start"/> does, from the copy of the build in <paramref name="programFolder"/> (null: the build beside the tests).</summary>
+    public static PlayerAtTheWindow StartFrom(string? programFolder, VirtualDisplay display, string folder, params string[] args)
     {
         var opener = Path.Combine(folder, "xdg-open");
         File.WriteAllText(opener, $"#!/bin/sh\necho \"$1\" >> '{OpenedFile(folder)}'\nexit 0\n");
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
-        var start = GameProcess.StartInfo(display.Name, args);
+        var start = GameProcess.StartInfo(display.Name, args, programFolder);
         start.Environment["PATH"] = folder + ":" + Environment.GetEnvironmentVariable("PATH");
         return new PlayerAtTheWindow(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"), display.Name);
     }

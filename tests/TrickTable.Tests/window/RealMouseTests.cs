@@ -132,7 +132,7 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     // The help page's light panel fills the middle where the menu shows green cloth.
-    private static bool ShowsTheHelpPage(PngPicture png)
+    internal static bool ShowsTheHelpPage(PngPicture png)
     {
         var centre = ((png.Height / 2 * png.Width) + (png.Width / 2)) * png.Channels;
         return png.Pixels[centre] > 200 && png.Pixels[centre + 1] > 200 && png.Pixels[centre + 2] > 180;
