@@ -41,6 +41,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     private readonly List<int> _played = [];
     private readonly FoundComponent<Card>[] _cards = new FoundComponent<Card>[52];
     private readonly FoundComponent<Label>[] _trickLabels = new FoundComponent<Label>[4];
+    private readonly DealTranscripts _transcripts = new();
     private FoundComponent<GameManager> _managerOf;
     private ITableView? _table;
     private Scene? _tableScene;
@@ -63,6 +64,12 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     /// <summary>Games left before their end.</summary>
     public int GamesLeft { get; private set; }
 
+    /// <summary>The deals of the run as first played, against which a deal played again is held.</summary>
+    public DealTranscripts Transcripts => _transcripts;
+
+    /// <summary>Before a frame, once its input is queued: notes what the taps waiting will press at a game's end.</summary>
+    public void BeforeFrame() => _transcripts.BeforeFrame(runtime);
+
     /// <summary>Checks the table after a frame: null when all is well, else what broke.</summary>
     public string? Check()
     {
@@ -83,6 +90,8 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         {
             LeaveTable();
             StartGame(table, scene);
+            if (_transcripts.GameStarts(table.DealNumber) is { } wrongDeal)
+                return wrongDeal;
         }
         if (runtime.Routines.LiveCountOf(nameof(GameManager.playNow)) > 1)
             return "more than one computer move is pending";
@@ -194,7 +203,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         if (previous is not null && table.Trump.Length > 0 && IsOnScreen(TableScene.FindByTag("trumpPanel").Position))
             return $"the trump is \"{table.Trump}\" before the trump card is turned";
         record.TurnBefore = table.Turn;
-        return null;
+        return _transcripts.Dealt(table.Round, numbers);
     }
 
     // The scene the table was found in: the labels and panels the checker compares with the table's state.
@@ -246,7 +255,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         return null;
     }
 
-    private static string? CheckCalls(ITableView table, RoundRecord record)
+    private string? CheckCalls(ITableView table, RoundRecord record)
     {
         Span<int> calls = [table.CallOf(1), table.CallOf(2), table.CallOf(3), table.CallOf(4)];
         if (record.Calls is { } made)
@@ -270,7 +279,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
                 return $"seat {seat} called {calls[seat - 1]}, outside {TableRules.ComputerCallLow} to {TableRules.ComputerCallHigh}";
         }
         record.Calls = calls.ToArray();
-        return null;
+        return _transcripts.Called(record.Calls);
     }
 
     // Each hand holds only slots it was dealt, each once; a slot that has left a hand was played, and
@@ -344,7 +353,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         if (!ReferenceEquals(table.PlayedBy(seat), table.Cards[slot]))
             return $"seat {seat} played {card} but its trick card is another";
         record.Play(seat, slot, runtime.Routines.Clock);
-        return null;
+        return _transcripts.Played(seat, record.Numbers[slot]);
     }
 
     // A card on the table is its seat's trick card, out of the player's scrolling row, and once its move
@@ -522,18 +531,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         return $"({string.Join(" ", parts)}; seat {record.Leader} led, trump {record.Trump})";
     }
 
-    private static string Name(int number)
-    {
-        var rank = TableRules.RankOf(number) switch
-        {
-            14 => "A",
-            13 => "K",
-            12 => "Q",
-            11 => "J",
-            var r => Text(r),
-        };
-        return rank + TableRules.SuitOf(number);
-    }
+    private static string Name(int number) => TableRules.CardName(number);
 
     // The card component of a slot's object, as a fresh look-up finds it.
     private Card CardIn(ITableView table, int slot) => _cards[slot].On(table.Cards[slot]);
