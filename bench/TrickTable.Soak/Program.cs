@@ -33,12 +33,17 @@ for (var (seed, left) = (options.FirstSeed, options.Games); left > 0; seed++)
 }
 var clock = Stopwatch.StartNew();
 var reports = new ConcurrentBag<MonkeyReport>();
-Parallel.ForEach(
-    plans,
+// By index, as the seeds were played before: the work is handed out as the workers come free.
+Parallel.For(
+    0,
+    plans.Count,
     new ParallelOptions { MaxDegreeOfParallelism = options.Workers },
-    plan => reports.Add(MonkeyRun.Play(
-        plan.Seed, games: plan.Variation.Games, size: options.Size ?? Monkey.Sizes[plan.Seed % Monkey.Sizes.Count], resizing: !options.Steady,
-        variation: plan.Variation)));
+    i =>
+    {
+        var (seed, variation) = plans[i];
+        reports.Add(MonkeyRun.Play(
+            seed, games: variation.Games, size: options.Size ?? Monkey.Sizes[seed % Monkey.Sizes.Count], resizing: !options.Steady, variation: variation));
+    });
 clock.Stop();
 
 string SizeText(ScreenSize s) => string.Create(CultureInfo.InvariantCulture, $"{s.Width}x{s.Height}");

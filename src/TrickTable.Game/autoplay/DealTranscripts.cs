@@ -34,10 +34,10 @@ public sealed class DealTranscripts
     public int ReplaysComparedToEnd { get; private set; }
 
     /// <summary>
-    /// Before a frame: notes an end-of-game button that a tap waiting for the frame will press. The last one pressed
-    /// decides the next game, since each loads the table again.
+    /// Before a frame: notes the end-of-game button that the taps waiting for the frame will press, while the game on
+    /// the table is over (<paramref name="gameOver"/>).
     /// </summary>
-    public void BeforeFrame(GameRuntime runtime)
+    public void BeforeFrame(GameRuntime runtime, bool gameOver)
     {
         var scene = runtime.Scene;
         if (scene is null || scene.Name != SceneNames.Game)
@@ -46,22 +46,21 @@ public sealed class DealTranscripts
             _sameDealAsked = null;
             return;
         }
-        if (runtime.Input.Count == 0 || runtime.Ads.IsShowing)
+        if (!gameOver || runtime.Input.Count == 0 || runtime.Ads.IsShowing)
             return;
+        var (same, again) = (false, false);
         foreach (var e in runtime.Input.Waiting)
         {
             if (e.Kind != InputKind.Tap)
                 continue;
-            switch (TapRouter.ButtonAt(scene.Roots, runtime.Screen, e.Point)?.Tag)
-            {
-                case "sameDealButton":
-                    EndButtonPressed(sameDeal: true);
-                    break;
-                case "playAgainButton":
-                    EndButtonPressed(sameDeal: false);
-                    break;
-            }
+            var tag = TapRouter.ButtonAt(scene.Roots, runtime.Screen, e.Point)?.Tag;
+            same |= tag == "sameDealButton";
+            again |= tag == "playAgainButton";
         }
+        // Both pressed before the table goes asks for two games at once: the next game answers one of them, and
+        // either answer is fair.
+        if (same != again)
+            EndButtonPressed(sameDeal: same);
     }
 
     /// <summary>Notes that the game's end was left by Same deal again (<paramref name="sameDeal"/>) or by Play again.</summary>

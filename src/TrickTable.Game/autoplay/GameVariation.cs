@@ -5,8 +5,8 @@ namespace TrickTable.Autoplay;
 /// <summary>
 /// What a soak seed varies, as a player would: the pace and the deck chosen before the games, the bot's call, whether
 /// the bot turns the sound off, whether it looks at the last trick and the scores in the middle of tricks, and how
-/// each game is left at its final scores. A seed whose first game ends with Same deal again plays two games, so that
-/// its deal is played twice in one run.
+/// each game is left at its final scores. One seed in four plays three games: its deal, the same deal again through
+/// Same deal again, and a fresh one through Play again; the others one game, left for the menu.
 /// </summary>
 /// <param name="Pace">The table's pace for every game of the seed.</param>
 /// <param name="Deck">The deck for every game of the seed.</param>
@@ -31,9 +31,9 @@ public sealed record GameVariation(TablePace Pace, CardDeck Deck, int Call, bool
         var call = random.IntBelow(1, 9);
         var soundOff = random.IntBelow(0, 3) == 0;
         var opensViews = random.IntBelow(0, 3) == 0;
-        var last = (GameEnding)random.IntBelow(0, 3);
-        // One seed in four plays its deal again.
-        GameEnding[] endings = random.IntBelow(0, 4) == 0 ? [GameEnding.SameDealAgain, last] : [last];
+        // One seed in four plays its deal again, then a fresh deal; each game that a button at the end brings is
+        // played, since building a table only to leave it would cost as much as a game's checking.
+        GameEnding[] endings = random.IntBelow(0, 4) == 0 ? [GameEnding.SameDealAgain, GameEnding.PlayAgain, GameEnding.Menu] : [GameEnding.Menu];
         return new GameVariation(pace, deck, call, soundOff, opensViews, endings);
     }
 

@@ -107,8 +107,9 @@ public static class MonkeyRun
                 return Report("a game ended before its end without the monkey leaving it");
             if (runtime.QuitRequested)
                 return Report("the program was asked to close");
-            // The debug lines of a long run are not needed; keep memory flat.
-            if (host.LogSink.Lines.Count > 10_000)
+            // The debug lines of a long run are not needed; keep memory flat. A thousand at most: lines kept across
+            // the games of one run would live long enough to be copied into the collector's oldest generation.
+            if (host.LogSink.Lines.Count > 1_000)
                 host.LogSink.Clear();
         }
         return Report(invariants.GamesFinished < games ? $"only {invariants.GamesFinished} of {games} games ended in {maxFrames} frames" : null);

@@ -68,7 +68,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     public DealTranscripts Transcripts => _transcripts;
 
     /// <summary>Before a frame, once its input is queued: notes what the taps waiting will press at a game's end.</summary>
-    public void BeforeFrame() => _transcripts.BeforeFrame(runtime);
+    public void BeforeFrame() => _transcripts.BeforeFrame(runtime, _gameOverSeen);
 
     /// <summary>Checks the table after a frame: null when all is well, else what broke.</summary>
     public string? Check()
