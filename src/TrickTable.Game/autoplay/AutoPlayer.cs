@@ -6,7 +6,9 @@ namespace TrickTable.Autoplay;
 /// <summary>
 /// A bot in the player's seat. It only presses the buttons a player would press, where a player's
 /// tap would land: it closes the advert panel, taps the trump panel, calls, plays legal cards and
-/// presses the round-over button; on the menu it starts the next game.
+/// presses the round-over button; on the menu it starts the next game. Asked to, it also leaves a
+/// finished game by Play again or Same deal again, turns the sound off, and looks at the last trick
+/// and the scores as it follows a trick, by their buttons or their keys.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -16,10 +18,15 @@ public sealed class AutoPlayer
     private string? _callTag;
     private SceneObject? _target;
 
+    // The key the target is pressed by, if any, as NextTarget chose it.
+    private GameKey _targetKey, _nextKey;
+
     // The panels and buttons the bot looks at, found in the scene it last looked at: it looks before every frame.
     private Scene? _seen;
-    private SceneObject? _closeAd, _loButton, _trumpPanel, _callButton;
+    private SceneObject? _closeAd, _loButton, _trumpPanel, _callButton, _endButton;
     private ITableView? _table;
+    private TableLooks? _looks;
+    private int _gamesSeen;
 
     /// <summary>Creates a bot that presses through <paramref name="press"/> and waits <paramref name="thinkSeconds"/> before each press.</summary>
     public AutoPlayer(Func<SceneObject, bool> press, float thinkSeconds)
@@ -37,13 +44,37 @@ public sealed class AutoPlayer
     /// <summary>Presses made so far.</summary>
     public int Presses { get; private set; }
 
+    /// <summary>How each game is left at its final scores, in the order the games come to the table (the last for any
+    /// after); none: by the round-over button, to the menu.</summary>
+    public IReadOnlyList<GameEnding> Endings { get; init; } = [];
+
+    /// <summary>Whether the bot turns the sound off at its moves whenever it finds it on.</summary>
+    public bool SoundOff { get; init; }
+
+    /// <summary>Whether the bot now and then opens the last trick or the scores as it follows a trick, and closes it again.</summary>
+    public bool OpensViews { get; init; }
+
+    /// <summary>Where the bot presses a key: with it, every other view is opened and closed by its key.</summary>
+    public Action<GameKey>? PressKey { get; init; }
+
+    /// <summary>Games in which the bot turned the sound off.</summary>
+    public int GamesWithSoundOff => _looks?.GamesWithSoundOff ?? 0;
+
+    /// <summary>Games in which the bot opened a view.</summary>
+    public int GamesWithViews => _looks?.GamesWithViews ?? 0;
+
+    /// <summary>Views the bot opened.</summary>
+    public int ViewsOpened => _looks?.ViewsOpened ?? 0;
+
     /// <summary>Looks at the scene before a frame and presses at most one button.</summary>
     public void BeforeFrame(GameRuntime runtime, float frameTime)
     {
         if (runtime.Ads.IsShowing || runtime.Scene is not { } scene)
             return;
         // A frame passed over left the scene as it was, so the button to press is the one found before it.
-        var target = _target = runtime.LastFramePassedOver ? _target : NextTarget(scene);
+        if (!runtime.LastFramePassedOver)
+            (_target, _targetKey) = (NextTarget(scene), _nextKey);
+        var target = _target;
         if (target is null)
         {
             _thinking = 0f;
@@ -53,13 +84,22 @@ public sealed class AutoPlayer
         if (_thinking < _thinkSeconds)
             return;
         _thinking = 0f;
-        if (_press(target))
+        var pressed = _targetKey != GameKey.None && PressKey is { } key ? Key(key, _targetKey) : _press(target);
+        if (pressed)
             Presses++;
+        _looks?.Pressed(target, pressed);
+    }
+
+    private static bool Key(Action<GameKey> press, GameKey key)
+    {
+        press(key);
+        return true;
     }
 
     /// <summary>The button a player would press now, or null when nothing waits for the player.</summary>
     public SceneObject? NextTarget(Scene scene)
     {
+        _nextKey = GameKey.None;
         if (scene.Name == SceneNames.Menu)
             return PlaysFromMenu ? scene.TryFindByTag("playButton") : null;
         if (scene.Name != SceneNames.Game)
@@ -67,21 +107,37 @@ public sealed class AutoPlayer
         if (scene != _seen)
         {
             _seen = scene;
-            (_closeAd, _loButton, _trumpPanel, _callButton, _table) = (null, null, null, null, null);
+            (_closeAd, _loButton, _trumpPanel, _callButton, _endButton, _table) = (null, null, null, null, null, null);
+            _gamesSeen++;
+            if (SoundOff || OpensViews)
+                (_looks ??= new TableLooks(SoundOff, OpensViews, PressKey is not null)).Watch(scene);
         }
         var table = _table ??= scene.FindByTag(SceneTags.Manager).Require<GameManager>().View;
+        // A view open over the table takes every tap until it is closed.
+        if (_looks?.Closer(out _nextKey) is { } closer)
+            return closer;
         if (table.IsUp(TablePanel.Advert))
             return _closeAd ??= scene.FindByTag("closeAdButton");
         if (table.IsUp(TablePanel.RoundOver))
-            return _loButton ??= scene.FindByTag("loButton");
+            return table.IsGameOver ? _endButton ??= scene.FindByTag(EndButtonTag()) : _loButton ??= scene.FindByTag("loButton");
         if (table.IsUp(TablePanel.Trump))
             return _trumpPanel ??= scene.FindByTag("trumpPanel");
         if (table.IsUp(TablePanel.Call))
             return _callButton ??= scene.FindByTag(_callTag ??= "call" + Call);
         if (!table.IsPlayersMove)
             return null;
+        if (_looks?.Aside(table, out _nextKey) is { } aside)
+            return aside;
         var slot = LegalChoice.Choose(table);
         return slot is null ? null : table.Cards[slot.Value];
     }
 
+    // The button that leaves this game at its final scores.
+    private string EndButtonTag() =>
+        (Endings.Count == 0 ? GameEnding.Menu : Endings[Math.Min(_gamesSeen, Endings.Count) - 1]) switch
+        {
+            GameEnding.PlayAgain => "playAgainButton",
+            GameEnding.SameDealAgain => "sameDealButton",
+            _ => "loButton",
+        };
 }

@@ -7,7 +7,7 @@ namespace TrickTable.Autoplay;
 /// <summary>What the headless soak was asked to play.</summary>
 public sealed record SoakOptions
 {
-    /// <summary>Seeds to play, one game each.</summary>
+    /// <summary>Games to play in all: one for each seed, two for a seed that plays its deal again.</summary>
     public int Games { get; init; } = 10_000;
 
     /// <summary>The first seed.</summary>

@@ -42,6 +42,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     private readonly List<int> _played = [];
     private readonly FoundComponent<Card>[] _cards = new FoundComponent<Card>[52];
     private readonly FoundComponent<Label>[] _trickLabels = new FoundComponent<Label>[4];
+    private readonly DealTranscripts _transcripts = new();
     private FoundComponent<GameManager> _managerOf;
     private ITableView? _table;
     private Scene? _tableScene;
@@ -64,6 +65,12 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     /// <summary>Games left before their end.</summary>
     public int GamesLeft { get; private set; }
 
+    /// <summary>The deals of the run as first played, against which a deal played again is held.</summary>
+    public DealTranscripts Transcripts => _transcripts;
+
+    /// <summary>Before a frame, once its input is queued: notes what the taps waiting will press at a game's end.</summary>
+    public void BeforeFrame() => _transcripts.BeforeFrame(runtime, _gameOverSeen);
+
     /// <summary>Checks the table after a frame: null when all is well, else what broke.</summary>
     public string? Check()
     {
@@ -84,6 +91,8 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         {
             LeaveTable();
             StartGame(table, scene);
+            if (_transcripts.GameStarts(table.DealNumber) is { } wrongDeal)
+                return wrongDeal;
         }
         if (runtime.Routines.LiveCountOf(nameof(GameManager.playNow)) > 1)
             return "more than one computer move is pending";
@@ -195,7 +204,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         if (previous is not null && table.Trump.Length > 0 && IsOnScreen(TableScene.FindByTag("trumpPanel").Position))
             return $"the trump is \"{table.Trump}\" before the trump card is turned";
         record.TurnBefore = table.Turn;
-        return null;
+        return _transcripts.Dealt(table.Round, numbers);
     }
 
     // The scene the table was found in: the labels and panels the checker compares with the table's state.
@@ -249,7 +258,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         return null;
     }
 
-    private static string? CheckCalls(ITableView table, RoundRecord record)
+    private string? CheckCalls(ITableView table, RoundRecord record)
     {
         Span<int> calls = [table.CallOf(1), table.CallOf(2), table.CallOf(3), table.CallOf(4)];
         if (record.Calls is { } made)
@@ -273,7 +282,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
                 return $"seat {seat} called {calls[seat - 1]}, outside {TableRules.ComputerCallLow} to {TableRules.ComputerCallHigh}";
         }
         record.Calls = calls.ToArray();
-        return null;
+        return _transcripts.Called(record.Calls);
     }
 
     // The player's call is the one its button gave: the first press of a button tagged "callN" before the calls were
@@ -395,7 +404,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         if (seat != 1 && record.ComputerChoice(seat) != record.Numbers[slot])
             return $"seat {seat} played {card} where its rule chooses {Name(record.ComputerChoice(seat))}";
         record.Play(seat, slot, runtime.Routines.Clock);
-        return null;
+        return _transcripts.Played(seat, record.Numbers[slot]);
     }
 
     // A card on the table is its seat's trick card, out of the player's scrolling row, and once its move
@@ -573,18 +582,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         return $"({string.Join(" ", parts)}; seat {record.Leader} led, trump {record.Trump})";
     }
 
-    private static string Name(int number)
-    {
-        var rank = TableRules.RankOf(number) switch
-        {
-            14 => "A",
-            13 => "K",
-            12 => "Q",
-            11 => "J",
-            var r => Text(r),
-        };
-        return rank + TableRules.SuitOf(number);
-    }
+    private static string Name(int number) => TableRules.CardName(number);
 
     // The card component of a slot's object, as a fresh look-up finds it.
     private Card CardIn(ITableView table, int slot) => _cards[slot].On(table.Cards[slot]);

@@ -41,6 +41,20 @@ public static class TableRules
     /// </summary>
     public static int SortedPlace(int number) => (Array.IndexOf(SortedSuits, SuitOf(number)) * 16) + RankOf(number);
 
+    /// <summary>A card's short name for a broken rule's message: its rank (A, K, Q, J or the number) and its suit letter.</summary>
+    public static string CardName(int number)
+    {
+        var rank = RankOf(number) switch
+        {
+            14 => "A",
+            13 => "K",
+            12 => "Q",
+            11 => "J",
+            var r => r.ToString(CultureInfo.CurrentCulture),
+        };
+        return rank + SuitOf(number);
+    }
+
     /// <summary>The seat that deals round <paramref name="round"/>: the player first, then one seat on each round.</summary>
     public static int DealerOf(int round) => ((round - 1) % 4) + 1;
 
