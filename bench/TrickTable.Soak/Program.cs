@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using TrickTable.Autoplay;
 using TrickTable.Engine;
+using TrickTable.Soak;
 
 // The headless soak: seeded games with the bot and the monkey at the table, every frame checked against
 // the table's rules. Each seed begins on one of the monkey's window sizes (or the one size asked for), and

@@ -6,6 +6,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using TrickTable.Engine;
+using static TrickTable.StrictOptions;
 
 namespace TrickTable;
 
@@ -35,22 +36,19 @@ public sealed class CommandLineResult
 }
 
 /// <summary>Reads the program's arguments.</summary>
-public static partial class CommandLine
+public static class CommandLine
 {
     /// <summary>The exit code for a command line that could not be read.</summary>
     public const int BadUsageExitCode = 2;
 
-    private const int MinWidth = 200;
-    private const int MinHeight = 150;
-    private const int MaxSide = 8192;
-    private const string WholeNumber = "needs a whole number from";
+    private const string WholeNumber = StrictOptions.WholeNumber;
 
     // The longest name of a file the usual file systems take: 255 bytes (255 UTF-16 units on Windows).
     private const int LongestFileName = 255;
 
     private static readonly Option<(int Width, int Height)?> Size = Valued<(int, int)?>(
         "--size", "WxH", "window size in pixels (default 1280x800)",
-        $"needs WxH, width {MinWidth} to {MaxSide} and height {MinHeight} to {MaxSide}", ReadSize);
+        StrictOptions.SizeNeed, ReadSize);
 
     private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start in fullscreen (F11 toggles it at any time)");
 
@@ -124,12 +122,8 @@ public static partial class CommandLine
         Size, Fullscreen, Seed, Deck, Speed, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WholeFrames, Unpaced, NoClickHook, LocaleCompose, WarmUp, Log, Ads, HelpUrl, ShowHelp,
     });
 
-    // Response files and bundled short flags would let an argument mean something other than what it says.
-    private static readonly ParserConfiguration Plain = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
-
     /// <summary>The usage line.</summary>
-    public static string Usage { get; } =
-        "Usage: TrickTable " + string.Join(' ', Program.Options.Select(o => o.HelpName is null ? $"[{o.Name}]" : $"[{o.Name} {o.HelpName}]"));
+    public static string Usage { get; } = StrictOptions.Usage(Program);
 
     /// <summary>What <c>--help</c> prints: the usage line and what each option does.</summary>
     public static string Help { get; } = WriteHelp();
@@ -137,8 +131,8 @@ public static partial class CommandLine
     /// <summary>Reads <paramref name="args"/>; options left out keep their defaults.</summary>
     public static CommandLineResult Parse(string[] args)
     {
-        var parsed = Program.Parse(args, Plain);
-        if (Problem(parsed) is { } problem)
+        var parsed = Program.Parse(args, StrictOptions.Plain);
+        if (StrictOptions.Problem(Program, parsed) is { } problem)
             return CommandLineResult.Bad($"TrickTable: {problem}. {Usage}");
 
         var defaults = new LaunchOptions();
@@ -171,93 +165,6 @@ public static partial class CommandLine
         });
     }
 
-    // The first thing wrong, told as the player would look for it: an option twice, a word the program does not know,
-    // then a value that does not fit.
-    private static string? Problem(ParseResult parsed)
-    {
-        foreach (var option in Program.Options)
-        {
-            if (parsed.GetResult(option) is { IdentifierTokenCount: > 1 })
-                return $"{option.Name} is given twice";
-        }
-        // The library's own words ("--" ending the options, bracketed directives) mean nothing to this program.
-        var stray = parsed.Tokens.FirstOrDefault(t => t.Type is TokenType.DoubleDash or TokenType.Directive)?.Value;
-        if (stray is not null || parsed.UnmatchedTokens.Count > 0)
-        {
-            var word = stray ?? parsed.UnmatchedTokens[0];
-            if (!word.StartsWith('-'))
-                return $"unexpected argument {Quote(word)}";
-            return NearestOption(word) is { } near ? $"unknown option {Quote(word)} (did you mean {near}?)" : $"unknown option {Quote(word)}";
-        }
-        foreach (var error in parsed.Errors)
-        {
-            return error.SymbolResult switch
-            {
-                OptionResult { Tokens.Count: 0 } missing => $"{missing.Option.Name} needs a value ({missing.Option.HelpName})",
-                ArgumentResult => error.Message,
-                _ => error.Message.TrimEnd('.'),
-            };
-        }
-        return null;
-    }
-
-    // The option a mistyped word most likely meant: the same but for case, or at most a couple of letters off.
-    private static string? NearestOption(string word)
-    {
-        string? nearest = null;
-        var best = int.MaxValue;
-        foreach (var option in Program.Options)
-        {
-            var distance = EditDistance(word.ToLowerInvariant(), option.Name);
-            if (distance < best)
-                (nearest, best) = (option.Name, distance);
-        }
-        return best <= Math.Max(2, word.Length / 4) ? nearest : null;
-    }
-
-    private static int EditDistance(string a, string b)
-    {
-        var row = new int[b.Length + 1];
-        for (var j = 0; j <= b.Length; j++)
-            row[j] = j;
-        for (var i = 1; i <= a.Length; i++)
-        {
-            var diagonal = row[0];
-            row[0] = i;
-            for (var j = 1; j <= b.Length; j++)
-            {
-                var above = row[j];
-                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
-                diagonal = above;
-            }
-        }
-        return row[b.Length];
-    }
-
-    private static Option<bool> Flag(string name, string description) =>
-        new(name) { Description = description, Arity = ArgumentArity.Zero };
-
-    // An option with one value, read by `read` (null when the value does not fit); a value that looks like an option
-    // is an option left without its value, not a value.
-    private static Option<T> Valued<T>(string name, string hint, string description, string need, Func<string, T> read)
-    {
-        var option = new Option<T>(name) { Description = description, HelpName = hint, Arity = ArgumentArity.ExactlyOne };
-        option.CustomParser = result =>
-        {
-            var text = result.Tokens[0].Value;
-            if (text.StartsWith("--", StringComparison.Ordinal))
-            {
-                result.AddError($"{name} needs a value ({hint})");
-                return default;
-            }
-            var value = read(text);
-            if (value is null)
-                result.AddError($"{name} {need} (got {Quote(text)})");
-            return value;
-        };
-        return option;
-    }
-
     private static Option<int?> AnySeed(string name, string hint, string description) =>
         Valued(name, hint, description, $"{WholeNumber} {int.MinValue} to {int.MaxValue}", v => ReadInt(v, NumberStyles.AllowLeadingSign));
 
@@ -271,21 +178,6 @@ public static partial class CommandLine
             return index < 0 ? null : words[index].Value;
         });
     }
-
-    private static (int, int)? ReadSize(string value)
-    {
-        var match = SizePattern().Match(value);
-        if (!match.Success)
-            return null;
-        var width = ReadInt(match.Groups["w"].Value, NumberStyles.None);
-        var height = ReadInt(match.Groups["h"].Value, NumberStyles.None);
-        if (width is not (>= MinWidth and <= MaxSide) || height is not (>= MinHeight and <= MaxSide))
-            return null;
-        return (width.Value, height.Value);
-    }
-
-    private static int? ReadInt(string value, NumberStyles styles) =>
-        int.TryParse(value, styles, CultureInfo.InvariantCulture, out var number) ? number : null;
 
     // The folder is checked when the picture is written, so that a missing one is told where it matters; a name too
     // long to be made is known now, before the run.
@@ -317,12 +209,7 @@ public static partial class CommandLine
     private static string WriteHelp()
     {
         using var text = new StringWriter(CultureInfo.InvariantCulture);
-        Program.Parse([], Plain).Invoke(new InvocationConfiguration { Output = text });
+        Program.Parse([], StrictOptions.Plain).Invoke(new InvocationConfiguration { Output = text });
         return text.ToString();
     }
-
-    private static string Quote(string value) => QuotedText.Of(value);
-
-    [GeneratedRegex("^(?<w>[0-9]{1,9})[xX](?<h>[0-9]{1,9})$", RegexOptions.CultureInvariant)]
-    private static partial Regex SizePattern();
 }

@@ -1,5 +1,5 @@
-using TrickTable.Autoplay;
 using TrickTable.Engine;
+using TrickTable.Soak;
 
 namespace TrickTable.Tests.Autoplay;
 
