@@ -95,11 +95,17 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             return table.HandOf(1).Count + table.HandOf(2).Count + table.HandOf(3).Count + table.HandOf(4).Count == 0 ? null : "cards are in the hands before the deal";
 
         var record = _record;
+        string? broken;
         if (record is null || table.Round != record.Round || (record.Ended && !table.IsRoundOver))
-            return NewDeal(table, record);
-        var broken = CheckRound(table, record) ?? _views.Check(table, TableScene, record, _tenths);
-        record.TurnBefore = table.Turn;
-        return broken;
+        {
+            broken = NewDeal(table, record);
+        }
+        else
+        {
+            broken = CheckRound(table, record);
+            record.TurnBefore = table.Turn;
+        }
+        return broken ?? (_record is { } seen ? _views.Check(table, TableScene, seen, _tenths) : null);
     }
 
     private void StartGame(ITableView table, Scene scene)

@@ -93,7 +93,7 @@ internal sealed class ViewChecks(GameRuntime runtime)
     /// <summary>Checks what the player sees of <paramref name="record"/>'s round: null when all is well, else what broke.</summary>
     /// <param name="table">The table being watched.</param>
     /// <param name="scene">The scene the table was found in.</param>
-    /// <param name="record">The checker's record of the round, already held to this frame's table.</param>
+    /// <param name="record">The checker's record of the round, already held to this frame's table (or just taken from its deal).</param>
     /// <param name="tenths">The checker's round scores in tenths, by seat and round (index = seat - 1, round - 1).</param>
     public string? Check(ITableView table, Scene scene, RoundRecord record, int[][] tenths)
     {
@@ -109,14 +109,17 @@ internal sealed class ViewChecks(GameRuntime runtime)
         if (runtime.LastFramePassedOver)
             return null;
         var clock = runtime.Routines.Clock;
+        // Until the trump panel's tap the dealer's last card stands face up on it; the checker has held the trump
+        // chosen then to the dealer's last card.
+        var onOffer = table.Trump.Length == 0;
         // While an advert pauses the table its steps do not run, so the marker and the status line wait for the next frame.
         var stepsRan = clock != _clockBefore;
         _clockBefore = clock;
-        return CheckCards(table, record, clock)
-            ?? CheckTrumpPanel(record)
+        return CheckCards(table, record, onOffer, clock)
+            ?? CheckTrumpPanel(record, onOffer)
             ?? CheckTexts(record, tenths)
             ?? CheckLastTrick(record)
-            ?? (stepsRan ? CheckStatus(record) ?? CheckMarker(record) : null);
+            ?? (stepsRan ? CheckStatus(record, onOffer) ?? CheckMarker(record) : null);
     }
 
     // Found once a game: every object read below, the deck the game was dealt in and the points the rules give.
@@ -194,10 +197,11 @@ internal sealed class ViewChecks(GameRuntime runtime)
 
     // Every card shows its own face or the back; and, where the record says which, the one it must. The record is
     // asked only whether the side shown may be shown, so a card at rest costs a glance at its picture.
-    private string? CheckCards(ITableView table, RoundRecord record, double clock)
+    private string? CheckCards(ITableView table, RoundRecord record, bool onOffer, double clock)
     {
         var numbers = record.Numbers;
         var dealtSoFar = table.CardsDealt;
+        var trumpCard = onOffer ? record.DealersLastSlot : -1;
         for (var slot = 0; slot < 52; slot++)
         {
             var number = numbers[slot];
@@ -209,17 +213,15 @@ internal sealed class ViewChecks(GameRuntime runtime)
                 faceUp = false;
             else
                 return $"slot {slot}, the {TableInvariants.Name(number)}, shows the picture \"{key}\" where its face is \"{_faces[number]}\"";
-            if (faceUp ? MustShowBack(record, slot, dealtSoFar, clock) : MustShowFace(record, slot, dealtSoFar, clock))
-                return $"the {TableInvariants.Name(number)} (slot {slot}) shows its {(faceUp ? "face" : "back")} {Place(record, slot, dealtSoFar)}";
+            if (slot == trumpCard ? !faceUp : faceUp ? MustShowBack(record, slot, dealtSoFar, clock) : MustShowFace(record, slot, dealtSoFar, clock))
+                return $"the {TableInvariants.Name(number)} (slot {slot}) shows its {(faceUp ? "face" : "back")} {(slot == trumpCard ? "on the trump panel" : Place(record, slot, dealtSoFar))}";
         }
         return null;
     }
 
-    // A card showing its back that must lie face up: the trump on offer, the player's once landed, a card on the table.
+    // A card showing its back that must lie face up: the player's once landed, a card on the table.
     private bool MustShowFace(RoundRecord record, int slot, int dealtSoFar, double clock)
     {
-        if (!record.TrumpShown && slot == record.DealersLastSlot)
-            return true;
         var seat = record.HeldBy[slot];
         if (seat == 1)
         {
@@ -240,8 +242,6 @@ internal sealed class ViewChecks(GameRuntime runtime)
     // of the point, but not once its move has had its time; a sweep by the seat reaches the point last.
     private bool MustShowBack(RoundRecord record, int slot, int dealtSoFar, double clock)
     {
-        if (!record.TrumpShown && slot == record.DealersLastSlot)
-            return false;
         var seat = record.HeldBy[slot];
         if (seat >= 2)
             return true;
@@ -257,8 +257,6 @@ internal sealed class ViewChecks(GameRuntime runtime)
 
     private static string Place(RoundRecord record, int slot, int dealtSoFar)
     {
-        if (!record.TrumpShown && slot == record.DealersLastSlot)
-            return "on the trump panel";
         var seat = record.HeldBy[slot];
         if (seat == 1)
             return record.Calls is null && slot >= dealtSoFar ? "on the pile, in the player's share" : "in the player's row";
@@ -269,13 +267,13 @@ internal sealed class ViewChecks(GameRuntime runtime)
     }
 
     // While the trump is on offer the panel shows the dealer's last card; from then on the trump suit's icon alone stands.
-    private string? CheckTrumpPanel(RoundRecord record)
+    private string? CheckTrumpPanel(RoundRecord record, bool onOffer)
     {
         var panelUp = IsOnScreen(_trumpPanel.Position);
         var trumpCard = record.Numbers[record.DealersLastSlot];
         if (panelUp && !Same(_trumpCard.Key, ref _faces[trumpCard]))
             return $"the trump panel shows \"{_trumpCard.Key}\" where the dealer's last card is the {TableInvariants.Name(trumpCard)}, \"{_faces[trumpCard]}\"";
-        if (!panelUp && !record.TrumpShown)
+        if (!panelUp && onOffer)
             return null;
         var trump = Array.IndexOf(SuitLetters, record.Trump);
         for (var suit = 0; suit < 4; suit++)
@@ -337,9 +335,9 @@ internal sealed class ViewChecks(GameRuntime runtime)
     }
 
     // What the table waits for, in the words the status line must show.
-    private string? CheckStatus(RoundRecord record)
+    private string? CheckStatus(RoundRecord record, bool onOffer)
     {
-        var expected = StatusOf(record);
+        var expected = StatusOf(record, onOffer);
         var shown = _status.Text;
         return Same(shown, ref _words[expected])
             ? null
@@ -347,7 +345,7 @@ internal sealed class ViewChecks(GameRuntime runtime)
     }
 
     // The status line's words, as an entry of the table of them.
-    private int StatusOf(RoundRecord record)
+    private int StatusOf(RoundRecord record, bool onOffer)
     {
         // The advert offer and the round-over panel speak for themselves.
         if (IsOnScreen(_adPanel.Position) || record.Ended)
@@ -355,7 +353,7 @@ internal sealed class ViewChecks(GameRuntime runtime)
         if (IsOnScreen(_trumpPanel.Position))
             return ClickTrump;
         if (record.Calls is null)
-            return IsOnScreen(_callPanel.Position) ? YourCall : record.TrumpShown ? Dealing : Silent;
+            return IsOnScreen(_callPanel.Position) ? YourCall : onOffer ? Silent : Dealing;
         if (record.CardsInTrick == 4)
             return Takes + record.TrickWinner() - 1;
         if (record.NextToPlay != 1)

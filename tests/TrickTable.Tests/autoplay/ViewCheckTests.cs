@@ -65,18 +65,18 @@ public class ViewCheckTests
             h => PictureOf(h, FirstLive(h, 1)).Key = PictureKeys.CardFace((Table(h).CardIn(FirstLive(h, 1)).cardValue % 52) + 1), "shows the picture"),
         new("a computer player's card shown face up", InTrickPlay, h => PictureOf(h, FirstLive(h, 3)).Key = FaceOf(h, FirstLive(h, 3)), "shows its face in seat 3's hand"),
         new("a card of the player's row shown face down", InTrickPlay, h => PictureOf(h, FirstLive(h, 1)).Key = PictureKeys.CardBack, "shows its back in the player's row"),
-        new("the player's share shown face up on the pile", For(2, TrumpOnOffer),
+        new("the player's share shown face up on the pile", TrumpOnOffer,
             h => PictureOf(h, Table(h).HandOf(1)[0]).Key = FaceOf(h, Table(h).HandOf(1)[0]), "on the pile, in the player's share"),
         new("a card played to the table shown face down", For(6, h => InTrickPlay(h) && Table(h).PlayedBy(Table(h).Leader) is not null),
             h => Table(h).PlayedBy(Table(h).Leader)!.Require<Picture>().Key = PictureKeys.CardBack, "shows its back on the table"),
         new("a collected card shown face up where it landed", For(6, h => InTrickPlay(h) && Table(h).TricksTaken() >= 1 && !Table(h).IsTrickComplete),
             h => PictureOf(h, ACollectedSlot(h)).Key = FaceOf(h, ACollectedSlot(h)), "collection point"),
-        new("the trump card on offer shown face down", For(2, TrumpOnOffer), h => PictureOf(h, 51).Key = PictureKeys.CardBack, "shows its back on the trump panel"),
+        new("the trump card on offer shown face down", TrumpOnOffer, h => PictureOf(h, 51).Key = PictureKeys.CardBack, "shows its back on the trump panel"),
 
         // The trump panel and the suit icons.
-        new("the trump panel showing another card", For(2, TrumpOnOffer),
+        new("the trump panel showing another card", TrumpOnOffer,
             h => h.Find("trumpPanel").Children.First(c => c.Name == "trump card").Require<Picture>().Key = FaceOf(h, 50), "the trump panel shows"),
-        new("a second suit's icon beside the trump card", For(2, TrumpOnOffer),
+        new("a second suit's icon beside the trump card", TrumpOnOffer,
             h => h.Find(Table(h).CardIn(51).suit == "h" ? "spade" : "heart").Position = h.Find("trumpPanel").Position, "icon is shown where the trump is"),
         new("the trump's icon left on the panel's place", InTrickPlay,
             h => h.Find(IconTag(Table(h).Trump)).Position = h.Find("trumpPanel").Position + new Vector2(100, 0), "stands at"),
@@ -84,7 +84,7 @@ public class ViewCheckTests
             h => h.Find(IconTag(Table(h).Trump)).Require<Picture>().Key = PictureKeys.SuitIcon(Table(h).Trump == "c" ? "d" : "c"), "icon shows"),
 
         // Drawn texts.
-        new("a trick label before the calls", For(2, TrumpOnOffer), h => SetText(h, "ai2Hands", "1/0"), "the trick label ai2Hands shows \"1/0\" instead of \"0/0\""),
+        new("a trick label before the calls", TrumpOnOffer, h => SetText(h, "ai2Hands", "1/0"), "the trick label ai2Hands shows \"1/0\" instead of \"0/0\""),
         new("a score cell of an earlier round", h => Table(h).Round == 2 && InTrickPlay(h), h => SetText(h, "r1p2", "7"), "the score cell of round 1, seat 2 shows \"7\""),
         new("a score cell of a round not yet played", InTrickPlay, h => SetText(h, "r3p1", "0"), "the score cell of round 3, seat 1 shows \"0\" instead of \"\""),
         new("a total of the scores so far", h => Table(h).Round == 2 && InTrickPlay(h), h => SetText(h, "t3", "-1"), "the total of seat 3 shows \"-1\""),
@@ -94,7 +94,7 @@ public class ViewCheckTests
 
         // The status line.
         new("the status line naming the player", For(3, ComputerDue), h => SetText(h, "statusText", "Your lead"), "the status line reads \"Your lead\" where the table calls for \"Player"),
-        new("the status line silent while the trump waits", For(2, TrumpOnOffer), h => SetText(h, "statusText", ""), "calls for \"Click the trump panel to deal\""),
+        new("the status line silent while the trump waits", TrumpOnOffer, h => SetText(h, "statusText", ""), "calls for \"Click the trump panel to deal\""),
         // The table names a winner the cards do not give; the status line says it the next frame, long before the collection.
         new("the status line naming the trick for a seat that lost it", h => Table(h).IsTrickComplete,
             h => h.Manager().ArrangeTrickWinner((Table(h).TrickWinner % 4) + 1), "the status line reads"),
@@ -121,7 +121,7 @@ public class ViewCheckTests
                 var title = LastTrickPanel(h).Children.First(c => c.Name == "last trick title").Require<Label>();
                 title.Text = title.Text == "Player 3 took the last trick" ? "You took the last trick" : "Player 3 took the last trick";
             }, "the last-trick view is titled"),
-        new("the last trick open before any trick", For(2, TrumpOnOffer), h => h.Find("lastTrickView").Position = new Vector2(640, 400), "the last-trick view is open before any trick"),
+        new("the last trick open before any trick", TrumpOnOffer, h => h.Find("lastTrickView").Position = new Vector2(640, 400), "the last-trick view is open before any trick"),
 
         // The turn marker.
         new("the turn marker at the seat after the one due", For(3, ComputerDue),
@@ -147,6 +147,7 @@ public class ViewCheckTests
         {
             bot.BeforeFrame(host.Runtime, Frame);
             host.Step(Frame);
+            Assert.Equal("Game", host.SceneName);
             if (fault.When(host))
             {
                 fault.Break(host);
