@@ -7,11 +7,11 @@ namespace TrickTable.Autoplay;
 /// <summary>
 /// What the player sees, held to the checker's own record after every frame: each card shows its own face or the
 /// back, and the one its place calls for; the trump panel shows the dealer's last card and the trump suit's icon
-/// alone stands; the score cells, totals and seat names read as they should; the status line says what the table
-/// waits for; the last-trick view shows the trick last taken with its winner framed; and the turn marker stands at
-/// the seat due. It reads the scene's pictures, labels and positions and writes the pictures and words it expects
-/// itself, never asking the views that drew them. Scene objects are found once a game, and nothing is built in a
-/// frame unless a rule is broken.
+/// alone stands; the seat names, and the score cells and totals while the round-over panel shows them, read as
+/// they should; the status line says what the table waits for; the last-trick view shows the trick last taken with
+/// its winner framed; and the turn marker stands at the seat due. It reads the scene's pictures, labels and positions
+/// and writes the pictures and words it expects itself, never asking the views that drew them. Scene objects are
+/// found once a game, and nothing is built in a frame unless a rule is broken.
 /// </summary>
 internal sealed class ViewChecks(GameRuntime runtime)
 {
@@ -82,7 +82,7 @@ internal sealed class ViewChecks(GameRuntime runtime)
     private RoundRecord? _record;
     private string[] _faces = [];
     private string[] _suitIcons = [];
-    private SceneObject _trumpPanel = null!, _callPanel = null!, _adPanel = null!, _marker = null!, _lastTrickView = null!;
+    private SceneObject _trumpPanel = null!, _callPanel = null!, _adPanel = null!, _roundOverPanel = null!, _marker = null!, _lastTrickView = null!;
     private Picture _trumpCard = null!;
     private Label _status = null!, _lastTrickTitle = null!;
     private Vector2 _iconOnPanel, _iconAtRest;
@@ -143,6 +143,7 @@ internal sealed class ViewChecks(GameRuntime runtime)
         }
         _callPanel = scene.FindByTag("callPanel");
         _adPanel = scene.FindByTag("adPanel");
+        _roundOverPanel = scene.FindByTag("loPanel");
         _status = scene.FindByTag("statusText").Require<Label>();
         _marker = scene.FindByTag("wait");
         for (var seat = 1; seat <= 4; seat++)
@@ -196,27 +197,41 @@ internal sealed class ViewChecks(GameRuntime runtime)
         MathF.Abs(offset.Y) > MathF.Abs(offset.X) ? (offset.Y < 0 ? 1 : 3) : (offset.X > 0 ? 2 : 4);
 
     // Every card shows its own face or the back; and, where the record says which, the one it must. The record is
-    // asked only whether the side shown may be shown, so a card at rest costs a glance at its picture.
+    // asked only whether the side shown may be shown, and the usual sights, a card face down in another seat's hand or
+    // swept off the table and the player's hand face up, are settled at a glance at the picture's reference.
     private string? CheckCards(ITableView table, RoundRecord record, bool onOffer, double clock)
     {
-        var numbers = record.Numbers;
+        var (numbers, heldBy, collectedBy, pictures) = (record.Numbers, record.HeldBy, record.CollectedBy, _cardPictures);
+        var playerHolds = record.Calls is not null ? 1 : -1;
         var dealtSoFar = table.CardsDealt;
         var trumpCard = onOffer ? record.DealersLastSlot : -1;
         for (var slot = 0; slot < 52; slot++)
         {
-            var number = numbers[slot];
-            var key = _cardPictures[slot].Key;
-            bool faceUp;
-            if (Same(key, ref _faces[number]))
-                faceUp = true;
-            else if (Same(key, ref _back))
-                faceUp = false;
-            else
-                return $"slot {slot}, the {TableInvariants.Name(number)}, shows the picture \"{key}\" where its face is \"{_faces[number]}\"";
-            if (slot == trumpCard ? !faceUp : faceUp ? MustShowBack(record, slot, dealtSoFar, clock) : MustShowFace(record, slot, dealtSoFar, clock))
-                return $"the {TableInvariants.Name(number)} (slot {slot}) shows its {(faceUp ? "face" : "back")} {(slot == trumpCard ? "on the trump panel" : Place(record, slot, dealtSoFar))}";
+            var key = pictures[slot].Key;
+            var settled = ReferenceEquals(key, _back)
+                ? heldBy[slot] >= 2 || collectedBy[slot] != RoundRecord.NoSeat
+                : heldBy[slot] == playerHolds && ReferenceEquals(key, _faces[numbers[slot]]);
+            if (settled && slot != trumpCard)
+                continue;
+            if (CheckCard(record, slot, key, slot == trumpCard, dealtSoFar, clock) is { } broken)
+                return broken;
         }
         return null;
+    }
+
+    private string? CheckCard(RoundRecord record, int slot, string? key, bool onTrumpPanel, int dealtSoFar, double clock)
+    {
+        var number = record.Numbers[slot];
+        bool faceUp;
+        if (Same(key, ref _faces[number]))
+            faceUp = true;
+        else if (Same(key, ref _back))
+            faceUp = false;
+        else
+            return $"slot {slot}, the {TableInvariants.Name(number)}, shows the picture \"{key}\" where its face is \"{_faces[number]}\"";
+        if (onTrumpPanel ? faceUp : !(faceUp ? MustShowBack(record, slot, dealtSoFar, clock) : MustShowFace(record, slot, dealtSoFar, clock)))
+            return null;
+        return $"the {TableInvariants.Name(number)} (slot {slot}) shows its {(faceUp ? "face" : "back")} {(onTrumpPanel ? "on the trump panel" : Place(record, slot, dealtSoFar))}";
     }
 
     // A card showing its back that must lie face up: the player's once landed, a card on the table.
@@ -295,7 +310,8 @@ internal sealed class ViewChecks(GameRuntime runtime)
         return null;
     }
 
-    // The seat names on the plates; the score cells of the rounds scored and the totals, blank before.
+    // The seat names on the plates; and, while the round-over panel shows them, the score cells of the rounds scored
+    // and the totals, blank before.
     private string? CheckTexts(RoundRecord record, int[][] tenths)
     {
         for (var seat = 1; seat <= 4; seat++)
@@ -304,6 +320,8 @@ internal sealed class ViewChecks(GameRuntime runtime)
             if (!Same(name, ref _names[seat - 1]))
                 return $"seat {seat}'s plate reads \"{name}\" instead of \"{_names[seat - 1]}\"";
         }
+        if (!IsOnScreen(_roundOverPanel.Position))
+            return null;
         var scored = record.Ended ? record.Round : record.Round - 1;
         if (scored != _scoredRounds)
             WriteExpectedScores(scored, tenths);

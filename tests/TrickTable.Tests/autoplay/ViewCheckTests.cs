@@ -85,9 +85,9 @@ public class ViewCheckTests
 
         // Drawn texts.
         new("a trick label before the calls", TrumpOnOffer, h => SetText(h, "ai2Hands", "1/0"), "the trick label ai2Hands shows \"1/0\" instead of \"0/0\""),
-        new("a score cell of an earlier round", h => Table(h).Round == 2 && InTrickPlay(h), h => SetText(h, "r1p2", "7"), "the score cell of round 1, seat 2 shows \"7\""),
-        new("a score cell of a round not yet played", InTrickPlay, h => SetText(h, "r3p1", "0"), "the score cell of round 3, seat 1 shows \"0\" instead of \"\""),
-        new("a total of the scores so far", h => Table(h).Round == 2 && InTrickPlay(h), h => SetText(h, "t3", "-1"), "the total of seat 3 shows \"-1\""),
+        new("a score cell of an earlier round", h => Table(h).Round == 2 && Table(h).IsRoundOver, h => SetText(h, "r1p2", "7"), "the score cell of round 1, seat 2 shows \"7\""),
+        new("a score cell of a round not yet played", h => Table(h).IsRoundOver, h => SetText(h, "r3p1", "0"), "the score cell of round 3, seat 1 shows \"0\" instead of \"\""),
+        new("a total of the scores so far", h => Table(h).Round == 2 && Table(h).IsRoundOver, h => SetText(h, "t3", "-1"), "the total of seat 3 shows \"-1\""),
         new("a seat's name on its plate", InTrickPlay,
             h => h.Scene.Roots.First(r => r.Name == "seat plate 2").Children.First(c => c.Name == "seat name").Require<Label>().Text = "Player 9",
             "seat 2's plate reads \"Player 9\" instead of \"Player 1\""),
