@@ -2,8 +2,8 @@ namespace TrickTable.Autoplay;
 
 /// <summary>
 /// What the checker itself saw of one round, kept apart from the table's own fields: the deal, the trump
-/// it must be, the calls, who holds which slot, the cards of the trick on the table and the tricks each
-/// seat has taken by the checker's own count.
+/// it must be, the calls, who holds which slot, the cards of the trick on the table, the trick taken last
+/// and where each collected card went, and the tricks each seat has taken by the checker's own count.
 /// </summary>
 internal sealed class RoundRecord
 {
@@ -72,6 +72,15 @@ internal sealed class RoundRecord
 
     /// <summary>Cards played to the trick in play.</summary>
     public int CardsInTrick { get; set; }
+
+    /// <summary>The slot each seat played to the trick collected last (index = seat - 1), or -1 before the first.</summary>
+    public int[] LastTrickSlots { get; } = [-1, -1, -1, -1];
+
+    /// <summary>The seat that took the trick collected last, or <see cref="NoSeat"/> before the first.</summary>
+    public int LastWinner { get; private set; }
+
+    /// <summary>The seat each slot's card was collected to, or <see cref="NoSeat"/> while it is not.</summary>
+    public int[] CollectedBy { get; } = new int[52];
 
     /// <summary>Tricks taken by each seat (index = seat - 1), by the checker's own count.</summary>
     public int[] Taken { get; } = new int[4];
@@ -142,6 +151,10 @@ internal sealed class RoundRecord
     {
         Taken[winner - 1]++;
         TricksCollected++;
+        foreach (var slot in TrickSlots)
+            CollectedBy[slot] = winner;
+        TrickSlots.CopyTo(LastTrickSlots, 0);
+        LastWinner = winner;
         Leader = winner;
         CardsInTrick = 0;
         Array.Fill(TrickSlots, -1);

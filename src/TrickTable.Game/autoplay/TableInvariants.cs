@@ -13,10 +13,10 @@ namespace TrickTable.Autoplay;
 /// following the suit led when it can, and a computer the very card its rules choose; a played card lies at its seat's table point and
 /// nowhere else; the trick goes to the highest trump or the highest of the suit led, and its winner leads
 /// next; the first leads of the rounds rotate; the tricks taken add up; round scores, totals and the
-/// named winner follow from the checker's own count; rounds go up by one; and, with a player seated,
-/// the game keeps moving and ends. It reads the table through its view alone and judges it by the
-/// checker's own reading of the rules, never by the table's. Tests, the monkey and the soak all check
-/// through this one class.
+/// named winner follow from the checker's own count; rounds go up by one; what the player sees agrees
+/// with all of it (<see cref="ViewChecks"/>); and, with a player seated, the game keeps moving and ends.
+/// It reads the table through its view and its scene alone and judges it by the checker's own reading of
+/// the rules, never by the table's. Tests, the monkey and the soak all check through this one class.
 /// </summary>
 public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = false)
 {
@@ -43,6 +43,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     private readonly FoundComponent<Card>[] _cards = new FoundComponent<Card>[52];
     private readonly FoundComponent<Label>[] _trickLabels = new FoundComponent<Label>[4];
     private readonly DealTranscripts _transcripts = new();
+    private readonly ViewChecks _views = new(runtime);
     private FoundComponent<GameManager> _managerOf;
     private ITableView? _table;
     private Scene? _tableScene;
@@ -104,11 +105,17 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             return table.HandOf(1).Count + table.HandOf(2).Count + table.HandOf(3).Count + table.HandOf(4).Count == 0 ? null : "cards are in the hands before the deal";
 
         var record = _record;
+        string? broken;
         if (record is null || table.Round != record.Round || (record.Ended && !table.IsRoundOver))
-            return NewDeal(table, record);
-        var broken = CheckRound(table, record);
-        record.TurnBefore = table.Turn;
-        return broken;
+        {
+            broken = NewDeal(table, record);
+        }
+        else
+        {
+            broken = CheckRound(table, record);
+            record.TurnBefore = table.Turn;
+        }
+        return broken ?? (_record is { } seen ? _views.Check(table, TableScene, seen, _tenths) : null);
     }
 
     private void StartGame(ITableView table, Scene scene)
@@ -462,16 +469,16 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         return null;
     }
 
+    // Before the calls every label reads 0/0: no trick taken on no call.
     private string? CheckLabels(ITableView table, RoundRecord record)
     {
-        if (record.Calls is not { } calls)
-            return null;
         for (var seat = 1; seat <= 4; seat++)
         {
+            var call = record.Calls?[seat - 1] ?? 0;
             var shown = _trickLabels[seat - 1].On(TableScene.FindByTag(TrickLabels[seat - 1])).Text;
-            if (!ReadsTally(shown, record.Taken[seat - 1], calls[seat - 1]))
+            if (!ReadsTally(shown, record.Taken[seat - 1], call))
             {
-                var expected = Text(record.Taken[seat - 1]) + "/" + Text(calls[seat - 1]);
+                var expected = Text(record.Taken[seat - 1]) + "/" + Text(call);
                 return $"the trick label {TrickLabels[seat - 1]} shows \"{shown}\" instead of \"{expected}\"";
             }
         }
@@ -508,21 +515,6 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             var score = table.ScoreOf(seat, round);
             if (score != TableRules.RoundScore(tricks, call))
                 return $"seat {seat} has {Text(score)} for round {round}, where {tricks} tricks on a call of {call} score {Text(TableRules.RoundScore(tricks, call))}";
-        }
-        for (var seat = 1; seat <= 4; seat++)
-        {
-            var tenths = _tenths[seat - 1];
-            for (var k = 1; k <= round; k++)
-            {
-                var expected = TableRules.ScoreText(tenths[k - 1]);
-                var cell = TableScene.FindByTag("r" + Text(k) + "p" + Text(seat)).Require<Label>().Text;
-                if (cell != expected)
-                    return $"the score cell of round {k}, seat {seat} shows \"{cell}\" instead of \"{expected}\"";
-            }
-            var total = TableRules.ScoreText(TableRules.Total(tenths.AsSpan(0, round)));
-            var shownTotal = TableScene.FindByTag("t" + Text(seat)).Require<Label>().Text;
-            if (shownTotal != total)
-                return $"the total of seat {seat} shows \"{shownTotal}\" instead of \"{total}\"";
         }
         if (table.IsGameOver != (round == TableRules.Rounds))
             return table.IsGameOver ? $"the game ended after round {round}" : $"the game goes on after round {round}";
@@ -582,7 +574,8 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         return $"({string.Join(" ", parts)}; seat {record.Leader} led, trump {record.Trump})";
     }
 
-    private static string Name(int number) => TableRules.CardName(number);
+    /// <summary>A card number as a player names the card: "Qh", "10s", "Ac".</summary>
+    internal static string Name(int number) => TableRules.CardName(number);
 
     // The card component of a slot's object, as a fresh look-up finds it.
     private Card CardIn(ITableView table, int slot) => _cards[slot].On(table.Cards[slot]);

@@ -186,8 +186,14 @@ public class TableInvariantsTests
                 m.ArrangeHandEntry(leader, v.HandOf(leader).ToList().IndexOf(GameManager.PlayedMarker), v.SlotOf(v.PlayedBy(leader)));
                 m.ArrangeCardsLeft(leader, v.CardsLeftOf(leader) + 1);
             }, "came back to seat"),
-        new("the trick given to a seat that lost it", v => WinnerFlag(v) is not null,
-            (m, _) => m.ArrangeTrickWinner((WinnerFlag(m.View)!.Value % 4) + 1), "that seat"),
+        // Counted for the next seat as it is collected: a wrong winner named while the trick lies is already on the status line.
+        new("the trick given to a seat that lost it", TrickCollected(),
+            (m, _) =>
+            {
+                var (v, winner) = (m.View, m.View.Leader);
+                m.ArrangeTricks(winner, v.TricksOf(winner) - 1);
+                m.ArrangeTricks((winner % 4) + 1, v.TricksOf((winner % 4) + 1) + 1);
+            }, "that seat"),
         new("the trick given before its fourth card", JustLed, (m, _) => m.ArrangeTricks(4, m.View.TricksOf(4) + 1), "was given a trick of 1 cards"),
         new("the loser leads the next trick", TrickCollected(),
             (m, _) => m.ArrangeTurn((m.View.Leader % 4) + 1, (m.View.Leader % 4) + 1), "won the trick but seat"),

@@ -35,12 +35,17 @@ public class TableViewsTests
     private static int Winner(ITableView v) => v.TakesTrick(1) ? 1 : v.TakesTrick(2) ? 2 : v.TakesTrick(3) ? 3 : 4;
 
     [Theory]
-    [InlineData(4, 1, "button")]
-    [InlineData(9, 3, "key")]
-    [InlineData(16, 6, "button")]
-    public void The_last_trick_shows_the_four_collected_cards_by_seat_marks_the_winner_and_changes_nothing(int seed, int tricks, string how)
+    [InlineData(4, 1, "button", CardDeck.TwoColour)]
+    [InlineData(9, 3, "key", CardDeck.TwoColour)]
+    [InlineData(16, 6, "button", CardDeck.TwoColour)]
+    [InlineData(4, 1, "key", CardDeck.FourColour)]
+    public void The_last_trick_shows_the_four_collected_cards_by_seat_marks_the_winner_and_changes_nothing(int seed, int tricks, string how, CardDeck deck)
     {
-        var host = GameHosts.AtTable(seed: seed);
+        var host = GameHosts.OnMenu(seed: seed);
+        host.Choices.Deck = deck;
+        Assert.True(host.Press("playButton"));
+        host.Step();
+        host.Step();
         var trick = PlayUntilPlayersMoveAfter(host, tricks);
 
         // The card played just before the player's move ends its slide; then nothing moves until the player plays.
@@ -58,7 +63,7 @@ public class TableViewsTests
         var view = host.Find("lastTrickView").Children[0];
         var cards = view.Children.Where(c => c.Name == "last trick card").ToList();
         var frames = view.Children.Where(c => c.Name == "winner's frame").ToList();
-        Assert.Equal(trick.Cards.Select(PictureKeys.CardFace), cards.Select(c => c.Require<Picture>().Key));
+        Assert.Equal(trick.Cards.Select(n => PictureKeys.CardFace(n, deck)), cards.Select(c => c.Require<Picture>().Key));
         Assert.Equal([trick.Winner], Enumerable.Range(1, 4).Where(seat => frames[seat - 1].Active));
         // Each card lies towards its seat: the player's below, Player 1's right, Player 2's above, Player 3's left.
         Assert.True(cards[0].Position.Y < cards[1].Position.Y && cards[2].Position.Y > cards[1].Position.Y);
