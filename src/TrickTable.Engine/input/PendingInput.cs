@@ -53,9 +53,6 @@ public sealed class PendingInput
     /// <summary>The number of events waiting.</summary>
     public int Count => _events.Count;
 
-    /// <summary>The events waiting, oldest first, for a checker that looks at what the next frame will take.</summary>
-    public IReadOnlyCollection<InputEvent> Waiting => _events;
-
     /// <summary>The taps, Back presses and keys pressed waiting: what asks the game for an answer, unlike pointer moves.</summary>
     public int PressesWaiting
     {

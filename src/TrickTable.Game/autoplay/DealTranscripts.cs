@@ -34,31 +34,28 @@ public sealed class DealTranscripts
     public int ReplaysComparedToEnd { get; private set; }
 
     /// <summary>
-    /// Before a frame: notes the end-of-game button that the taps waiting for the frame will press, while the game on
-    /// the table is over (<paramref name="gameOver"/>).
+    /// After a frame: notes the end-of-game button that the frame's input pressed, while the game on the table was over
+    /// (<paramref name="gameOver"/>).
     /// </summary>
-    public void BeforeFrame(GameRuntime runtime, bool gameOver)
+    public void AfterFrame(GameRuntime runtime, bool gameOver)
     {
-        var scene = runtime.Scene;
-        if (scene is null || scene.Name != SceneNames.Game)
+        if (runtime.Scene is not { Name: SceneNames.Game })
         {
             // A game begun from the menu is a game of its own, whatever was pressed before.
             _sameDealAsked = null;
             return;
         }
-        if (!gameOver || runtime.Input.Count == 0 || runtime.Ads.IsShowing)
+        if (!gameOver)
             return;
         var (same, again) = (false, false);
-        foreach (var e in runtime.Input.Waiting)
+        var pressed = runtime.PressedThisFrame;
+        for (var i = 0; i < pressed.Count; i++)
         {
-            if (e.Kind != InputKind.Tap)
-                continue;
-            var tag = TapRouter.ButtonAt(scene.Roots, runtime.Screen, e.Point)?.Tag;
-            same |= tag == "sameDealButton";
-            again |= tag == "playAgainButton";
+            same |= pressed[i].Tag == "sameDealButton";
+            again |= pressed[i].Tag == "playAgainButton";
         }
-        // Both pressed before the table goes asks for two games at once: the next game answers one of them, and
-        // either answer is fair.
+        // Both pressed in one frame asks for two games at once: the next game answers one of them, and either answer
+        // is fair.
         if (same != again)
             EndButtonPressed(sameDeal: same);
     }

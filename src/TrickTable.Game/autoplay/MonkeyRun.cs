@@ -92,7 +92,6 @@ public static class MonkeyRun
             var frameTime = monkey.NextFrameTime();
             monkey.BeforeFrame(runtime);
             bot.BeforeFrame(runtime, frameTime);
-            invariants.BeforeFrame();
             try
             {
                 host.Step(frameTime);

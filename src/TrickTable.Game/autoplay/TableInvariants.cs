@@ -69,12 +69,11 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     /// <summary>The deals of the run as first played, against which a deal played again is held.</summary>
     public DealTranscripts Transcripts => _transcripts;
 
-    /// <summary>Before a frame, once its input is queued: notes what the taps waiting will press at a game's end.</summary>
-    public void BeforeFrame() => _transcripts.BeforeFrame(runtime, _gameOverSeen);
-
     /// <summary>Checks the table after a frame: null when all is well, else what broke.</summary>
     public string? Check()
     {
+        // What the frame pressed at a game's end is noted before the game it started is looked at.
+        _transcripts.AfterFrame(runtime, _gameOverSeen);
         var broken = CheckTable();
         return broken ?? (playerSeated ? CheckProgress() : null);
     }

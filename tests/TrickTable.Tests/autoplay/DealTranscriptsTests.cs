@@ -167,7 +167,6 @@ public class DealTranscriptsTests
         for (var frame = 0; frame < 200_000 && invariants.GamesFinished < 2; frame++)
         {
             bot.BeforeFrame(host.Runtime, 0.05f);
-            invariants.BeforeFrame();
             host.Step(0.05f);
             Assert.Null(invariants.Check());
             if (host.SceneName == SceneNames.Game && (tables.Count == 0 || !ReferenceEquals(tables[^1], host.Table())))
