@@ -32,7 +32,7 @@ public class TraitTests
     // A window is opened by a test of the screen's own kinds, or by a class that takes a virtual display.
     private static bool OpensWindows(Type type) =>
         type.GetInterfaces().Contains(typeof(IClassFixture<VirtualDisplay>))
-        || type.GetMethods().Any(m => m.GetCustomAttributes().Any(a => a is ScreenFactAttribute or ScreenTheoryAttribute or WineFactAttribute));
+        || type.GetMethods().Any(m => m.GetCustomAttributes().Any(a => a is ScreenFactAttribute or ScreenTheoryAttribute or WineFactAttribute or FontlessFactAttribute or FontlessTheoryAttribute));
 
     private static bool HasDisplayTrait(Type type) =>
         type.CustomAttributes.Any(a =>

@@ -13,6 +13,9 @@ internal sealed unsafe class FontFace : IDisposable
     // signs the player's culture writes numbers with (a score of minus three reads "−3" in some of them).
     private static readonly int[] Codepoints = BuildCodepoints("–—×·•…‘’“”" + NumberSigns(System.Globalization.CultureInfo.CurrentCulture.NumberFormat));
 
+    // The log key, with the file's name after it, of the line told when a font file is passed over.
+    private const string RefusedKey = "font.refused:";
+
     private readonly bool _owned;
 
     private FontFace(Font font, bool owned, float spacingPerPixel)
@@ -36,17 +39,18 @@ internal sealed unsafe class FontFace : IDisposable
     public static int SizeFor(float deviceScale) => (int)MathF.Round(BaseSize * Math.Clamp(deviceScale, 1f, 3f));
 
     /// <summary>
-    /// The system's font rendered at <paramref name="size"/> pixels, on any thread; null when there is none or it does
-    /// not render, said once in <paramref name="log"/> (text then uses the built-in font).
+    /// The system's font rendered at <paramref name="size"/> pixels, on any thread; null when there is none that
+    /// renders, said once in <paramref name="log"/> (text then uses the built-in font).
     /// </summary>
-    public static FontGlyphs? Render(GameLog log, int size)
+    public static FontGlyphs? Render(GameLog log, int size) => FontLocator.Find(log, path => Rendered(log, path, size));
+
+    // A file that is no face, or whose glyphs do not render, is passed over with a line, and the next one found is tried.
+    private static FontGlyphs? Rendered(GameLog log, string path, int size)
     {
-        var path = FontLocator.Find(log);
-        if (path is null)
-            return null;
-        var glyphs = FontGlyphs.Render(path, size, Codepoints);
+        var fault = "";
+        var glyphs = FontFile.TryRead(path, out var face, out var unreadable) ? FontGlyphs.Render(face, size, Codepoints, out fault) : null;
         if (glyphs is null)
-            log.Once(FontLocator.MissingKey, LogLevel.Error, $"fonts: {path} could not be loaded; text uses the built-in font");
+            log.Once(RefusedKey + path, LogLevel.Error, $"fonts: {path} is passed over: {unreadable ?? fault}");
         else
             log.Info($"fonts: {path} at {size} px");
         return glyphs;

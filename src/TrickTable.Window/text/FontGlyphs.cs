@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace TrickTable.Window;
@@ -36,36 +34,25 @@ internal sealed unsafe class FontGlyphs : IDisposable
     public MipmappedPixels Pixels { get; }
 
     /// <summary>
-    /// The glyphs of <paramref name="codepoints"/> in the TrueType file at <paramref name="path"/>, rendered at
-    /// <paramref name="size"/> pixels; null when the file cannot be read or holds no whole face.
+    /// The glyphs of <paramref name="codepoints"/> in <paramref name="face"/>, a TrueType file's bytes that
+    /// <see cref="FontTables"/> found whole, rendered at <paramref name="size"/> pixels; null, with the reason in
+    /// <paramref name="fault"/>, when they do not render or would not fit the atlas.
     /// </summary>
-    public static FontGlyphs? Render(string path, int size, int[] codepoints)
+    public static FontGlyphs? Render(ReadOnlySpan<byte> face, int size, int[] codepoints, out string fault)
     {
-        byte* file = null;
         GlyphInfo* glyphs;
-        try
-        {
-            using var handle = File.OpenHandle(path);
-            var length = RandomAccess.GetLength(handle);
-            if (length is 0 or > int.MaxValue)
-                return null;
-            file = (byte*)NativeMemory.Alloc((nuint)length);
-            var bytes = new Span<byte>(file, (int)length);
-            if (RandomAccess.Read(handle, bytes, 0) != length || !HoldsWholeFace(bytes))
-                return null;
-            fixed (int* points = codepoints)
-                glyphs = Raylib.LoadFontData(file, (int)length, size, points, codepoints.Length, FontType.Default);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        finally
-        {
-            NativeMemory.Free(file);
-        }
+        fixed (byte* file = face)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(file, face.Length, size, points, codepoints.Length, FontType.Default);
+        fault = "the window library could not render its glyphs";
         if (glyphs == null)
             return null;
+        if (Misfit(glyphs, codepoints.Length, size) is { } glyph)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            fault = $"its glyph for U+{glyph:X4} is larger than the size it is drawn at";
+            return null;
+        }
         Rectangle* places = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &places, codepoints.Length, size, Padding, 0);
 
@@ -93,7 +80,22 @@ internal sealed unsafe class FontGlyphs : IDisposable
             Raylib.MemFree(places);
             return null;
         }
+        fault = "";
         return new FontGlyphs(glyphs, places, codepoints.Length, size, pixels);
+    }
+
+    // The window library packs each glyph into a row of the atlas as tall as the size and wider than any one glyph of
+    // that size, without checking: a taller or wider glyph would be written past the atlas's end.
+    private static int? Misfit(GlyphInfo* glyphs, int count, int size)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            if (image.Width < 0 || image.Height < 0 || image.Width > size + (2 * Padding) || image.Height > size + Padding
+                || (image.Width > 0 && image.Height > 0 && image.Data == null))
+                return glyphs[i].Value;
+        }
+        return null;
     }
 
     private static bool AllWhite(ReadOnlySpan<byte> greyAlpha)
@@ -111,37 +113,6 @@ internal sealed unsafe class FontGlyphs : IDisposable
         for (var i = 0; i < coverage.Length; i++)
             coverage[i] = greyAlpha[(2 * i) + 1];
     }
-
-    /// <summary>
-    /// Whether <paramref name="file"/> is one TrueType or OpenType face whose table directory and every table lie
-    /// within it. The rasterizer trusts the file's offsets and reads wherever they point, so a page of text, a file
-    /// cut short or a collection of faces would crash the game rather than leave it with the built-in font.
-    /// </summary>
-    internal static bool HoldsWholeFace(ReadOnlySpan<byte> file)
-    {
-        const uint TrueType = 0x00010000, AppleTrueType = 0x74727565, Compact = 0x4F54544F; // 1.0, "true", "OTTO"
-        const int DirectoryStart = 12, EntryBytes = 16;
-        if (file.Length < DirectoryStart || BinaryPrimitives.ReadUInt32BigEndian(file) is not (TrueType or AppleTrueType or Compact))
-            return false;
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
-        if (tables == 0 || DirectoryStart + ((long)tables * EntryBytes) > file.Length)
-            return false;
-        Span<bool> needed = stackalloc bool[4];
-        for (var i = 0; i < tables; i++)
-        {
-            var entry = file.Slice(DirectoryStart + (i * EntryBytes), EntryBytes);
-            long offset = BinaryPrimitives.ReadUInt32BigEndian(entry[8..]), length = BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
-            if (offset + length > file.Length)
-                return false;
-            var index = NeededTables.IndexOf(BinaryPrimitives.ReadUInt32BigEndian(entry));
-            if (index >= 0)
-                needed[index] = true;
-        }
-        return !needed.Contains(false);
-    }
-
-    // The tables every face needs for its characters, outlines' metrics and advances: "cmap", "head", "hhea", "hmtx".
-    private static ReadOnlySpan<uint> NeededTables => [0x636D6170, 0x68656164, 0x68686561, 0x686D7478];
 
     /// <summary>
     /// The font of these glyphs drawn from <paramref name="texture"/> (their uploaded atlas); the font owns the glyphs

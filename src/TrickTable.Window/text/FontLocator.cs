@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 using TrickTable.Engine;
 
 namespace TrickTable.Window;
@@ -12,6 +13,8 @@ internal static class FontLocator
 {
     /// <summary>The log key of the one line told when no font is found.</summary>
     public const string MissingKey = "font.missing";
+
+    private const string FontconfigKey = "font.fontconfig";
 
     private static readonly string[] LinuxFaces =
     [
@@ -35,46 +38,79 @@ internal static class FontLocator
     // Patterns fontconfig is asked for, in order, when no known file is there.
     private static readonly string[] FontconfigPatterns = ["sans-serif", "sans-serif:bold", ":fontformat=TrueType"];
 
-    /// <summary>The font file of this system, or null (told once in <paramref name="log"/>) when there is none.</summary>
-    public static string? Find(GameLog log) =>
-        Find(KnownFaces(), File.Exists, OperatingSystem.IsLinux() ? AskFontconfig : null, log, OperatingSystem.IsWindows() ? WindowsFontFolders() : [], TrueTypeFilesIn);
+    // fontconfig scans the fonts folders itself, and a pipe or a slow disk there holds it up: its answers, all
+    // together, are waited for this long, and once it has kept the game waiting it is not asked again.
+    private static readonly TimeSpan FontconfigWait = TimeSpan.FromSeconds(1.5);
+
+    private static volatile bool s_fontconfigTooSlow;
 
     /// <summary>
-    /// The first of <paramref name="known"/> that <paramref name="exists"/>, else the first TrueType or OpenType file that
-    /// <paramref name="fontconfig"/> names for one of its patterns, else the first TrueType file that
-    /// <paramref name="filesIn"/> lists in one of <paramref name="folders"/>, by name; null, told once in
-    /// <paramref name="log"/>, when none is found.
+    /// The first font file of this system that <paramref name="open"/> makes something of (it tells why it passes one
+    /// over); null, told once in <paramref name="log"/>, when none is found.
     /// </summary>
-    internal static string? Find(
-        IReadOnlyList<string> known, Func<string, bool> exists, Func<string, string?>? fontconfig, GameLog log,
+    public static T? Find<T>(GameLog log, Func<string, T?> open)
+        where T : class
+    {
+        Func<string, string?>? fontconfig = null;
+        if (OperatingSystem.IsLinux() && !s_fontconfigTooSlow)
+        {
+            var deadline = Stopwatch.GetTimestamp() + (long)(FontconfigWait.TotalSeconds * Stopwatch.Frequency);
+            fontconfig = pattern => AskFontconfig(pattern, deadline, log);
+        }
+        return Find(KnownFaces(), IsThere, fontconfig, open, log, OperatingSystem.IsWindows() ? WindowsFontFolders() : [], TrueTypeFilesIn);
+    }
+
+    /// <summary>
+    /// The first that <paramref name="open"/> makes something of: of <paramref name="known"/> that <paramref name="exists"/>,
+    /// then of the TrueType or OpenType files that <paramref name="fontconfig"/> names for its patterns, then of the
+    /// TrueType files that <paramref name="filesIn"/> lists in <paramref name="folders"/>, by name; each file is tried once.
+    /// Null, told once in <paramref name="log"/>, when none is found.
+    /// </summary>
+    internal static T? Find<T>(
+        IReadOnlyList<string> known, Func<string, bool> exists, Func<string, string?>? fontconfig, Func<string, T?> open, GameLog log,
         IReadOnlyList<string>? folders = null, Func<string, IEnumerable<string>>? filesIn = null)
+        where T : class
+    {
+        var tried = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var path in Candidates(known, exists, fontconfig, folders ?? [], filesIn))
+        {
+            if (tried.Add(path) && open(path) is { } font)
+                return font;
+        }
+        log.Once(MissingKey, LogLevel.Error, "fonts: no TrueType font the game can use was found on this system; text uses the built-in font");
+        return null;
+    }
+
+    // Found one after another, so that fontconfig is only asked once the known files have all failed.
+    private static IEnumerable<string> Candidates(
+        IReadOnlyList<string> known, Func<string, bool> exists, Func<string, string?>? fontconfig, IReadOnlyList<string> folders, Func<string, IEnumerable<string>>? filesIn)
     {
         foreach (var path in known)
         {
             if (exists(path))
-                return path;
+                yield return path;
         }
         if (fontconfig is not null)
         {
             foreach (var pattern in FontconfigPatterns)
             {
                 if (Usable(fontconfig(pattern), exists) is { } found)
-                    return found;
+                    yield return found;
             }
         }
-        foreach (var folder in folders ?? [])
+        foreach (var folder in folders)
         {
             // A Windows without its usual faces (a trimmed install, or Wine) still has some font in its folder.
-            var any = (filesIn?.Invoke(folder) ?? [])
+            var files = (filesIn?.Invoke(folder) ?? [])
                 .Where(f => Path.GetExtension(f).Equals(".ttf", StringComparison.OrdinalIgnoreCase) && exists(f))
-                .Order(StringComparer.OrdinalIgnoreCase)
-                .FirstOrDefault();
-            if (any is not null)
-                return any;
+                .Order(StringComparer.OrdinalIgnoreCase);
+            foreach (var file in files)
+                yield return file;
         }
-        log.Once(MissingKey, LogLevel.Error, "fonts: no TrueType font was found on this system; text uses the built-in font");
-        return null;
     }
+
+    // Something is at the name, a link or a pipe included: what it is, the opening tells.
+    private static bool IsThere(string path) => DiskEntry.At(path).Kind != DiskEntryKind.Missing;
 
     /// <summary>The well-known faces of this operating system.</summary>
     internal static IReadOnlyList<string> KnownFaces()
@@ -117,9 +153,12 @@ internal static class FontLocator
         return outline && exists(path) ? path : null;
     }
 
-    // fontconfig is asked directly, never through a shell; a missing or failing fc-match just means no answer.
-    private static string? AskFontconfig(string pattern)
+    // fontconfig is asked directly, never through a shell, and not past the deadline; a missing, failing or slow
+    // fc-match just means no answer.
+    private static string? AskFontconfig(string pattern, long deadline, GameLog log)
     {
+        if (s_fontconfigTooSlow || Left(deadline) == TimeSpan.Zero)
+            return null;
         var start = new ProcessStartInfo("fc-match")
         {
             UseShellExecute = false,
@@ -136,16 +175,18 @@ internal static class FontLocator
                 return null;
             _ = process.StandardError.ReadToEndAsync();
             var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(3000))
-            {
-                process.Kill();
-                return null;
-            }
-            return process.ExitCode == 0 && output.Wait(1000) ? output.Result : null;
+            if (process.WaitForExit(Left(deadline)) && output.Wait(Left(deadline)))
+                return process.ExitCode == 0 ? output.Result : null;
+            process.Kill(entireProcessTree: true);
+            s_fontconfigTooSlow = true;
+            log.Once(FontconfigKey, LogLevel.Error, $"fonts: fontconfig did not answer within {FontconfigWait.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s and is not asked again");
+            return null;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
             return null;
         }
     }
+
+    private static TimeSpan Left(long deadline) => TimeSpan.FromTicks(Math.Max(0, Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), deadline).Ticks));
 }

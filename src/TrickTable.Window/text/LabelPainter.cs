@@ -23,8 +23,8 @@ internal sealed class LabelPainter(FontFace face, WaitingText waiting)
     /// </summary>
     public float Reach(Label label, Vector2 size, float pixel)
     {
-        var fontSize = label.FontSize * pixel;
         var block = face.Blocks.Get(label.Text);
+        var fontSize = LabelLines.FontSize(label, block, size.X, pixel);
         var height = fontSize * LineAdvance * block.Lines.Length;
         return (size.Length() * 0.5f) + (block.WidestUnitWidth * fontSize) + height;
     }
@@ -36,12 +36,12 @@ internal sealed class LabelPainter(FontFace face, WaitingText waiting)
     public void Draw(Label label, Vector2 centre, Vector2 size, float rotation, float pixel)
     {
         var text = label.Text;
-        var fontSize = label.FontSize * pixel;
         var c = label.Colour;
-        if (text.Length == 0 || c.A == 0 || !(fontSize >= 1f))
+        if (text.Length == 0 || c.A == 0 || !(label.FontSize * pixel >= 1f))
             return;
         var colour = new Color(c.R, c.G, c.B, c.A);
         var block = face.Blocks.Get(text);
+        var fontSize = LabelLines.FontSize(label, block, size.X, pixel);
         var spacing = fontSize * face.SpacingPerPixel;
         var lines = block.Lines;
         var advance = fontSize * LineAdvance;
@@ -51,13 +51,7 @@ internal sealed class LabelPainter(FontFace face, WaitingText waiting)
         for (var i = 0; i < lines.Length; i++)
         {
             var width = block.UnitWidths[i] * fontSize;
-            var left = label.Align switch
-            {
-                TextAlign.Left => -size.X * 0.5f,
-                TextAlign.Right => (size.X * 0.5f) - width,
-                _ => -width * 0.5f,
-            };
-            var corner = new Vector2(left, top + (i * advance));
+            var corner = new Vector2(LabelLines.Left(label.Align, width, size.X), top + (i * advance));
             // Upright text sits on whole pixels, so its glyphs stay sharp.
             var (at, origin) = upright
                 ? (new Vector2(MathF.Round(centre.X + corner.X), MathF.Round(centre.Y + corner.Y)), Vector2.Zero)

@@ -36,7 +36,7 @@ public sealed class FontGlyphsTests : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
 
-        Assert.True(FontGlyphs.Render(path, 64, Codepoints) is null, what);
+        Assert.True(Render(path, 64) is null, what);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class FontGlyphsTests : IDisposable
         var face = SystemFace() ?? throw new InvalidOperationException("no TrueType font on this machine");
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
 
-        using var glyphs = FontGlyphs.Render(face, 64, Codepoints);
+        using var glyphs = Render(face, 64);
 
         Assert.NotNull(glyphs);
         Assert.Equal((Codepoints.Length, 64), (glyphs.Count, glyphs.Size));
@@ -59,5 +59,9 @@ public sealed class FontGlyphsTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static string? SystemFace() => FontLocator.Find(new GameLog(new MemoryLogSink()));
+    private static string? SystemFace() => FontLocator.Find(new GameLog(new MemoryLogSink()), path => path);
+
+    // The file read and checked as the game reads it, then rendered.
+    private static FontGlyphs? Render(string path, int size) =>
+        FontFile.TryRead(path, out var face, out _) ? FontGlyphs.Render(face, size, Codepoints, out _) : null;
 }

@@ -26,7 +26,7 @@ public class FontLocatorTests
     {
         var log = new MemoryLogSink();
 
-        var path = FontLocator.Find(Known, existing.Contains, _ => fontconfigAnswer, new GameLog(log));
+        var path = FontLocator.Find(Known, existing.Contains, _ => fontconfigAnswer, AsIs, new GameLog(log));
 
         Assert.Equal(found, path);
         Assert.Equal(found is null ? 1 : 0, log.Lines.Count);
@@ -49,7 +49,7 @@ public class FontLocatorTests
         var log = new MemoryLogSink();
         string[] folders = ["C:/Windows/Fonts", "C:/Users/me/Fonts"];
 
-        var path = FontLocator.Find(Known, files.Contains, null, new GameLog(log), folders,
+        var path = FontLocator.Find(Known, files.Contains, null, AsIs, new GameLog(log), folders,
             folder => files.Where(f => f.StartsWith(folder + "/", StringComparison.Ordinal)));
 
         Assert.True(found == path, $"{why}: {path}");
@@ -65,7 +65,7 @@ public class FontLocatorTests
         {
             asked.Add(p);
             return p == "sans-serif:bold" ? "/fc/Bold.ttf" : "/fc/Missing.ttf";
-        }, new GameLog(new MemoryLogSink()));
+        }, AsIs, new GameLog(new MemoryLogSink()));
 
         Assert.Equal("/fc/Bold.ttf", path);
         Assert.Equal(["sans-serif", "sans-serif:bold"], asked);
@@ -77,11 +77,32 @@ public class FontLocatorTests
         var sink = new MemoryLogSink();
         var log = new GameLog(sink);
 
-        Assert.Null(FontLocator.Find(Known, _ => false, null, log));
-        Assert.Null(FontLocator.Find(Known, _ => false, _ => null, log));
+        Assert.Null(FontLocator.Find(Known, _ => false, null, AsIs, log));
+        Assert.Null(FontLocator.Find(Known, _ => false, _ => null, AsIs, log));
 
         var (level, message) = Assert.Single(sink.Lines);
         Assert.Equal(LogLevel.Error, level);
         Assert.Contains("built-in font", message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_file_passed_over_leaves_the_search_to_go_on_to_the_next_once_each()
+    {
+        var sink = new MemoryLogSink();
+        var opened = new List<string>();
+        string[] existing = ["/fonts/a/Sans.ttf", "/fonts/b/Sans.ttf", "/fc/Other.ttf", "C:/Windows/Fonts/a.ttf", "C:/Windows/Fonts/b.ttf"];
+
+        var path = FontLocator.Find(Known, existing.Contains, _ => "/fc/Other.ttf", p =>
+        {
+            opened.Add(p);
+            return p == "C:/Windows/Fonts/b.ttf" ? p : null;
+        }, new GameLog(sink), ["C:/Windows/Fonts"], _ => ["C:/Windows/Fonts/b.ttf", "C:/Windows/Fonts/a.ttf"]);
+
+        Assert.Equal("C:/Windows/Fonts/b.ttf", path);
+        // fontconfig names the same file for every pattern; it is opened once.
+        Assert.Equal(["/fonts/a/Sans.ttf", "/fonts/b/Sans.ttf", "/fc/Other.ttf", "C:/Windows/Fonts/a.ttf", "C:/Windows/Fonts/b.ttf"], opened);
+        Assert.Empty(sink.Lines);
+    }
+
+    private static string? AsIs(string path) => path;
 }

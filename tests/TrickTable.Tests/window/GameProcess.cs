@@ -22,6 +22,12 @@ internal static class GameProcess
         var start = StartInfo(display, args);
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
+        return Run(start, string.Join(' ', args));
+    }
+
+    /// <summary>Runs the game as <paramref name="start"/> starts it (<paramref name="what"/> names the run when it takes too long).</summary>
+    public static Outcome Run(ProcessStartInfo start, string what)
+    {
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -29,7 +35,7 @@ internal static class GameProcess
         {
             process.Kill();
             process.WaitForExit();
-            Assert.Fail($"the game ran longer than {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+            Assert.Fail($"the game ran longer than {Limit.TotalSeconds} s: {what}");
         }
         return new Outcome(process.ExitCode, output.Result, errors.Result);
     }

@@ -80,7 +80,7 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
     {
         var (exit, errors) = Wine("wineboot", ["-i"]);
         Assert.True(exit == 0, errors);
-        var font = FontLocator.Find(new GameLog(new MemoryLogSink()));
+        var font = FontLocator.Find(new GameLog(new MemoryLogSink()), path => path);
         Assert.NotNull(font);
         var fonts = Path.Combine(Prefix, "drive_c", "windows", "Fonts");
         Directory.CreateDirectory(fonts);
