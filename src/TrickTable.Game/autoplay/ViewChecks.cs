@@ -7,11 +7,11 @@ namespace TrickTable.Autoplay;
 /// <summary>
 /// What the player sees, held to the checker's own record after every frame: each card shows its own face or the
 /// back, and the one its place calls for; the trump panel shows the dealer's last card and the trump suit's icon
-/// alone stands; the seat names, and the score cells and totals while the round-over panel shows them, read as
-/// they should; the status line says what the table waits for; the last-trick view shows the trick last taken with
-/// its winner framed; and the turn marker stands at the seat due. It reads the scene's pictures, labels and positions
-/// and writes the pictures and words it expects itself, never asking the views that drew them. Scene objects are
-/// found once a game, and nothing is built in a frame unless a rule is broken.
+/// alone stands; the seat names, the deal's number, and the score cells and totals while the round-over panel shows
+/// them, read as they should; the status line says what the table waits for; the last-trick view shows the trick last
+/// taken with its winner framed; and the turn marker stands on the badge of the seat due. It reads the scene's
+/// pictures, labels and positions and writes the pictures and words it expects itself, never asking the views that
+/// drew them. Scene objects are found once a game, and nothing is built in a frame unless a rule is broken.
 /// </summary>
 internal sealed class ViewChecks(GameRuntime runtime)
 {
@@ -26,6 +26,11 @@ internal sealed class ViewChecks(GameRuntime runtime)
     private static readonly string[] SeatNames = ["You", "Player 1", "Player 2", "Player 3"];
 
     private static readonly string[] SuitLetters = ["c", "d", "h", "s"];
+
+    // The deal's number is shown twice: on the top bar and in the score table's corner.
+    private static readonly string[] DealCaptionTags = ["dealNumber", "endDealNumber"];
+
+    private static readonly string[] DealCaptionPlaces = ["top bar's", "score table's"];
 
     private static readonly string[] SuitIconTags = ["club", "diamond", "heart", "spade"];
 
@@ -75,6 +80,8 @@ internal sealed class ViewChecks(GameRuntime runtime)
     private readonly string[] _expectedTotals = new string[4];
     private readonly Label[] _seatNames = new Label[4];
     private readonly Vector2[] _waitPoints = new Vector2[4];
+    private readonly Label[] _dealCaptions = new Label[2];
+    private readonly string[] _dealCaptionTexts = new string[2];
     private readonly Vector2[] _collectionPoints = new Vector2[4];
     private readonly Picture[] _lastTrickCards = new Picture[4];
     private readonly SceneObject[] _lastTrickFrames = new SceneObject[4];
@@ -151,10 +158,15 @@ internal sealed class ViewChecks(GameRuntime runtime)
             for (var round = 1; round <= TableRules.Rounds; round++)
                 _cells[Cell(round, seat)] = scene.FindByTag("r" + Text(round) + "p" + Text(seat)).Require<Label>();
             _totals[seat - 1] = scene.FindByTag("t" + Text(seat)).Require<Label>();
-            _seatNames[seat - 1] = ChildNamed(RootNamed(scene, "seat plate " + Text(seat)), "seat name").Require<Label>();
-            // The scene's wait points are hidden as the table starts, before the checker first sees it: the table kept them.
-            _waitPoints[seat - 1] = table.WaitPoint(seat);
+            var plate = RootNamed(scene, "seat plate " + Text(seat));
+            _seatNames[seat - 1] = ChildNamed(plate, "seat name").Require<Label>();
+            // The marker is put on the badge of the seat due, where the player looks for it; the table's own record of
+            // the wait points is not asked, so a table that keeps them in the wrong order is seen to.
+            _waitPoints[seat - 1] = ChildNamed(plate, "badge").Position;
         }
+        for (var i = 0; i < DealCaptionTags.Length; i++)
+            _dealCaptions[i] = scene.FindByTag(DealCaptionTags[i]).Require<Label>();
+        Array.Fill(_dealCaptionTexts, "Deal " + Text(table.DealNumber));
         FurnishLastTrick(scene);
 
         // The points the rules give in whole pixels of the screen the table was laid out for.
@@ -310,8 +322,8 @@ internal sealed class ViewChecks(GameRuntime runtime)
         return null;
     }
 
-    // The seat names on the plates; and, while the round-over panel shows them, the score cells of the rounds scored
-    // and the totals, blank before.
+    // The seat names on the plates and the deal's number on its two captions; and, while the round-over panel shows
+    // them, the score cells of the rounds scored and the totals, blank before.
     private string? CheckTexts(RoundRecord record, int[][] tenths)
     {
         for (var seat = 1; seat <= 4; seat++)
@@ -319,6 +331,13 @@ internal sealed class ViewChecks(GameRuntime runtime)
             var name = _seatNames[seat - 1].Text;
             if (!Same(name, ref _names[seat - 1]))
                 return $"seat {seat}'s plate reads \"{name}\" instead of \"{_names[seat - 1]}\"";
+        }
+        // The deal's number as the player notes it to play the deal again: the number the checker holds its replays to.
+        for (var i = 0; i < _dealCaptions.Length; i++)
+        {
+            var caption = _dealCaptions[i].Text;
+            if (!Same(caption, ref _dealCaptionTexts[i]))
+                return $"the {DealCaptionPlaces[i]} deal caption reads \"{caption}\" where the deal played is \"{_dealCaptionTexts[i]}\"";
         }
         if (!IsOnScreen(_roundOverPanel.Position))
             return null;
