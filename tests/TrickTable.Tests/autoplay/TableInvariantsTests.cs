@@ -209,35 +209,9 @@ public class TableInvariantsTests
 
     [Theory]
     [MemberData(nameof(RuleFaults))]
-    public void Each_rule_broken_at_its_moment_is_caught_as_soon_as_it_shows(RuleFault fault)
-    {
-        var host = RuleTable.SceneStarted(seed: 5);
-        var invariants = new TableInvariants(host.Runtime);
-        var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
-        var m = host.Manager();
-        for (var frame = 0; frame < 30 * 60 * 30; frame++)
-        {
-            bot.BeforeFrame(host.Runtime, Frame);
-            host.Step(Frame);
-            Assert.Equal("Game", host.SceneName);
-            if (fault.When(m.View))
-            {
-                fault.Break(m, host);
-                var found = invariants.Check();
-                for (var later = 0; later < 30 * 3 && found is null; later++)
-                {
-                    bot.BeforeFrame(host.Runtime, Frame);
-                    host.Step(Frame);
-                    found = invariants.Check();
-                }
-                Assert.NotNull(found);
-                Assert.Contains(fault.Message, found);
-                return;
-            }
-            Assert.Null(invariants.Check());
-        }
-        Assert.Fail($"the moment for \"{fault.Name}\" never came");
-    }
+    public void Each_rule_broken_at_its_moment_is_caught_as_soon_as_it_shows(RuleFault fault) =>
+        FaultPlanting.CaughtAtItsMoment(
+            fault.Name, h => fault.When(h.Manager().View), h => fault.Break(h.Manager(), h), fault.Message, laterFrames: 30 * 3, botPlaysOn: true);
 
     [Fact]
     public void With_a_player_seated_a_table_where_nobody_plays_is_a_stall()

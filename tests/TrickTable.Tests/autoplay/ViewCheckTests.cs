@@ -138,33 +138,8 @@ public class ViewCheckTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void Each_fault_in_what_the_player_sees_is_caught_and_named(ViewFault fault)
-    {
-        var host = RuleTable.SceneStarted(seed: 5);
-        var invariants = new TableInvariants(host.Runtime);
-        var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
-        for (var frame = 0; frame < 30 * 60 * 30; frame++)
-        {
-            bot.BeforeFrame(host.Runtime, Frame);
-            host.Step(Frame);
-            Assert.Equal("Game", host.SceneName);
-            if (fault.When(host))
-            {
-                fault.Break(host);
-                var found = invariants.Check();
-                for (var later = 0; later < 3 && found is null; later++)
-                {
-                    host.Step(Frame);
-                    found = invariants.Check();
-                }
-                Assert.NotNull(found);
-                Assert.Contains(fault.Message, found);
-                return;
-            }
-            Assert.Null(invariants.Check());
-        }
-        Assert.Fail($"the moment for \"{fault.Name}\" never came");
-    }
+    public void Each_fault_in_what_the_player_sees_is_caught_and_named(ViewFault fault) =>
+        FaultPlanting.CaughtAtItsMoment(fault.Name, fault.When, fault.Break, fault.Message, laterFrames: 3, botPlaysOn: false);
 
     [Theory]
     [InlineData(CardDeck.TwoColour, TablePace.Normal, 5)]
