@@ -16,8 +16,6 @@ internal sealed class ArtCache
     /// <summary>How many scales are kept side by side.</summary>
     public const int ScalesKept = 3;
 
-    private const string FolderName = "TrickTable";
-
     // A file being written is locked by its writer; this covers the moments it is not (see DiskEntry.RemoveIfAbandoned).
     private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
 
@@ -42,32 +40,13 @@ internal sealed class ArtCache
         _formerFolder = formerFolder;
     }
 
-    /// <summary>
-    /// The cache of the current user: under <c>$XDG_CACHE_HOME</c> (else <c>~/.cache</c>) on Linux,
-    /// <c>~/Library/Caches</c> on macOS, the local application data folder on Windows.
-    /// </summary>
+    /// <summary>The cache of the current user, in the system's cache folder for the game (<see cref="GameFolders"/>).</summary>
     public static ArtCache ForUser(Guid build, Func<float, AtlasLayout> layOut, GameLog log)
     {
-        var root = PlatformCacheFolder();
         var data = Absolute(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
-        var former = data is null ? null : Path.Combine(data, FolderName, FormerArtFolder.Name);
-        return new ArtCache(root is null ? null : Path.Combine(root, FolderName), build, layOut, log, former);
+        var former = data is null ? null : Path.Combine(data, GameFolders.FolderName, FormerArtFolder.Name);
+        return new ArtCache(GameFolders.ForUser().Cache, build, layOut, log, former);
     }
-
-    /// <summary>Where the platform keeps the user's caches; null when it cannot be found.</summary>
-    public static string? PlatformCacheFolder()
-    {
-        if (OperatingSystem.IsWindows())
-            return Absolute(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
-        var home = Absolute(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
-        if (OperatingSystem.IsMacOS())
-            return home is null ? null : Path.Combine(home, "Library", "Caches");
-        return LinuxCacheFolder(Environment.GetEnvironmentVariable("XDG_CACHE_HOME"), home);
-    }
-
-    /// <summary>The user's cache folder on Linux: <paramref name="xdgCacheHome"/> when it is an absolute path (a relative one is to be ignored), else <c>.cache</c> in <paramref name="home"/>.</summary>
-    internal static string? LinuxCacheFolder(string? xdgCacheHome, string? home) =>
-        Absolute(xdgCacheHome) ?? (home is null ? null : Path.Combine(home, ".cache"));
 
     /// <summary>
     /// The atlas kept for <paramref name="pixelsPerUnit"/>, verified whole, or null when there is none this build can

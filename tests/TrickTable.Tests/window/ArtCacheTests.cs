@@ -441,21 +441,6 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal("", File.ReadAllText(blocked));
     }
 
-    public static TheoryData<string?, string> CacheHomes => new()
-    {
-        { "/srv/caches/ann", "/srv/caches/ann" },
-        { null, "/home/ann/.cache" },
-        { "", "/home/ann/.cache" },
-        { "relative/caches", "/home/ann/.cache" },
-    };
-
-    [Theory]
-    [MemberData(nameof(CacheHomes))]
-    public void On_linux_the_cache_lives_under_the_xdg_cache_home_or_the_home_folders_dot_cache(string? xdgCacheHome, string expected)
-    {
-        Assert.Equal(expected, ArtCache.LinuxCacheFolder(xdgCacheHome, "/home/ann"));
-    }
-
     private ArtCache Cache() => new(Folder, Build, LayOut, new GameLog(_log));
 
     private void SaveWithPieces(Action<Dictionary<string, AtlasPiece>> change)
