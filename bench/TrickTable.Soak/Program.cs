@@ -8,7 +8,7 @@ using TrickTable.Soak;
 // The headless soak: seeded games with the bot and the monkey at the table, every frame checked against
 // the table's rules. Each seed begins on one of the monkey's window sizes (or the one size asked for), and
 // the monkey gives the window new sizes as it plays unless told to keep it steady. Each seed also varies
-// what a player varies (GameVariation): the pace, the deck, the call, the sound, the views opened in the
+// what a player varies (GameVariation): the pace, the deck, the motion, the call, the sound, the views opened in the
 // middle of a trick, and how its games are left; a seed whose game ends with Same deal again plays that deal
 // once more, and the checker holds the second playing to the first.
 var (options, error) = SoakCommandLine.Parse(args);
@@ -61,6 +61,7 @@ Console.WriteLine($"games finished: {finished} of {options.Games}, over {plans.C
 Console.WriteLine($"games abandoned: {reports.Sum(r => r.GamesLeft)}, each left by the monkey's choice");
 Console.WriteLine($"games by pace: {Counts(v => v.Pace, p => p.ToString().ToLowerInvariant())}");
 Console.WriteLine($"games by deck: {Counts(v => v.Deck, d => d == CardDeck.TwoColour ? "two-colour" : "four-colour")}");
+Console.WriteLine($"games by motion: {Counts(v => v.ReducedMotion, r => r ? "reduced" : "full")}");
 Console.WriteLine($"games by the bot's call: {Counts(v => v.Call, c => $"{c}:")}");
 Console.WriteLine($"games with the sound turned off: {reports.Sum(r => r.GamesWithSoundOff)}");
 Console.WriteLine($"games with views opened mid-trick: {reports.Sum(r => r.GamesWithViews)}, views opened: {reports.Sum(r => r.ViewsOpened)}");

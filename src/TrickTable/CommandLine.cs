@@ -60,7 +60,11 @@ public static class CommandLine
         [("two-colour", CardDeck.TwoColour), ("four-colour", CardDeck.FourColour)]);
 
     private static readonly Option<TablePace?> Speed = Choice(
-        "--speed", "the table's own pace, or a fast one with shorter waits", [("normal", TablePace.Normal), ("fast", TablePace.Fast)]);
+        "--speed", "the table's own pace, a fast one with shorter waits, or a relaxed one in which a finished trick stays until you collect it",
+        [("normal", TablePace.Normal), ("fast", TablePace.Fast), ("relaxed", TablePace.Relaxed)]);
+
+    private static readonly Option<bool> ReducedMotion = Flag(
+        "--reduced-motion", "put cards in their places without flying them there, collect tricks without a sweep, and let no confetti fall");
 
     private static readonly Option<bool> Autoplay = Flag("--autoplay", "a bot plays your seat, game after game, by pressing the buttons you would press");
 
@@ -119,7 +123,7 @@ public static class CommandLine
     // Each option is one field above and one entry here, in the order the usage lists them.
     private static readonly Command Program = WritingHelp(new("TrickTable", "A card game at a four-seat table against three computer players.")
     {
-        Size, Fullscreen, Seed, Deck, Speed, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WholeFrames, Unpaced, NoClickHook, LocaleCompose, WarmUp, Log, Ads, HelpUrl, ShowHelp,
+        Size, Fullscreen, Seed, Deck, Speed, ReducedMotion, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WholeFrames, Unpaced, NoClickHook, LocaleCompose, WarmUp, Log, Ads, HelpUrl, ShowHelp,
     });
 
     /// <summary>The usage line.</summary>
@@ -145,6 +149,7 @@ public static class CommandLine
             Seed = parsed.GetValue(Seed),
             Deck = parsed.GetValue(Deck) ?? defaults.Deck,
             Pace = parsed.GetValue(Speed) ?? defaults.Pace,
+            ReducedMotion = parsed.GetValue(ReducedMotion),
             Autoplay = parsed.GetValue(Autoplay),
             IdleAtFirstCard = parsed.GetValue(IdleAtFirstCard),
             IdleAtGameEnd = parsed.GetValue(IdleAtGameEnd),

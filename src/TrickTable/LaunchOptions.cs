@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     /// <summary>How quickly the table plays.</summary>
     public TablePace Pace { get; init; } = TablePace.Normal;
 
+    /// <summary>Whether cards are placed without flights, tricks collected without a sweep and no confetti falls.</summary>
+    public bool ReducedMotion { get; init; }
+
     /// <summary>Whether a bot plays the player's seat.</summary>
     public bool Autoplay { get; init; }
 

@@ -27,7 +27,7 @@ internal static class Program
         }
 
         var game = new DesktopGame(
-            SceneCatalog.Definition with { NewRunState = seed => TableRun.Start(seed, options.Deck, options.Pace) },
+            SceneCatalog.Definition with { NewRunState = seed => TableRun.Start(seed, options.Deck, options.Pace, options.ReducedMotion) },
             ArtBook.Paint,
             ArtBook.LayOut,
             SceneCatalog.ReferenceScreen,

@@ -23,6 +23,9 @@ public class CommandLineTests
         { ["--deck", "two-colour"], Defaults with { Deck = CardDeck.TwoColour } },
         { ["--speed", "fast"], Defaults with { Pace = TablePace.Fast } },
         { ["--speed", "normal"], Defaults with { Pace = TablePace.Normal } },
+        { ["--speed", "relaxed"], Defaults with { Pace = TablePace.Relaxed } },
+        { ["--reduced-motion"], Defaults with { ReducedMotion = true } },
+        { ["--speed", "relaxed", "--reduced-motion"], Defaults with { Pace = TablePace.Relaxed, ReducedMotion = true } },
         { ["--speed", "fast", "--deck", "four-colour", "--seed", "123456"], Defaults with { Pace = TablePace.Fast, Deck = CardDeck.FourColour, Seed = 123456 } },
         { ["--autoplay"], Defaults with { Autoplay = true } },
         { ["--autoplay", "--idle-at-first-card"], Defaults with { Autoplay = true, IdleAtFirstCard = true } },
@@ -239,7 +242,8 @@ public class CommandLineTests
         foreach (var (option, words) in new[]
         {
             ("--size <WxH>", "window size in pixels"), ("--fullscreen", "start in fullscreen"), ("--seed <N>", "seed the game's random numbers"),
-            ("--deck <two-colour|four-colour>", "four (clubs green, diamonds blue)"), ("--speed <normal|fast>", "a fast one with shorter waits"),
+            ("--deck <two-colour|four-colour>", "four (clubs green, diamonds blue)"), ("--speed <normal|fast|relaxed>", "stays until you collect it"),
+            ("--reduced-motion", "without flying them there"),
             ("--autoplay", "a bot plays your seat"), ("--idle-at-first-card", "the bot leaves your seat"), ("--idle-at-game-end", "waits at its final scores"), ("--monkey <SEED>", "random taps"),
             ("--frames <N>", "close after N frames"), ("--screenshot <FILE>", "write the last frame as a PNG"), ("--stats", "what the run cost"),
             ("--no-art-cache", "paint the art afresh"), ("--whole-frames", "draw and show every frame whole"),
@@ -263,6 +267,7 @@ public class CommandLineTests
         Assert.Null(Defaults.Seed);
         Assert.False(Defaults.Autoplay);
         Assert.False(Defaults.IdleAtFirstCard);
+        Assert.False(Defaults.ReducedMotion);
         Assert.False(Defaults.Stats);
         Assert.False(Defaults.WholeFrames);
         Assert.False(Defaults.Unpaced);
@@ -281,7 +286,7 @@ public class CommandLineTests
     public void Usage_lists_every_option_in_order()
     {
         Assert.Equal(
-            "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--deck two-colour|four-colour] [--speed normal|fast] [--autoplay] [--idle-at-first-card] [--idle-at-game-end] [--monkey SEED] [--frames N] "
+            "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--deck two-colour|four-colour] [--speed normal|fast|relaxed] [--reduced-motion] [--autoplay] [--idle-at-first-card] [--idle-at-game-end] [--monkey SEED] [--frames N] "
             + "[--screenshot FILE] [--stats] [--no-art-cache] [--whole-frames] [--unpaced] [--no-click-hook] [--locale-compose] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
             CommandLine.Usage);
     }

@@ -2,7 +2,8 @@ namespace TrickTable.Engine;
 
 /// <summary>
 /// A scene's keys that stand for its buttons: a key is pressed and the first of its buttons that a tap can reach now is
-/// pressed, by a tap where a click would land, so a key does exactly what the click does.
+/// pressed, by a tap where a click would land, so a key does exactly what the click does. While none of them can be
+/// reached the key does what it does unbound (Enter and Space press the focused button).
 /// </summary>
 public sealed class KeyBindings
 {

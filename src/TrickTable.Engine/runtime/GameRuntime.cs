@@ -336,14 +336,12 @@ public sealed class GameRuntime
         target.Require<Button>().Press();
     }
 
-    // A key stands for a button of the scene, presses the focused button, scrolls, or moves the focus.
+    // A key stands for a button of the scene, presses the focused button, scrolls, or moves the focus. A key bound to
+    // buttons none of which a tap can reach now does what it does unbound.
     private void KeyPressed(Scene scene, GameKey key)
     {
-        if (scene.Keys.TagsOf(key) is { Count: > 0 } tags)
-        {
-            PressFirst(scene, tags);
+        if (scene.Keys.TagsOf(key) is { Count: > 0 } tags && PressFirst(scene, tags))
             return;
-        }
         switch (key)
         {
             case GameKey.Enter or GameKey.Space:
@@ -361,17 +359,18 @@ public sealed class GameRuntime
         }
     }
 
-    // The first of the tagged buttons that a tap can reach is pressed by a tap where a click would land.
-    private void PressFirst(Scene scene, IReadOnlyList<string> tags)
+    // The first of the tagged buttons that a tap can reach is pressed by a tap where a click would land; false when none can be.
+    private bool PressFirst(Scene scene, IReadOnlyList<string> tags)
     {
         foreach (var tag in tags)
         {
             if (scene.TryFindByTag(tag) is { } target && ReachablePoint(target) is { } point)
             {
                 PressAt(scene, point);
-                return;
+                return true;
             }
         }
+        return false;
     }
 
     private void DeliverInputToAdvert()

@@ -6,7 +6,8 @@ namespace TrickTable.Autoplay;
 /// <summary>
 /// A bot in the player's seat. It only presses the buttons a player would press, where a player's
 /// tap would land: it closes the advert panel, taps the trump panel, calls, plays legal cards and
-/// presses the round-over button; on the menu it starts the next game. Asked to, it also leaves a
+/// presses the round-over button; on the menu it starts the next game. At the relaxed pace it collects each trick, by
+/// a click on the table or, with keys to hand, now and then by Enter or Space. Asked to, it also leaves a
 /// finished game by Play again or Same deal again, turns the sound off, and looks at the last trick
 /// and the scores as it follows a trick, by their buttons or their keys.
 /// </summary>
@@ -23,7 +24,8 @@ public sealed class AutoPlayer
 
     // The panels and buttons the bot looks at, found in the scene it last looked at: it looks before every frame.
     private Scene? _seen;
-    private SceneObject? _closeAd, _loButton, _trumpPanel, _callButton, _endButton;
+    private SceneObject? _closeAd, _loButton, _trumpPanel, _callButton, _endButton, _collector;
+    private int _collections;
     private ITableView? _table;
     private TableLooks? _looks;
     private int _gamesSeen;
@@ -107,7 +109,7 @@ public sealed class AutoPlayer
         if (scene != _seen)
         {
             _seen = scene;
-            (_closeAd, _loButton, _trumpPanel, _callButton, _endButton, _table) = (null, null, null, null, null, null);
+            (_closeAd, _loButton, _trumpPanel, _callButton, _endButton, _collector, _table) = (null, null, null, null, null, null, null);
             _gamesSeen++;
             if (SoundOff || OpensViews)
                 (_looks ??= new TableLooks(SoundOff, OpensViews, PressKey is not null)).Watch(scene);
@@ -124,12 +126,22 @@ public sealed class AutoPlayer
             return _trumpPanel ??= scene.FindByTag("trumpPanel");
         if (table.IsUp(TablePanel.Call))
             return _callButton ??= scene.FindByTag(_callTag ??= "call" + Call);
+        if (table.IsTrickAwaitingPlayer)
+            return Collector(scene);
         if (!table.IsPlayersMove)
             return null;
         if (_looks?.Aside(table, out _nextKey) is { } aside)
             return aside;
         var slot = LegalChoice.Choose(table);
         return slot is null ? null : table.Cards[slot.Value];
+    }
+
+    // The cover that collects a waiting trick: clicked, or with keys to hand pressed by Enter and Space in turn with the click.
+    private SceneObject Collector(Scene scene)
+    {
+        if (PressKey is not null)
+            _nextKey = (_collections++ % 3) switch { 1 => GameKey.Enter, 2 => GameKey.Space, _ => GameKey.None };
+        return _collector ??= scene.FindByTag(TrickCollectCover.Tag);
     }
 
     // The button that leaves this game at its final scores.

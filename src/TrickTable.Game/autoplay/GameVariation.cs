@@ -3,7 +3,7 @@ using TrickTable.Engine;
 namespace TrickTable.Autoplay;
 
 /// <summary>
-/// What a soak seed varies, as a player would: the pace and the deck chosen before the games, the bot's call, whether
+/// What a soak seed varies, as a player would: the pace, the deck and the motion chosen before the games, the bot's call, whether
 /// the bot turns the sound off, whether it looks at the last trick and the scores in the middle of tricks, and how
 /// each game is left at its final scores. One seed in four plays three games: its deal, the same deal again through
 /// Same deal again, and a fresh one through Play again; the others one game, left for the menu.
@@ -14,7 +14,8 @@ namespace TrickTable.Autoplay;
 /// <param name="SoundOff">Whether the bot turns the sound off at its first move and keeps it off.</param>
 /// <param name="OpensViews">Whether the bot opens and closes the last trick and the score views in the middle of tricks.</param>
 /// <param name="Endings">How each game is left at its final scores, one for each game the seed plays.</param>
-public sealed record GameVariation(TablePace Pace, CardDeck Deck, int Call, bool SoundOff, bool OpensViews, IReadOnlyList<GameEnding> Endings)
+/// <param name="ReducedMotion">Whether every game of the seed is played with reduced motion.</param>
+public sealed record GameVariation(TablePace Pace, CardDeck Deck, int Call, bool SoundOff, bool OpensViews, IReadOnlyList<GameEnding> Endings, bool ReducedMotion = false)
 {
     // Apart from the seed's own deal and the monkey's taps, which draw from the seed as it is.
     private const int Salt = 0x5eed;
@@ -34,7 +35,12 @@ public sealed record GameVariation(TablePace Pace, CardDeck Deck, int Call, bool
         // One seed in four plays its deal again, then a fresh deal; each game that a button at the end brings is
         // played, since building a table only to leave it would cost as much as a game's checking.
         GameEnding[] endings = random.IntBelow(0, 4) == 0 ? [GameEnding.SameDealAgain, GameEnding.PlayAgain, GameEnding.Menu] : [GameEnding.Menu];
-        return new GameVariation(pace, deck, call, soundOff, opensViews, endings);
+        // Drawn last, so that every choice drawn before keeps its value for every seed: one seed in four plays at the
+        // relaxed pace instead, one in three with reduced motion.
+        if (random.IntBelow(0, 4) == 0)
+            pace = TablePace.Relaxed;
+        var reducedMotion = random.IntBelow(0, 3) == 0;
+        return new GameVariation(pace, deck, call, soundOff, opensViews, endings, reducedMotion);
     }
 
     /// <summary>This variation with only its first <paramref name="games"/> games, at least one.</summary>

@@ -49,7 +49,7 @@ public static class MonkeyRun
     /// <paramref name="games"/> games have been played to their end or <paramref name="maxFrames"/> frames
     /// have run. With <paramref name="resizing"/> the monkey gives the window new sizes as it goes; the bot
     /// calls <paramref name="call"/> each round, at the table's <paramref name="pace"/>. A <paramref name="variation"/>
-    /// given instead chooses the pace, the deck and the call, and what else the bot does (see <see cref="GameVariation"/>).
+    /// given instead chooses the pace, the deck, the motion and the call, and what else the bot does (see <see cref="GameVariation"/>).
     /// </summary>
     public static MonkeyReport Play(
         int seed, int games = 1, ScreenSize? size = null, bool resizing = true, long maxFrames = 2_000_000, AdMode ads = AdMode.Ready,
@@ -59,6 +59,7 @@ public static class MonkeyRun
         var host = new HeadlessHost(SceneCatalog.Definition, start.Width, start.Height, seed: seed, ads: ads);
         host.Choices.Pace = variation?.Pace ?? pace;
         host.Choices.Deck = variation?.Deck ?? CardDeck.TwoColour;
+        host.Choices.ReducedMotion = variation?.ReducedMotion ?? false;
         host.Load(SceneCatalog.Home);
         var runtime = host.Runtime;
         runtime.PassOverStillFrames = true;

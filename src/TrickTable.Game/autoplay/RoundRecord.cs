@@ -137,6 +137,9 @@ internal sealed class RoundRecord
         CardsInTrick++;
     }
 
+    /// <summary>When the trick's fourth card was played, by the scene's clock: the card of the seat before the leader.</summary>
+    public double TrickCompletedAt => PlayedAt[(Leader + 2) % 4];
+
     /// <summary>The seat that takes the trick in play by the rules.</summary>
     public int TrickWinner()
     {

@@ -44,6 +44,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     private readonly FoundComponent<Label>[] _trickLabels = new FoundComponent<Label>[4];
     private readonly DealTranscripts _transcripts = new();
     private readonly ViewChecks _views = new(runtime);
+    private readonly PaceAndMotionChecks _choices = new(runtime);
     private FoundComponent<GameManager> _managerOf;
     private ITableView? _table;
     private Scene? _tableScene;
@@ -114,7 +115,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             broken = CheckRound(table, record);
             record.TurnBefore = table.Turn;
         }
-        return broken ?? (_record is { } seen ? _views.Check(table, TableScene, seen, _tenths) : null);
+        return broken ?? (_record is { } seen ? _choices.CheckStill(table, seen) ?? _views.Check(table, TableScene, seen, _tenths, _choices) : null);
     }
 
     private void StartGame(ITableView table, Scene scene)
@@ -125,6 +126,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         _gameOverSeen = false;
         _gameSeconds = 0f;
         _winnerTextBefore = scene.FindByTag("winner").Require<Label>().Text;
+        _choices.StartGame(scene);
         foreach (var seat in _tenths)
             Array.Clear(seat);
     }
@@ -414,9 +416,12 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     }
 
     // A card on the table is its seat's trick card, out of the player's scrolling row, and once its move
-    // is over it lies face up at its seat's table point.
+    // is over it lies face up at its seat's table point, until the frame its trick is counted (with reduced motion
+    // it leaves at once, and the collection's own checks follow it).
     private string? CheckTable(ITableView table, RoundRecord record)
     {
+        if (table.TricksOf(1) + table.TricksOf(2) + table.TricksOf(3) + table.TricksOf(4) > record.TricksCollected)
+            return null;
         var scrollContent = TableScene.FindByTag("scrollContent");
         for (var seat = 1; seat <= 4; seat++)
         {
@@ -440,7 +445,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         return null;
     }
 
-    private static string? CheckCollection(ITableView table, RoundRecord record)
+    private string? CheckCollection(ITableView table, RoundRecord record)
     {
         var risen = 0;
         var sum = 0;
@@ -462,6 +467,8 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
         var winner = record.TrickWinner();
         if (risen != winner)
             return $"seat {risen} took the trick {TrickText(record)} that seat {winner} won";
+        if (_choices.Collected(record, runtime.PressedThisFrame) is { } unasked)
+            return unasked;
         record.Collect(winner);
         if (table.Turn != winner || table.Leader != winner)
             return $"seat {winner} won the trick but seat {table.Leader} leads the next and seat {table.Turn} plays";

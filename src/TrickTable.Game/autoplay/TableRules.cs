@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace TrickTable.Autoplay;
 
@@ -20,10 +21,32 @@ public static class TableRules
     /// <summary>The lowest and highest call a computer player makes.</summary>
     public const int ComputerCallLow = 2, ComputerCallHigh = 4;
 
+    /// <summary>At the relaxed pace, the seconds a finished trick lies on the table before it waits for the player to collect it.</summary>
+    public const double RelaxedTrickPause = 0.9;
+
+    /// <summary>At the fast pace, the seconds a collected trick takes to sweep to its winner; a card turns face down at its end.</summary>
+    public const double FastSweepSeconds = 0.4;
+
+    /// <summary>The tag of the cover a player clicks, or presses Enter or Space for, to collect a trick at the relaxed pace.</summary>
+    public const string CollectTag = "collectTrick";
+
     private static readonly string[] SuitLetters = ["c", "d", "h", "s"];
 
     // The suits in the order the player's sorted hand shows them.
     private static readonly string[] SortedSuits = ["h", "s", "d", "c"];
+
+    /// <summary>
+    /// Where a trick taken by <paramref name="seat"/> is sent, off a screen of <paramref name="width"/> by
+    /// <paramref name="height"/>: beyond the bottom edge for the player, the right for Player 1, the top for Player 2,
+    /// the left for Player 3, in whole pixels.
+    /// </summary>
+    public static Vector2 CollectionPoint(int seat, int width, int height) => seat switch
+    {
+        1 => new Vector2(width * 500 / 1280, height * -100 / 800),
+        2 => new Vector2(width * 1400 / 1280, height * 600 / 800),
+        3 => new Vector2(width * 600 / 1280, height * 1380 / 800),
+        _ => new Vector2(width * -200 / 1280, height * 600 / 800),
+    };
 
     /// <summary>The suit letter of card number <paramref name="number"/> (1 to 52): clubs, diamonds, hearts, spades, thirteen each.</summary>
     public static string SuitOf(int number) => SuitLetters[(number - 1) / 13];

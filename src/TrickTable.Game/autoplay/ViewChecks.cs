@@ -48,7 +48,7 @@ internal sealed class ViewChecks(GameRuntime runtime)
 
     // Every line the status shows: nothing, the four asks, then by seat who takes the trick and who plays, then by suit
     // the player's turn to follow and to play any card.
-    private const int Silent = 0, ClickTrump = 1, YourCall = 2, Dealing = 3, YourLead = 4, Takes = 5, Playing = 9, Follow = 13, Void = 17;
+    private const int Silent = 0, ClickTrump = 1, YourCall = 2, Dealing = 3, YourLead = 4, Takes = 5, Playing = 9, Follow = 13, Void = 17, Collect = 21;
 
     private static readonly string[] StatusWords =
     [
@@ -57,6 +57,7 @@ internal sealed class ViewChecks(GameRuntime runtime)
         .. SeatNames.Select(n => n + " is playing"),
         .. SuitNames.Select(s => "Your turn: follow " + s),
         .. SuitNames.Select(s => "Your turn: no " + s + ", play any card"),
+        "Click to collect the trick",
     ];
 
     private static readonly string[] TookLast = ["You took the last trick", .. SeatNames.Skip(1).Select(n => n + " took the last trick")];
@@ -96,14 +97,17 @@ internal sealed class ViewChecks(GameRuntime runtime)
     private int _scoredRounds;
     private int _turnSeat, _seatBefore;
     private double _clockBefore;
+    private PaceAndMotionChecks? _choices;
 
     /// <summary>Checks what the player sees of <paramref name="record"/>'s round: null when all is well, else what broke.</summary>
     /// <param name="table">The table being watched.</param>
     /// <param name="scene">The scene the table was found in.</param>
     /// <param name="record">The checker's record of the round, already held to this frame's table (or just taken from its deal).</param>
     /// <param name="tenths">The checker's round scores in tenths, by seat and round (index = seat - 1, round - 1).</param>
-    public string? Check(ITableView table, Scene scene, RoundRecord record, int[][] tenths)
+    /// <param name="choices">What the game's pace and motion call for.</param>
+    public string? Check(ITableView table, Scene scene, RoundRecord record, int[][] tenths, PaceAndMotionChecks choices)
     {
+        _choices = choices;
         if (!ReferenceEquals(scene, _scene))
             Furnish(table, scene);
         if (!ReferenceEquals(record, _record))
@@ -171,10 +175,8 @@ internal sealed class ViewChecks(GameRuntime runtime)
 
         // The points the rules give in whole pixels of the screen the table was laid out for.
         var (w, h) = (runtime.Screen.Width, runtime.Screen.Height);
-        _collectionPoints[0] = new Vector2(w * 500 / 1280, h * -100 / 800);
-        _collectionPoints[1] = new Vector2(w * 1400 / 1280, h * 600 / 800);
-        _collectionPoints[2] = new Vector2(w * 600 / 1280, h * 1380 / 800);
-        _collectionPoints[3] = new Vector2(w * -200 / 1280, h * 600 / 800);
+        for (var seat = 1; seat <= 4; seat++)
+            _collectionPoints[seat - 1] = TableRules.CollectionPoint(seat, w, h);
         _iconOnPanel = new Vector2((w / 2) + (w * 100 / 1280), h / 2);
         _iconAtRest = new Vector2(w * 130 / 800, h * 975 / 1280);
 
@@ -279,7 +281,8 @@ internal sealed class ViewChecks(GameRuntime runtime)
             return false;
         if (double.IsNaN(_collectedAt[slot]))
             _collectedAt[slot] = clock;
-        return clock - _collectedAt[slot] >= MoveSeconds && Vector2.DistanceSquared(_cards[slot].Position, _collectionPoints[winner - 1]) <= PointTolerance * PointTolerance;
+        var turns = _choices?.SecondsToTurnCollected(MoveSeconds) ?? MoveSeconds;
+        return clock - _collectedAt[slot] >= turns && Vector2.DistanceSquared(_cards[slot].Position, _collectionPoints[winner - 1]) <= PointTolerance * PointTolerance;
     }
 
     private static string Place(RoundRecord record, int slot, int dealtSoFar)
@@ -376,9 +379,12 @@ internal sealed class ViewChecks(GameRuntime runtime)
     {
         var expected = StatusOf(record, onOffer);
         var shown = _status.Text;
-        return Same(shown, ref _words[expected])
-            ? null
-            : $"the status line reads \"{shown}\" where the table calls for \"{_words[expected]}\"";
+        if (Same(shown, ref _words[expected]))
+            return null;
+        // At the relaxed pace the trick's pause may end within a rounding of this frame's clock.
+        if (record.CardsInTrick == 4 && expected != Collect && _choices?.AsksToCollect(record).May == true && Same(shown, ref _words[Collect]))
+            return null;
+        return $"the status line reads \"{shown}\" where the table calls for \"{_words[expected]}\"";
     }
 
     // The status line's words, as an entry of the table of them.
@@ -392,7 +398,7 @@ internal sealed class ViewChecks(GameRuntime runtime)
         if (record.Calls is null)
             return IsOnScreen(_callPanel.Position) ? YourCall : onOffer ? Silent : Dealing;
         if (record.CardsInTrick == 4)
-            return Takes + record.TrickWinner() - 1;
+            return _choices?.AsksToCollect(record).Must == true ? Collect : Takes + record.TrickWinner() - 1;
         if (record.NextToPlay != 1)
             return Playing + record.NextToPlay - 1;
         if (record.LedSuit is not { } led)

@@ -8,8 +8,36 @@ public sealed partial class GameManager
     private void sortMe()
     {
         Runtime.Log.Info("sorting cards");
+        var (h, sp, d, c) = SuitCounts(myCardsList);
+        if (Debugging)
+            Runtime.Log.Info(" " + DecimalText(h) + " " + DecimalText(c) + " " + DecimalText(d) + " " + DecimalText(sp));
+
+        SortBySuitAndRank(myCardsList, h, sp, d);
+
+        for (var k = 0; k <= 12; k++)
+        {
+            PlaceCard(myCardsList[k], fixPositions[k]);
+            if (Debugging)
+                Runtime.Log.Info(DecimalText(k) + " " + fixPositions[k].X.ToString(CultureInfo.CurrentCulture));
+        }
+    }
+
+    /// <summary>The player's hand in the order <see cref="sortMe"/> gives it, sorted on a copy: the hand, its cards and the log are left as they are.</summary>
+    public IReadOnlyList<int> PlayerHandSorted()
+    {
+        List<int> hand = [.. myCardsList];
+        if (hand.Count != 13 || hand.Contains(PlayedMarker))
+            return hand;
+        var (h, sp, d, _) = SuitCounts(hand);
+        SortBySuitAndRank(hand, h, sp, d);
+        return hand;
+    }
+
+    // The hand's hearts, spades, diamonds and clubs.
+    private (int Hearts, int Spades, int Diamonds, int Clubs) SuitCounts(List<int> hand)
+    {
         int h = 0, sp = 0, d = 0, c = 0;
-        foreach (var slot in myCardsList)
+        foreach (var slot in hand)
         {
             switch (CardOf(slot).suit)
             {
@@ -19,9 +47,12 @@ public sealed partial class GameManager
                 case "c": c++; break;
             }
         }
-        if (Debugging)
-            Runtime.Log.Info(" " + DecimalText(h) + " " + DecimalText(c) + " " + DecimalText(d) + " " + DecimalText(sp));
+        return (h, sp, d, c);
+    }
 
+    // The sort's exchanges, suit block by suit block: gather the block's suit into it, then order it by rising rank.
+    private void SortBySuitAndRank(List<int> hand, int h, int sp, int d)
+    {
         int[] blockStart = [0, h, h + sp, h + sp + d];
         int[] blockEnd = [h, h + sp, h + sp + d, 13];
         for (var x = 0; x < 4; x++)
@@ -35,25 +66,18 @@ public sealed partial class GameManager
             {
                 for (var p = b; p < e; p++)
                 {
-                    if (CardOf(myCardsList[p]).suit != suitX && CardOf(myCardsList[q]).suit == suitX)
-                        (myCardsList[p], myCardsList[q]) = (myCardsList[q], myCardsList[p]);
+                    if (CardOf(hand[p]).suit != suitX && CardOf(hand[q]).suit == suitX)
+                        (hand[p], hand[q]) = (hand[q], hand[p]);
                 }
             }
             for (var a = b; a < e; a++)
             {
                 for (var cc = a + 1; cc < e; cc++)
                 {
-                    if (CardOf(myCardsList[cc]).rank < CardOf(myCardsList[a]).rank)
-                        (myCardsList[a], myCardsList[cc]) = (myCardsList[cc], myCardsList[a]);
+                    if (CardOf(hand[cc]).rank < CardOf(hand[a]).rank)
+                        (hand[a], hand[cc]) = (hand[cc], hand[a]);
                 }
             }
-        }
-
-        for (var k = 0; k <= 12; k++)
-        {
-            PlaceCard(myCardsList[k], fixPositions[k]);
-            if (Debugging)
-                Runtime.Log.Info(DecimalText(k) + " " + fixPositions[k].X.ToString(CultureInfo.CurrentCulture));
         }
     }
 

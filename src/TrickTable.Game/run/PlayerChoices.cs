@@ -8,4 +8,10 @@ public sealed class PlayerChoices
 
     /// <summary>How quickly the table plays; each game takes the pace chosen when it starts.</summary>
     public TablePace Pace { get; set; }
+
+    /// <summary>
+    /// Whether cards are put in their places without flying there, a trick is collected without a sweep and no confetti
+    /// falls; the table's waits are the same either way. Each game takes the choice made when it starts.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
 }

@@ -8,4 +8,7 @@ public enum TablePace
 
     /// <summary>Shorter waits for the computers and a shorter pause before a trick is collected, which sweeps visibly to its winner.</summary>
     Fast,
+
+    /// <summary>The computers wait as at the normal pace, and a finished trick stays on the table until the player collects it.</summary>
+    Relaxed,
 }

@@ -5,7 +5,7 @@ using TrickTable.Engine.Headless;
 namespace TrickTable;
 
 /// <summary>What lasts for the whole run, from game to game: the player's choices and the numbers of the deals.</summary>
-/// <param name="Choices">The deck and the pace the player chose.</param>
+/// <param name="Choices">The deck, the pace and the motion the player chose.</param>
 /// <param name="Deals">The deal of each game.</param>
 public sealed record TableRun(PlayerChoices Choices, DealNumbers Deals)
 {
@@ -13,8 +13,8 @@ public sealed record TableRun(PlayerChoices Choices, DealNumbers Deals)
     /// A run whose first game plays deal <paramref name="seed"/> (a fresh one when null) and whose later deals draw from
     /// the same seed, so that a seeded run plays the same games on every machine.
     /// </summary>
-    public static TableRun Start(int? seed, CardDeck deck = CardDeck.TwoColour, TablePace pace = TablePace.Normal) =>
-        new(new PlayerChoices { Deck = deck, Pace = pace }, new DealNumbers(seed, seed is { } first ? new RandomSource(first) : new RandomSource()));
+    public static TableRun Start(int? seed, CardDeck deck = CardDeck.TwoColour, TablePace pace = TablePace.Normal, bool reducedMotion = false) =>
+        new(new PlayerChoices { Deck = deck, Pace = pace, ReducedMotion = reducedMotion }, new DealNumbers(seed, seed is { } first ? new RandomSource(first) : new RandomSource()));
 }
 
 /// <summary>The run's state as the game's code reads it from the runtime and the headless host.</summary>

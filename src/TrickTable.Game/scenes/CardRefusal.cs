@@ -6,6 +6,7 @@ namespace TrickTable.Scenes;
 /// <summary>
 /// Every card's button: the tap goes to the table controller as it is, and when the controller refuses the card for
 /// the follow-suit rule, the card shakes and flashes red for a moment, so that a refusal shows even with the sound off.
+/// With reduced motion it only flashes.
 /// </summary>
 internal sealed class CardRefusal(float reach) : Behaviour
 {
@@ -19,9 +20,14 @@ internal sealed class CardRefusal(float reach) : Behaviour
 
     private readonly Dictionary<Picture, Routine> _shaking = [];
     private GameManager? _manager;
+    private bool _still;
 
     /// <inheritdoc/>
-    public override void OnSceneStart() => _manager = Owner.Require<GameManager>();
+    public override void OnSceneStart()
+    {
+        _manager = Owner.Require<GameManager>();
+        _still = Runtime.Choices.ReducedMotion;
+    }
 
     /// <summary>The card of slot <paramref name="slot"/> was tapped.</summary>
     public void Tap(int slot)
@@ -51,7 +57,7 @@ internal sealed class CardRefusal(float reach) : Behaviour
             for (var t = 0f; t < Seconds; t += Runtime.FrameTime)
             {
                 var fade = 1f - (t / Seconds);
-                picture.Nudge = new Vector2(reach * fade * MathF.Sin(t * 2f * MathF.PI * Rate), picture.Nudge.Y);
+                picture.Nudge = new Vector2((_still ? 0f : reach) * fade * MathF.Sin(t * 2f * MathF.PI * Rate), picture.Nudge.Y);
                 picture.Tint = Rgba.White.Lerp(Flash, fade);
                 yield return Wait.NextFrame;
             }

@@ -27,6 +27,7 @@ internal static class GameScene
         var manager = managerObject.Add(new GameManager());
         var ads = managerObject.Add(new ShowAds());
         managerObject.Add(new PlayableCards(layout.Len(14)));
+        managerObject.Add(new SortedRowPreview());
         var refusal = managerObject.Add(new CardRefusal(layout.Len(9)));
 
         // First, so that the controller's frame step runs before the pieces that show its state.
@@ -69,6 +70,7 @@ internal static class GameScene
         var scrollContent = scrollPanel.AddChild(Widgets.Node("player's cards", Vector2.Zero, scrollPanel.Size, "scrollContent"));
         scrollPanel.Add(new ScrollView { Content = scrollContent, Horizontal = true, Vertical = false });
         scene.Add(Widgets.Node("dealt cards", Vector2.Zero, tag: "dealtCards"));
+        scene.Add(TrickCollectCover.Build(layout, manager));
 
         scene.Add(GamePanels.TrumpPanel(table, manager));
         foreach (var (letter, tag) in Suits)
@@ -80,6 +82,7 @@ internal static class GameScene
         foreach (var aid in TableAidWidgets.Build(table, managerObject))
             scene.Add(aid);
         TableAidWidgets.BindKeys(scene.Keys);
+        TrickCollectCover.BindKeys(scene.Keys);
         scene.Add(GamePanels.AdPanel(table, manager, ads));
         return scene;
     }

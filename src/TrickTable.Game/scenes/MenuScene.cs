@@ -3,7 +3,7 @@ using TrickTable.Engine;
 
 namespace TrickTable.Scenes;
 
-/// <summary>The menu: the game's name over a fan of cards, Play, How to play and Quit, and the run's choices of deck and pace.</summary>
+/// <summary>The menu: the game's name over a fan of cards, Play, How to play and Quit, and the run's choices of deck, pace and motion.</summary>
 internal static class MenuScene
 {
     public static Scene Build(ScreenSize screen)
@@ -30,6 +30,7 @@ internal static class MenuScene
         var choices = menu.Add(new MenuChoices());
         scene.Add(Widgets.TextButton("deck", "", layout.At(190, 74), choiceSize, Palette.Quiet, new Button(choices.SwitchDeck), MenuChoices.DeckTag));
         scene.Add(Widgets.TextButton("pace", "", layout.At(1090, 74), choiceSize, Palette.Quiet, new Button(choices.SwitchPace), MenuChoices.PaceTag));
+        scene.Add(Widgets.TextButton("motion", "", layout.At(1090, 136), choiceSize, Palette.Quiet, new Button(choices.SwitchMotion), MenuChoices.MotionTag));
         return scene;
     }
 }

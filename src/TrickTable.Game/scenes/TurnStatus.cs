@@ -14,6 +14,9 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
     private static readonly string[] Playing = [.. GameTable.SeatNames.Select(n => n + " is playing")];
     private static readonly string[] Takes = ["You take the trick", .. GameTable.SeatNames.Skip(1).Select(n => n + " takes the trick")];
 
+    /// <summary>At the relaxed pace, once a finished trick has had its pause: the table waits for the player.</summary>
+    public const string CollectPrompt = "Click to collect the trick";
+
     private Label? _label;
     private Picture? _plate;
     private ITableView? _table;
@@ -55,6 +58,8 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
             return table.Trump.Length > 0 ? "Dealing" : "";
         if (table.IsUp(TablePanel.Call))
             return "Your call";
+        if (table.IsTrickAwaitingPlayer)
+            return CollectPrompt;
         if (table.IsTrickComplete)
             return Takes[table.TrickWinner - 1];
         if (table.Turn == 1)

@@ -5,10 +5,25 @@ namespace TrickTable;
 
 public sealed partial class GameManager
 {
-    /// <summary>Leaves a complete trick on the table for two seconds (less at the fast pace), then collects it.</summary>
+    /// <summary>
+    /// Leaves a complete trick on the table for two seconds (less at the fast pace), then collects it; at the relaxed
+    /// pace it then waits for the player to collect it.
+    /// </summary>
     private IEnumerator<Wait> hangOnforFewSeconds()
     {
         yield return Wait.Seconds(Pace.TrickPause);
+        if (Pace.WaitsForPlayer)
+            _trickAwaitsPlayer = true;
+        else
+            clearMeNow();
+    }
+
+    /// <summary>Bound to the table's cover and the keys that stand for it: at the relaxed pace, the trick that waits for the player is collected.</summary>
+    public void collectTrick()
+    {
+        if (!_trickAwaitsPlayer)
+            return;
+        _trickAwaitsPlayer = false;
         clearMeNow();
     }
 

@@ -4,8 +4,9 @@ using TrickTable.Engine;
 namespace TrickTable;
 
 /// <summary>
-/// The menu's two choices for the run: the deck (two or four colours) and the pace (normal or fast). Each press
-/// switches to the other; the captions say what is chosen, and the menu's fan of cards shows the deck at once.
+/// The menu's choices for the run: the deck (two or four colours), the pace (normal, fast or relaxed) and the motion
+/// (full or reduced). Each press switches to the next; the captions say what is chosen, and the menu's fan of cards
+/// shows the deck at once.
 /// </summary>
 public sealed class MenuChoices : Behaviour
 {
@@ -15,6 +16,9 @@ public sealed class MenuChoices : Behaviour
     /// <summary>The tag of the pace button.</summary>
     public const string PaceTag = "paceButton";
 
+    /// <summary>The tag of the motion button.</summary>
+    public const string MotionTag = "motionButton";
+
     /// <summary>The tag of the menu's fan of cards.</summary>
     public const string FanTag = "cardFan";
 
@@ -22,7 +26,15 @@ public sealed class MenuChoices : Behaviour
     public static string DeckText(CardDeck deck) => deck == CardDeck.FourColour ? "Cards: four colours" : "Cards: two colours";
 
     /// <summary>The caption of the pace button for each pace.</summary>
-    public static string PaceText(TablePace pace) => pace == TablePace.Fast ? "Pace: fast" : "Pace: normal";
+    public static string PaceText(TablePace pace) => pace switch
+    {
+        TablePace.Fast => "Pace: fast",
+        TablePace.Relaxed => "Pace: relaxed",
+        _ => "Pace: normal",
+    };
+
+    /// <summary>The caption of the motion button, for full or reduced motion.</summary>
+    public static string MotionText(bool reduced) => reduced ? "Motion: reduced" : "Motion: full";
 
     /// <inheritdoc/>
     public override void OnSceneStart() => Show();
@@ -35,11 +47,24 @@ public sealed class MenuChoices : Behaviour
         Show();
     }
 
-    /// <summary>Bound to the pace button: the other pace.</summary>
+    /// <summary>Bound to the pace button: the next pace, normal, fast, relaxed and round again.</summary>
     public void SwitchPace()
     {
         var choices = Runtime.Choices;
-        choices.Pace = choices.Pace == TablePace.Fast ? TablePace.Normal : TablePace.Fast;
+        choices.Pace = choices.Pace switch
+        {
+            TablePace.Normal => TablePace.Fast,
+            TablePace.Fast => TablePace.Relaxed,
+            _ => TablePace.Normal,
+        };
+        Show();
+    }
+
+    /// <summary>Bound to the motion button: reduced motion on or off.</summary>
+    public void SwitchMotion()
+    {
+        var choices = Runtime.Choices;
+        choices.ReducedMotion = !choices.ReducedMotion;
         Show();
     }
 
@@ -48,6 +73,7 @@ public sealed class MenuChoices : Behaviour
         var choices = Runtime.Choices;
         FindByTag(DeckTag).Children[0].Require<Label>().Text = DeckText(choices.Deck);
         FindByTag(PaceTag).Children[0].Require<Label>().Text = PaceText(choices.Pace);
+        FindByTag(MotionTag).Children[0].Require<Label>().Text = MotionText(choices.ReducedMotion);
         foreach (var card in FindByTag(FanTag).Children)
         {
             var picture = card.Require<Picture>();

@@ -90,10 +90,16 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Moves a card linearly to <paramref name="position"/> over <paramref name="time"/> seconds, then gives it face state <paramref name="state"/>.</summary>
+    /// <summary>
+    /// Moves a card linearly to <paramref name="position"/> over <paramref name="time"/> seconds, then gives it face state
+    /// <paramref name="state"/>. With reduced motion the card stands at <paramref name="position"/> from the start and
+    /// takes its face at the same moment as it would have on arriving.
+    /// </summary>
     public IEnumerator<Wait> MoveTo(SceneObject theGO, Vector2 position, float time, int state)
     {
         var start = theGO.Position;
+        if (_cardsJump)
+            theGO.Position = start = position;
         var t = 0f;
         yield return Wait.NextFrame;
         while (true)

@@ -157,6 +157,9 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     /// <summary>True from a trick's fourth card until the trick is collected.</summary>
     public bool IsTrickComplete => _trickComplete;
 
+    /// <summary>True while a complete trick waits for the player to collect it, at the relaxed pace.</summary>
+    public bool IsTrickAwaitingPlayer => _trickAwaitsPlayer;
+
     /// <summary>The pending computer move, if one waits.</summary>
     public Routine? PendingPlay => _pendingPlay is { IsAlive: true } ? _pendingPlay : null;
 
@@ -166,6 +169,12 @@ public sealed partial class GameManager : Behaviour, IFrameStep
 
     // Set from the trick's fourth card until it is collected: the player's taps wait for the next trick.
     private bool _trickComplete;
+
+    // At the relaxed pace, set once a complete trick has had its pause and until the player collects it.
+    private bool _trickAwaitsPlayer;
+
+    // The player's choice of reduced motion for this game: a moved card is put at its end point at once.
+    private bool _cardsJump;
 
     // The trump panel takes one tap per showing: a second tap would start two more dealing routines,
     // and the four would run past the deck.
@@ -192,6 +201,7 @@ public sealed partial class GameManager : Behaviour, IFrameStep
         DealNumber = Runtime.Deals.StartGame();
         _dealRandom = new RandomSource(DealNumber);
         Pace = PaceTimes.Of(Runtime.Choices.Pace);
+        _cardsJump = Runtime.Choices.ReducedMotion;
     }
 
     /// <inheritdoc/>

@@ -76,6 +76,9 @@ public interface ITableView
     /// <summary>True from a trick's fourth card until the trick is collected.</summary>
     bool IsTrickComplete { get; }
 
+    /// <summary>True while a complete trick waits for the player to collect it, at the relaxed pace.</summary>
+    bool IsTrickAwaitingPlayer { get; }
+
     /// <summary>The suit of the card led to the current trick, or "" when the player leads or nothing is led yet.</summary>
     string LedSuit { get; }
 
@@ -123,6 +126,12 @@ public interface ITableView
     /// played card's entry <see cref="GameManager.PlayedMarker"/>.
     /// </summary>
     IReadOnlyList<int> HandOf(int seat);
+
+    /// <summary>
+    /// The player's hand list in the order the sort after the calls gives it, worked out on a copy: the hand itself
+    /// keeps its dealing order until the calls.
+    /// </summary>
+    IReadOnlyList<int> PlayerHandSorted();
 
     /// <summary>The cards still in seat <paramref name="seat"/>'s hand.</summary>
     int CardsLeftOf(int seat);
