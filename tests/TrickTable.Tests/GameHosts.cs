@@ -28,6 +28,31 @@ internal static class GameHosts
         return host;
     }
 
+    /// <summary>
+    /// A host at the trump panel of a game played with the player's choices as <paramref name="choose"/> makes them, the
+    /// advert offer declined.
+    /// </summary>
+    public static HeadlessHost AtTrumpPanel(int seed, Action<PlayerChoices> choose, int width = 1280, int height = 800)
+    {
+        var host = OnMenu(width, height, seed);
+        choose(host.Choices);
+        Assert.True(host.Press("playButton"));
+        host.Step();
+        host.Step();
+        Assert.True(host.Press("closeAdButton"));
+        host.Step();
+        return host;
+    }
+
+    /// <summary>A host at the call panel of its first round, the trump panel tapped and the deal run.</summary>
+    public static HeadlessHost AtCallPanel(int seed, Action<PlayerChoices> choose, int width = 1280, int height = 800)
+    {
+        var host = AtTrumpPanel(seed, choose, width, height);
+        Assert.True(host.Press("trumpPanel"));
+        Assert.True(host.RunUntil(() => host.IsUp("callPanel"), 5f, 1f / 60f));
+        return host;
+    }
+
     /// <summary>The table controller of the current scene.</summary>
     public static GameManager Manager(this HeadlessHost host) => host.Find(SceneTags.Manager).Require<GameManager>();
 

@@ -130,6 +130,14 @@ public sealed partial class GameManager
     /// <summary>Marks the advert panel offered in this game, or not.</summary>
     internal void ArrangeAdvertOffered(bool offered) => optShown = offered;
 
+    // The player's choices, as a faulty table would take them.
+
+    /// <summary>Makes the table fly its cards, or put them in place at once, whatever motion the player chose.</summary>
+    internal void ArrangeCardsJump(bool jump) => _cardsJump = jump;
+
+    /// <summary>Marks the trick on the table as waiting for the player, whatever the pace and however long it has lain.</summary>
+    internal void ArrangeTrickAwaitingPlayer() => _trickAwaitsPlayer = true;
+
     // A seat outside 1 to 4 is a broken test, not a seat for the last branch of a switch.
     private static int SeatNumber(int seat) => Seat(seat, 1, 2, 3, 4);
 }

@@ -1,6 +1,6 @@
 using TrickTable.Autoplay;
+using TrickTable.Engine;
 using TrickTable.Engine.Headless;
-using TrickTable.Tests.Rules;
 
 namespace TrickTable.Tests.Autoplay;
 
@@ -16,12 +16,17 @@ internal static class FaultPlanting
     /// <summary>
     /// Plays until <paramref name="moment"/> holds, plants the fault with <paramref name="plant"/>, and requires a
     /// broken rule holding <paramref name="message"/> within <paramref name="laterFrames"/> more frames, the bot
-    /// playing on through them when <paramref name="botPlaysOn"/>.
+    /// playing on through them when <paramref name="botPlaysOn"/>; the game is played with the player's choices as
+    /// <paramref name="choose"/> makes them.
     /// </summary>
     public static void CaughtAtItsMoment(
-        string name, Func<HeadlessHost, bool> moment, Action<HeadlessHost> plant, string message, int laterFrames, bool botPlaysOn)
+        string name, Func<HeadlessHost, bool> moment, Action<HeadlessHost> plant, string message, int laterFrames, bool botPlaysOn,
+        Action<PlayerChoices>? choose = null)
     {
-        var host = RuleTable.SceneStarted(seed: 5);
+        var host = GameHosts.OnMenu(seed: 5);
+        choose?.Invoke(host.Choices);
+        Assert.True(host.Press("playButton"));
+        host.Step();
         var invariants = new TableInvariants(host.Runtime);
         var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
         for (var frame = 0; frame < 30 * 60 * 30; frame++)

@@ -9,19 +9,7 @@ public class PaceTests
 {
     private const float Frame = 1f / 60f;
 
-    private static HeadlessHost AtCallPanel(TablePace pace)
-    {
-        var host = GameHosts.OnMenu(seed: 12);
-        host.Choices.Pace = pace;
-        Assert.True(host.Press("playButton"));
-        host.Step();
-        host.Step();
-        Assert.True(host.Press("closeAdButton"));
-        host.Step();
-        Assert.True(host.Press("trumpPanel"));
-        Assert.True(host.RunUntil(() => host.IsUp("callPanel"), 5f, Frame));
-        return host;
-    }
+    private static HeadlessHost AtCallPanel(TablePace pace) => GameHosts.AtCallPanel(12, c => c.Pace = pace);
 
     // Where the player's card and Player 1's, 2's and 3's lie in a trick.
     private static Vector2[] TrickPlaces(ITableView v) => [v.StackPoint(0), v.StackPoint(3), v.StackPoint(2), v.StackPoint(1)];

@@ -71,6 +71,46 @@ public class PlayerChoicesTests
         Assert.Equal("Menu", host.SceneName);
     }
 
+    [Fact]
+    public void The_pace_goes_round_normal_fast_relaxed_and_the_motion_switches_by_clicks_and_by_keys_and_each_game_takes_them()
+    {
+        var host = GameHosts.OnMenu();
+        host.Step();
+        Assert.Equal(("Pace: normal", "Motion: full"), (Caption(host, "paceButton"), Caption(host, "motionButton")));
+        var paces = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(host.Press("paceButton"));
+            host.Step();
+            paces.Add(Caption(host, "paceButton"));
+        }
+        Assert.Equal(["Pace: fast", "Pace: relaxed", "Pace: normal"], paces);
+
+        Assert.True(host.Press("paceButton"));
+        Assert.True(host.Press("paceButton"));
+        host.Step();
+        for (var i = 0; i < 10 && host.Runtime.Focus.Current?.Tag != "motionButton"; i++)
+        {
+            host.Key(GameKey.Tab);
+            host.Step();
+        }
+        host.Key(GameKey.Enter);
+        host.Step();
+
+        Assert.Equal((TablePace.Relaxed, true), (host.Choices.Pace, host.Choices.ReducedMotion));
+        Assert.Equal(("Pace: relaxed", "Motion: reduced"), (Caption(host, "paceButton"), Caption(host, "motionButton")));
+        Assert.True(host.Press("playButton"));
+        host.Step();
+        Assert.True(host.Manager().Pace.WaitsForPlayer);
+
+        Assert.True(host.Press("backButton"));
+        host.Step();
+        Assert.True(host.Press("motionButton"));
+        host.Step();
+        Assert.Equal("Motion: full", Caption(host, "motionButton"));
+        Assert.False(host.Choices.ReducedMotion);
+    }
+
     [Theory]
     [InlineData(CardDeck.TwoColour)]
     [InlineData(CardDeck.FourColour)]
