@@ -15,7 +15,7 @@ public sealed class AutoPlayer
 {
     private readonly Func<SceneObject, bool> _press;
     private readonly float _thinkSeconds;
-    private float _thinking;
+    private float _thinking, _looking;
     private string? _callTag;
     private SceneObject? _target;
 
@@ -39,6 +39,9 @@ public sealed class AutoPlayer
 
     /// <summary>The call the bot makes each round.</summary>
     public int Call { get; init; } = 3;
+
+    /// <summary>Seconds of game time the bot looks at its hand on the call panel before it calls.</summary>
+    public float LooksBeforeCalling { get; init; }
 
     /// <summary>Whether the bot starts a new game from the menu.</summary>
     public bool PlaysFromMenu { get; init; } = true;
@@ -79,14 +82,24 @@ public sealed class AutoPlayer
         var target = _target;
         if (target is null)
         {
-            _thinking = 0f;
+            (_thinking, _looking) = (0f, 0f);
+            return;
+        }
+        if (target != _callButton)
+            _looking = 0f;
+        if (target == _callButton && _looking < LooksBeforeCalling)
+        {
+            _looking += frameTime;
             return;
         }
         _thinking += frameTime;
         if (_thinking < _thinkSeconds)
             return;
         _thinking = 0f;
-        var pressed = _targetKey != GameKey.None && PressKey is { } key ? Key(key, _targetKey) : _press(target);
+        // Enter and Space do what they always do once no trick waits: when another press is already queued for this
+        // frame (the monkey's tap may collect the trick first), the trick is clicked instead, which then hits nothing.
+        var byKey = _targetKey != GameKey.None && !(target == _collector && runtime.Input.PressesWaiting > 0);
+        var pressed = byKey && PressKey is { } key ? Key(key, _targetKey) : _press(target);
         if (pressed)
             Presses++;
         _looks?.Pressed(target, pressed);

@@ -68,6 +68,7 @@ public static class MonkeyRun
             : new AutoPlayer(host.Press, thinkSeconds: 0f)
             {
                 Call = variation.Call,
+                LooksBeforeCalling = variation.LooksBeforeCalling,
                 Endings = variation.Endings,
                 SoundOff = variation.SoundOff,
                 OpensViews = variation.OpensViews,

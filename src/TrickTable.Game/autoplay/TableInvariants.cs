@@ -45,6 +45,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
     private readonly DealTranscripts _transcripts = new();
     private readonly ViewChecks _views = new(runtime);
     private readonly PaceAndMotionChecks _choices = new(runtime);
+    private readonly CallingRowCheck _callingRow = new(runtime);
     private FoundComponent<GameManager> _managerOf;
     private ITableView? _table;
     private Scene? _tableScene;
@@ -115,7 +116,7 @@ public sealed class TableInvariants(GameRuntime runtime, bool playerSeated = fal
             broken = CheckRound(table, record);
             record.TurnBefore = table.Turn;
         }
-        return broken ?? (_record is { } seen ? _choices.CheckStill(table, seen) ?? _views.Check(table, TableScene, seen, _tenths, _choices) : null);
+        return broken ?? (_record is { } seen ? _choices.CheckStill(table, seen) ?? _callingRow.Check(table, TableScene, seen) ?? _views.Check(table, TableScene, seen, _tenths, _choices) : null);
     }
 
     private void StartGame(ITableView table, Scene scene)

@@ -70,13 +70,14 @@ internal static class GameScene
         var scrollContent = scrollPanel.AddChild(Widgets.Node("player's cards", Vector2.Zero, scrollPanel.Size, "scrollContent"));
         scrollPanel.Add(new ScrollView { Content = scrollContent, Horizontal = true, Vertical = false });
         scene.Add(Widgets.Node("dealt cards", Vector2.Zero, tag: "dealtCards"));
-        scene.Add(TrickCollectCover.Build(layout, manager));
 
         scene.Add(GamePanels.TrumpPanel(table, manager));
         foreach (var (letter, tag) in Suits)
             scene.Add(GamePanels.SuitIcon(table, letter, tag));
         scene.Add(GamePanels.CallPanel(table, manager));
         scene.Add(GamePanels.RoundOverPanel(table, manager, ads));
+        // Above the round-over panel, which the last trick's collection brings up under the player's pointer.
+        scene.Add(TrickCollectCover.Build(layout, manager));
         foreach (var item in TableFurniture.TopBar(table, manager))
             scene.Add(item);
         foreach (var aid in TableAidWidgets.Build(table, managerObject))

@@ -112,8 +112,45 @@ public class PaceAndMotionTests
         host.Step(Frame);
         Assert.Equal(1, v.TricksOf(winner));
         Assert.False(v.IsTrickAwaitingPlayer);
-        Assert.False(host.Press("collectTrick"));
         Assert.Equal(winner != 1, v.PendingPlay is not null);
+
+        // A second click a moment later meets the cover still there and does nothing; then the cover is gone.
+        Assert.True(host.Press("collectTrick"));
+        host.Step(Frame);
+        Assert.Equal(1, TricksTaken(v));
+        host.Run(0.4f, Frame);
+        Assert.False(host.Press("collectTrick"));
+    }
+
+    [Fact]
+    public void A_double_click_that_collects_the_last_trick_of_a_round_does_not_reach_the_round_over_panels_Leave_game()
+    {
+        var host = AtCallPanel(TablePace.Relaxed, reducedMotion: false);
+        var v = host.Table();
+        var bot = new AutoPlayer(host.Press, 0f) { PlaysFromMenu = false };
+        for (var frame = 0; frame < 20_000 && !(v.IsTrickAwaitingPlayer && TricksTaken(v) == 12); frame++)
+        {
+            bot.BeforeFrame(host.Runtime, Frame);
+            host.Step(Frame);
+        }
+        Assert.True(v.IsTrickAwaitingPlayer && TricksTaken(v) == 12);
+        var panel = host.Find("loPanel");
+        var leave = host.Find("leaveButton");
+        var underLeave = new System.Numerics.Vector2(host.Runtime.Screen.Width / 2, host.Runtime.Screen.Height / 2) + (leave.Position - panel.Position);
+
+        host.Tap(underLeave);
+        host.Step(Frame);
+        Assert.True(v.IsRoundOver);
+        for (var i = 0; i < 10; i++)
+        {
+            host.Tap(underLeave);
+            host.Step(Frame);
+        }
+
+        Assert.Equal("Game", host.SceneName);
+        Assert.True(host.IsUp("loPanel"));
+        host.Run(0.4f, Frame);
+        Assert.True(host.Press("leaveButton"));
     }
 
     public static TheoryData<string> WaysToCollect() => ["a click on the middle of the table", "a click on a card of the hand", "Enter", "Space"];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TrickTable.Autoplay;
 using TrickTable.Engine;
 using TrickTable.Engine.Headless;
 
@@ -77,5 +78,30 @@ public class SortedRowPreviewTests
         });
         var w = still.Table();
         Assert.Equal(w.PlayerHandSorted().Select((_, k) => w.RowPointsOf(1)[k]), Drawn(w, w.PlayerHandSorted()));
+    }
+
+    [Fact]
+    public void The_checker_sees_a_row_drawn_out_of_its_sorted_order_and_a_card_that_jumps_as_the_call_is_made()
+    {
+        var host = AtCallPanel(12, 1280, 800, reducedMotion: false);
+        var invariants = new TableInvariants(host.Runtime);
+        var v = host.Table();
+        var sorted = v.PlayerHandSorted().ToArray();
+        for (var i = 0; i < 30; i++)
+        {
+            host.Step(Frame);
+            Assert.Null(invariants.Check());
+        }
+        var first = v.Cards[sorted[0]].Require<Picture>();
+        var kept = first.Nudge;
+        first.Nudge = kept + new Vector2(host.Runtime.Screen.Width, 0);
+        Assert.Contains("while the player calls", invariants.Check());
+
+        first.Nudge = kept;
+        Assert.Null(invariants.Check());
+        Assert.True(host.Press("call3"));
+        host.Step(Frame);
+        v.Cards[sorted[5]].Position += new Vector2(0, 40);
+        Assert.Contains("jumps from", invariants.Check());
     }
 }
