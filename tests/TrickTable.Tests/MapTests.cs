@@ -16,7 +16,7 @@ public sealed partial class MapTests
 
     private static readonly string[] FileEndings = [".cs", ".csproj", ".md", ".txt"];
 
-    private static readonly string Root = RepositoryRoot();
+    private static readonly string Root = Repository.Root;
 
     private static readonly string[] Written = CodeSpans(File.ReadAllText(Path.Combine(Root, "docs", "architecture.md")));
 
@@ -77,16 +77,6 @@ public sealed partial class MapTests
         path.EndsWith('/') ? Directory.Exists(path) : File.Exists(path);
 
     private static string Named(Type type) => type.Name.Split('`')[0];
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "TrickTable.slnx")))
-                return folder.FullName;
-        }
-        throw new DirectoryNotFoundException($"no folder above {AppContext.BaseDirectory} holds TrickTable.slnx");
-    }
 
     [GeneratedRegex("```.*?```", RegexOptions.Singleline)]
     private static partial Regex FencedBlock();

@@ -21,14 +21,19 @@ public sealed class DesktopHost
     private readonly WindowOptions _options;
     private readonly DesktopGame _game;
     private readonly TextWriter _errors;
+    private readonly RunLogFile? _logFile;
     private ArtCache? _artCache;
 
-    /// <summary>A host for one run of <paramref name="game"/>, telling its errors on <paramref name="errors"/>.</summary>
-    public DesktopHost(WindowOptions options, DesktopGame game, TextWriter errors)
+    /// <summary>
+    /// A host for one run of <paramref name="game"/>, telling its errors on <paramref name="errors"/> and, when given,
+    /// in <paramref name="logFile"/> too.
+    /// </summary>
+    public DesktopHost(WindowOptions options, DesktopGame game, TextWriter errors, RunLogFile? logFile = null)
     {
         _options = options;
         _game = game;
         _errors = errors;
+        _logFile = logFile;
         Statistics = new FrameStatistics(options.WarmUpFrames);
     }
 
@@ -46,7 +51,10 @@ public sealed class DesktopHost
         }
 
         LargeBlocks.HandBack();
-        var log = new GameLog(new TextLogSink(_errors), _options.LogLevel);
+        ILogSink told = new TextLogSink(_errors);
+        var log = new GameLog(_logFile is null ? told : new BothLogSinks(told, _logFile), _options.LogLevel);
+        if (_logFile?.Problem is { } unlogged)
+            log.Info($"log file: {unlogged}; the log goes to standard error alone");
         var build = _game.PaintAtlas.Method.Module.ModuleVersionId;
         _artCache = _options.ArtCache ? ArtCache.ForUser(build, _game.LayOutAtlas, log) : new ArtCache(null, build, _game.LayOutAtlas, log);
 
