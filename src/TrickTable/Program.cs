@@ -43,7 +43,8 @@ internal static class Program
             SceneCatalog.ReferenceScreen,
             ClipNames.All,
             SoundSynth.Render,
-            options.Autoplay || options.MonkeySeed is not null ? runtime => Bot(runtime, options) : null);
+            options.Autoplay || options.MonkeySeed is not null ? runtime => Bot(runtime, options) : null,
+            GameIcon.Paint);
         var host = new DesktopHost(ForWindow(options), game, Console.Error, logFile);
         var exitCode = host.Run();
         if (options.Stats)

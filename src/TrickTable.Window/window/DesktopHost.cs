@@ -76,6 +76,7 @@ public sealed class DesktopHost
         var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
         var painting = Task.Run(() => Paint(guessed, log));
         var lettering = Task.Run(() => FontFace.Render(log, FontFace.SizeFor(1f)));
+        var icons = _game.PaintIcon is { } paintIcon ? Task.Run(() => WindowIcon.Paint(paintIcon)) : null;
 
         // The speakers are made ready beside the window too; the first sound waits for them if it comes first.
         using var audio = DesktopAudio.Start(log, _game.ClipNames, _game.SynthesizeClip);
@@ -90,6 +91,8 @@ public sealed class DesktopHost
             log.Error("window: the window could not be opened");
             return NoWindowExitCode;
         }
+        if (icons is not null)
+            WindowIcon.Set(icons.GetAwaiter().GetResult());
         try
         {
             return Play(log, new BesideTheWindow(audio, painting, guessed, lettering, locatingClicks));
