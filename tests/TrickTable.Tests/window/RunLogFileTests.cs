@@ -134,6 +134,18 @@ public sealed partial class RunLogFileTests : IDisposable
         Assert.EndsWith("no log file could take its report", Program.FaultLine(nowhere, new InvalidOperationException("x")), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_help_names_the_folder_of_the_logs_for_the_user_it_runs_as()
+    {
+        var state = Path.Combine(_root, "state");
+
+        var run = GameProcess.Run(display: null, new Dictionary<string, string> { ["XDG_STATE_HOME"] = state }, "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.EndsWith($"is written in {Path.Combine(state, "TrickTable")}.", run.Output.TrimEnd(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(state), "asking for the help writes no log");
+    }
+
     [Theory]
     [InlineData("run-20270104T125557Z-4242.log", true)]
     [InlineData("run-20270104T125557Z-0.log", true)]
