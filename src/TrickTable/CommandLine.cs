@@ -107,7 +107,7 @@ public static class CommandLine
         $"{WholeNumber} 0 to {int.MaxValue}", v => ReadInt(v, NumberStyles.None));
 
     private static readonly Option<LogLevel?> Log = Choice(
-        "--log-level", "the lowest level the log (on standard error) writes", [("info", LogLevel.Info), ("error", LogLevel.Error)]);
+        "--log-level", "the lowest level the log writes, on standard error and in the log file named below", [("info", LogLevel.Info), ("error", LogLevel.Error)]);
 
     private static readonly Option<AdMode?> Ads = Choice(
         "--ads", "how the stand-in advertising service behaves", [("ready", AdMode.Ready), ("fail", AdMode.Fail), ("off", AdMode.Off)]);
@@ -120,10 +120,12 @@ public static class CommandLine
     // a bad value beside --help is refused like any other.
     private static readonly Option<bool> ShowHelp = Flag("--help", "print this help");
 
+    private static readonly Option<bool> ShowVersion = Flag("--version", "print the game's version");
+
     // Each option is one field above and one entry here, in the order the usage lists them.
     private static readonly Command Program = WritingHelp(new("TrickTable", "A card game at a four-seat table against three computer players.")
     {
-        Size, Fullscreen, Seed, Deck, Speed, ReducedMotion, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WholeFrames, Unpaced, NoClickHook, LocaleCompose, WarmUp, Log, Ads, HelpUrl, ShowHelp,
+        Size, Fullscreen, Seed, Deck, Speed, ReducedMotion, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WholeFrames, Unpaced, NoClickHook, LocaleCompose, WarmUp, Log, Ads, HelpUrl, ShowHelp, ShowVersion,
     });
 
     /// <summary>The usage line.</summary>
@@ -167,6 +169,7 @@ public static class CommandLine
             AdMode = parsed.GetValue(Ads) ?? defaults.AdMode,
             HelpUrl = parsed.GetValue(HelpUrl),
             ShowHelp = parsed.GetValue(ShowHelp),
+            ShowVersion = parsed.GetValue(ShowVersion),
         });
     }
 

@@ -76,4 +76,7 @@ public sealed record LaunchOptions
 
     /// <summary>Whether to print the usage and stop.</summary>
     public bool ShowHelp { get; init; }
+
+    /// <summary>Whether to print the game's version and stop.</summary>
+    public bool ShowVersion { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using TrickTable.Art;
 using TrickTable.Autoplay;
 using TrickTable.Engine;
@@ -23,8 +24,17 @@ internal static class Program
         if (options.ShowHelp)
         {
             Console.Write(CommandLine.Help);
+            Console.WriteLine(LogPlace());
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Trick Table {GameVersion.Number}");
+            return 0;
+        }
+
+        using var logFile = RunLogFile.ForUser(Started(args));
+        AppDomain.CurrentDomain.UnhandledException += (_, fault) => Console.Error.WriteLine(FaultLine(logFile, fault.ExceptionObject));
 
         var game = new DesktopGame(
             SceneCatalog.Definition with { NewRunState = seed => TableRun.Start(seed, options.Deck, options.Pace, options.ReducedMotion) },
@@ -33,8 +43,9 @@ internal static class Program
             SceneCatalog.ReferenceScreen,
             ClipNames.All,
             SoundSynth.Render,
-            options.Autoplay || options.MonkeySeed is not null ? runtime => Bot(runtime, options) : null);
-        var host = new DesktopHost(ForWindow(options), game, Console.Error);
+            options.Autoplay || options.MonkeySeed is not null ? runtime => Bot(runtime, options) : null,
+            GameIcon.Paint);
+        var host = new DesktopHost(ForWindow(options), game, Console.Error, logFile);
         var exitCode = host.Run();
         if (options.Stats)
         {
@@ -43,6 +54,26 @@ internal static class Program
         }
         return exitCode;
     }
+
+    /// <summary>Where the log of each run is kept, as <c>--help</c> ends.</summary>
+    internal static string LogPlace() =>
+        RunLogFile.UserFolder is { } folder
+            ? $"Each run's log (the time on every line, the last {RunLogFile.RunsKept} runs kept) is written in {folder}."
+            : "This system names no folder for the game's logs: the log goes to standard error alone.";
+
+    // The log's first line: which game, on what, started how.
+    private static string Started(string[] args) =>
+        $"Trick Table {GameVersion.Number} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}), started with: "
+        + (args.Length == 0 ? "no options" : string.Join(' ', args.Select(QuotedText.Of)));
+
+    /// <summary>
+    /// What a fault nothing caught leaves: its whole report in the run's log, and the line for standard error that says
+    /// where (the runtime writes the report on standard error too as the process ends).
+    /// </summary>
+    internal static string FaultLine(RunLogFile logFile, object fault) =>
+        logFile.WriteFault(fault.ToString() ?? fault.GetType().FullName ?? "an unknown fault") is { } path
+            ? $"TrickTable: the game stopped on a fault it did not expect; the whole report is in {path}"
+            : "TrickTable: the game stopped on a fault it did not expect; no log file could take its report";
 
     private static WindowOptions ForWindow(LaunchOptions options) => new()
     {

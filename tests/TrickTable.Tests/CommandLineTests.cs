@@ -54,6 +54,8 @@ public class CommandLineTests
         { ["--help-url", "https://example.org/rules"], Defaults with { HelpUrl = "https://example.org/rules" } },
         { ["--help-url", "http://localhost:8080/how-to-play.html"], Defaults with { HelpUrl = "http://localhost:8080/how-to-play.html" } },
         { ["--help"], Defaults with { ShowHelp = true } },
+        { ["--version"], Defaults with { ShowVersion = true } },
+        { ["--version", "--seed", "4"], Defaults with { Seed = 4, ShowVersion = true } },
         { ["--seed", "3", "--help", "--frames", "5"], Defaults with { Seed = 3, Frames = 5, ShowHelp = true } },
         {
             ["--autoplay", "--seed", "3", "--frames", "120", "--size", "800x600", "--ads", "off", "--log-level", "error", "--fullscreen"],
@@ -138,6 +140,8 @@ public class CommandLineTests
         { ["--seed", "1", "--seed", "2"], "--seed" },
         { ["--fullscreen", "--fullscreen"], "--fullscreen" },
         { ["--help", "--help"], "--help" },
+        { ["--version", "--version"], "--version" },
+        { ["--version", "--frames", "0"], "--frames" },
         { ["--help", "--frames", "0"], "--frames" },
         { ["--help", "--size", "1x1"], "--size" },
         { ["--help", "--deck", "red"], "--deck" },
@@ -153,7 +157,7 @@ public class CommandLineTests
         { ["[diagram]", "--seed", "1"], "[diagram]" },
         { ["@args.txt"], "@args.txt" },
         { ["-h"], "-h" },
-        { ["--version"], "--version" },
+        { ["-V"], "-V" },
     };
 
     public static TheoryData<string, string> Misspellings => new()
@@ -250,6 +254,7 @@ public class CommandLineTests
             ("--no-click-hook", "read the mouse button once a frame"), ("--locale-compose", "the locale's table of compose sequences"), ("--warm-up <N>", "leave the first N frames out"),
             ("--log-level <info|error>", "the lowest level the log"), ("--ads <ready|fail|off>", "advertising service"),
             ("--help-url <URL>", "the help screen's rules link"), ("--help", "print this help"),
+            ("--version", "print the game's version"),
         })
         {
             Assert.Single(lines, line => line.TrimStart().StartsWith(option + " ", StringComparison.Ordinal) && line.Contains(words, StringComparison.Ordinal));
@@ -280,6 +285,7 @@ public class CommandLineTests
         Assert.Equal(AdMode.Ready, Defaults.AdMode);
         Assert.Null(Defaults.HelpUrl);
         Assert.False(Defaults.ShowHelp);
+        Assert.False(Defaults.ShowVersion);
     }
 
     [Fact]
@@ -287,7 +293,7 @@ public class CommandLineTests
     {
         Assert.Equal(
             "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--deck two-colour|four-colour] [--speed normal|fast|relaxed] [--reduced-motion] [--autoplay] [--idle-at-first-card] [--idle-at-game-end] [--monkey SEED] [--frames N] "
-            + "[--screenshot FILE] [--stats] [--no-art-cache] [--whole-frames] [--unpaced] [--no-click-hook] [--locale-compose] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help]",
+            + "[--screenshot FILE] [--stats] [--no-art-cache] [--whole-frames] [--unpaced] [--no-click-hook] [--locale-compose] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help] [--version]",
             CommandLine.Usage);
     }
 

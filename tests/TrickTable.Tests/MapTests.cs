@@ -16,16 +16,16 @@ public sealed partial class MapTests
 
     private static readonly string[] FileEndings = [".cs", ".csproj", ".md", ".txt"];
 
-    private static readonly string Root = RepositoryRoot();
+    private static readonly string Root = Repository.Root;
 
     private static readonly string[] Written = CodeSpans(File.ReadAllText(Path.Combine(Root, "docs", "architecture.md")));
 
     private static readonly Type[] Types =
-        [.. new[] { typeof(GameRuntime), typeof(GameManager), typeof(DesktopHost), typeof(CommandLine), typeof(MapTests) }.SelectMany(t => t.Assembly.GetTypes())];
+        [.. new[] { typeof(GameRuntime), typeof(GameManager), typeof(DesktopHost), typeof(CommandLine), typeof(Icons.IconSet), typeof(MapTests) }.SelectMany(t => t.Assembly.GetTypes())];
 
     // A path is written from the repository root or, in an assembly's table of folders, from that assembly's folder.
     private static readonly string[] PathBases =
-        [Root, .. new[] { "src", "tests" }.SelectMany(f => Directory.GetFiles(Path.Combine(Root, f), "*.csproj", SearchOption.AllDirectories)).Select(p => Path.GetDirectoryName(p)!)];
+        [Root, .. new[] { "src", "tests", "tools" }.SelectMany(f => Directory.GetFiles(Path.Combine(Root, f), "*.csproj", SearchOption.AllDirectories)).Select(p => Path.GetDirectoryName(p)!)];
 
     [Fact]
     public void Every_path_the_map_writes_exists()
@@ -77,16 +77,6 @@ public sealed partial class MapTests
         path.EndsWith('/') ? Directory.Exists(path) : File.Exists(path);
 
     private static string Named(Type type) => type.Name.Split('`')[0];
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "TrickTable.slnx")))
-                return folder.FullName;
-        }
-        throw new DirectoryNotFoundException($"no folder above {AppContext.BaseDirectory} holds TrickTable.slnx");
-    }
 
     [GeneratedRegex("```.*?```", RegexOptions.Singleline)]
     private static partial Regex FencedBlock();

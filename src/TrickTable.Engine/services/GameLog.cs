@@ -108,3 +108,14 @@ public sealed class TextLogSink(TextWriter writer) : ILogSink
     public void Write(LogLevel level, string message) =>
         writer.WriteLine(level == LogLevel.Error ? $"[error] {message}" : $"[info] {message}");
 }
+
+/// <summary>Writes every line to two sinks: for the desktop game, standard error and the run's log file.</summary>
+public sealed class BothLogSinks(ILogSink first, ILogSink second) : ILogSink
+{
+    /// <inheritdoc/>
+    public void Write(LogLevel level, string message)
+    {
+        first.Write(level, message);
+        second.Write(level, message);
+    }
+}

@@ -28,6 +28,7 @@ internal static class HelpScene
         var buttonSize = layout.Size(260, 52);
         scene.Add(Widgets.TextButton("back", "Back", layout.At(360, 36), buttonSize, Palette.Quiet, new Button(script.triggerButton), "backButton"));
         scene.Add(Widgets.TextButton("link", "Rules page in your browser", layout.At(840, 36), layout.Size(420, 52), Palette.Action, new Button(script.OpenURL), "linkButton"));
+        scene.Add(Widgets.Text("version", GameVersion.Caption, layout.Len(17), Palette.Cream, layout.At(1170, 36), layout.Size(200, 24)));
         return scene;
     }
 

@@ -31,6 +31,7 @@ internal static class MenuScene
         scene.Add(Widgets.TextButton("deck", "", layout.At(190, 74), choiceSize, Palette.Quiet, new Button(choices.SwitchDeck), MenuChoices.DeckTag));
         scene.Add(Widgets.TextButton("pace", "", layout.At(1090, 74), choiceSize, Palette.Quiet, new Button(choices.SwitchPace), MenuChoices.PaceTag));
         scene.Add(Widgets.TextButton("motion", "", layout.At(1090, 136), choiceSize, Palette.Quiet, new Button(choices.SwitchMotion), MenuChoices.MotionTag));
+        scene.Add(Widgets.Text("version", GameVersion.Caption, layout.Len(17), Palette.Cream, layout.At(640, 20), layout.Size(300, 24)));
         return scene;
     }
 }

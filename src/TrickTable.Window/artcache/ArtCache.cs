@@ -122,19 +122,10 @@ internal sealed class ArtCache
     {
         if (_folder is null)
             return null;
-        var refusal = FolderWay.Refusal(_folder, make: create);
-        var entry = DiskEntry.At(_folder);
-        var problem = refusal ?? entry.Kind switch
-        {
-            DiskEntryKind.Missing => create ? "it could not be made" : null,
-            DiskEntryKind.Link => "it is a symbolic link",
-            DiskEntryKind.Folder when entry.Mine == false => "it belongs to another user",
-            DiskEntryKind.Folder => null,
-            _ => "it is not a folder",
-        };
+        var usable = FolderWay.Usable(_folder, create, out var problem);
         if (problem is not null)
             _log.Once("artcache.folder", LogLevel.Info, $"art cache: {_folder} is not used, {problem}; the art is painted at every start");
-        return problem is null && entry.Kind == DiskEntryKind.Folder ? _folder : null;
+        return usable;
     }
 
     private void Miss(string path, string why) =>

@@ -13,6 +13,7 @@ namespace TrickTable.Window;
 /// Given the runtime, the step a bot takes before each frame with that frame's time, false once it has left the seat
 /// to the player; null when the player plays.
 /// </param>
+/// <param name="PaintIcon">Paints the game's icon, square, at a number of pixels; null leaves the window the system's own.</param>
 public sealed record DesktopGame(
     GameDefinition Game,
     Func<float, TextureAtlas> PaintAtlas,
@@ -20,4 +21,5 @@ public sealed record DesktopGame(
     ScreenSize ReferenceScreen,
     IReadOnlyList<string> ClipNames,
     Func<string, int, short[]> SynthesizeClip,
-    Func<GameRuntime, Func<float, bool>>? Bot = null);
+    Func<GameRuntime, Func<float, bool>>? Bot = null,
+    Func<int, PixelImage>? PaintIcon = null);

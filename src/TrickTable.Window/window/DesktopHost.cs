@@ -21,14 +21,19 @@ public sealed class DesktopHost
     private readonly WindowOptions _options;
     private readonly DesktopGame _game;
     private readonly TextWriter _errors;
+    private readonly RunLogFile? _logFile;
     private ArtCache? _artCache;
 
-    /// <summary>A host for one run of <paramref name="game"/>, telling its errors on <paramref name="errors"/>.</summary>
-    public DesktopHost(WindowOptions options, DesktopGame game, TextWriter errors)
+    /// <summary>
+    /// A host for one run of <paramref name="game"/>, telling its errors on <paramref name="errors"/> and, when given,
+    /// in <paramref name="logFile"/> too.
+    /// </summary>
+    public DesktopHost(WindowOptions options, DesktopGame game, TextWriter errors, RunLogFile? logFile = null)
     {
         _options = options;
         _game = game;
         _errors = errors;
+        _logFile = logFile;
         Statistics = new FrameStatistics(options.WarmUpFrames);
     }
 
@@ -46,7 +51,10 @@ public sealed class DesktopHost
         }
 
         LargeBlocks.HandBack();
-        var log = new GameLog(new TextLogSink(_errors), _options.LogLevel);
+        ILogSink told = new TextLogSink(_errors);
+        var log = new GameLog(_logFile is null ? told : new BothLogSinks(told, _logFile), _options.LogLevel);
+        if (_logFile?.Problem is { } unlogged)
+            log.Info($"log file: {unlogged}; the log goes to standard error alone");
         var build = _game.PaintAtlas.Method.Module.ModuleVersionId;
         _artCache = _options.ArtCache ? ArtCache.ForUser(build, _game.LayOutAtlas, log) : new ArtCache(null, build, _game.LayOutAtlas, log);
 
@@ -68,6 +76,7 @@ public sealed class DesktopHost
         var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
         var painting = Task.Run(() => Paint(guessed, log));
         var lettering = Task.Run(() => FontFace.Render(log, FontFace.SizeFor(1f)));
+        var icons = _game.PaintIcon is { } paintIcon ? Task.Run(() => WindowIcon.Paint(paintIcon)) : null;
 
         // The speakers are made ready beside the window too; the first sound waits for them if it comes first.
         using var audio = DesktopAudio.Start(log, _game.ClipNames, _game.SynthesizeClip);
@@ -82,6 +91,8 @@ public sealed class DesktopHost
             log.Error("window: the window could not be opened");
             return NoWindowExitCode;
         }
+        if (icons is not null)
+            WindowIcon.Set(icons.GetAwaiter().GetResult());
         try
         {
             return Play(log, new BesideTheWindow(audio, painting, guessed, lettering, locatingClicks));

@@ -58,6 +58,8 @@ internal static class GameProcess
         // The game keeps its painted art in the cache folder; a test run keeps it in a folder of the tests' own
         // rather than the user's, where it would also prune what another build of the game kept there.
         start.Environment["XDG_CACHE_HOME"] = TestCacheFolder;
+        // Its log goes to the state folder: a test run's logs stay out of the user's.
+        start.Environment["XDG_STATE_HOME"] = TestStateFolder;
         if (display is null)
             start.Environment.Remove("DISPLAY");
         else
@@ -69,11 +71,14 @@ internal static class GameProcess
     /// Where the games this test run starts keep their art, instead of the user's cache: a folder of the run's own, so
     /// that two runs on one machine (two clones, two builds) never prune each other's art, removed when the run ends.
     /// </summary>
-    public static string TestCacheFolder { get; } = RunCacheFolder();
+    public static string TestCacheFolder { get; } = RunFolder("cache");
 
-    private static string RunCacheFolder()
+    /// <summary>Where the games this test run starts write their logs, instead of the user's state folder; removed when the run ends.</summary>
+    public static string TestStateFolder { get; } = RunFolder("state");
+
+    private static string RunFolder(string purpose)
     {
-        var folder = Directory.CreateTempSubdirectory("tricktable-window-tests-cache-").FullName;
+        var folder = Directory.CreateTempSubdirectory($"tricktable-window-tests-{purpose}-").FullName;
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try

@@ -243,7 +243,7 @@ internal sealed class PlayerAtTheWindow : IDisposable
         _game.Dispose();
     }
 
-    private static string? OnPath(string tool) => OperatingSystem.IsLinux()
+    internal static string? OnPath(string tool) => OperatingSystem.IsLinux()
         ? (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(dir => Path.Combine(dir, tool)).FirstOrDefault(File.Exists)
         : null;
 
