@@ -5,7 +5,8 @@ namespace TrickTable;
 
 /// <summary>
 /// The menu's two choices for the run: the deck (two or four colours) and the pace (normal or fast). Each press
-/// switches to the other; the captions say what is chosen, and the menu's fan of cards shows the deck at once.
+/// switches to the other and is kept for the next run; the captions say what is chosen, and the menu's fan of cards
+/// shows the deck at once.
 /// </summary>
 public sealed class MenuChoices : Behaviour
 {
@@ -32,6 +33,7 @@ public sealed class MenuChoices : Behaviour
     {
         var choices = Runtime.Choices;
         choices.Deck = choices.Deck == CardDeck.FourColour ? CardDeck.TwoColour : CardDeck.FourColour;
+        Runtime.Run.KeepChoices();
         Show();
     }
 
@@ -40,6 +42,7 @@ public sealed class MenuChoices : Behaviour
     {
         var choices = Runtime.Choices;
         choices.Pace = choices.Pace == TablePace.Fast ? TablePace.Normal : TablePace.Fast;
+        Runtime.Run.KeepChoices();
         Show();
     }
 
