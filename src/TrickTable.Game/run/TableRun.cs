@@ -7,7 +7,8 @@ namespace TrickTable;
 
 /// <summary>
 /// What lasts for the whole run, from game to game: the player's choices, the numbers of the deals, and the record of
-/// play; the choices and the record are read back from what earlier runs kept, and kept again as they change.
+/// play; the choices and the record are read back from what earlier runs kept, and kept again as they change (a choice given
+/// for this run alone is not).
 /// </summary>
 /// <param name="Choices">The deck and the pace the player chose.</param>
 /// <param name="Deals">The deal of each game.</param>
@@ -23,14 +24,22 @@ public sealed record TableRun(PlayerChoices Choices, DealNumbers Deals, PlayReco
     public static TableRun Start(int? seed, KeptPlaces kept, CardDeck? deck = null, TablePace? pace = null)
     {
         var choices = KeptSettings.Read(kept.Settings);
-        choices.Deck = deck ?? choices.Deck;
-        choices.Pace = pace ?? choices.Pace;
+        var forThisRun = new PlayerChoices { Deck = deck ?? choices.Deck, Pace = pace ?? choices.Pace };
         var deals = new DealNumbers(seed, seed is { } first ? new RandomSource(first) : new RandomSource());
-        return new(choices, deals, PlayRecord.Open(kept.Data), kept);
+        return new(forThisRun, deals, PlayRecord.Open(kept.Data), kept) { _kept = choices };
     }
 
-    /// <summary>Keeps the choices as they are now for the next run: the player changed one.</summary>
-    public void KeepChoices() => KeptSettings.Write(Kept.Settings, Choices);
+    // The choices as kept, which a choice given for this run alone leaves as they were.
+    private PlayerChoices _kept = new();
+
+    /// <summary>The player changes a choice in the menu: for this run, and kept for the next, the other choices kept as they were.</summary>
+    public void Choose(Action<PlayerChoices> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        change(Choices);
+        change(_kept);
+        KeptSettings.Write(Kept.Settings, _kept);
+    }
 }
 
 /// <summary>The run's state as the game's code reads it from the runtime and the headless host.</summary>

@@ -31,18 +31,16 @@ public sealed class MenuChoices : Behaviour
     /// <summary>Bound to the deck button: the other deck.</summary>
     public void SwitchDeck()
     {
-        var choices = Runtime.Choices;
-        choices.Deck = choices.Deck == CardDeck.FourColour ? CardDeck.TwoColour : CardDeck.FourColour;
-        Runtime.Run.KeepChoices();
+        var deck = Runtime.Choices.Deck == CardDeck.FourColour ? CardDeck.TwoColour : CardDeck.FourColour;
+        Runtime.Run.Choose(choices => choices.Deck = deck);
         Show();
     }
 
     /// <summary>Bound to the pace button: the other pace.</summary>
     public void SwitchPace()
     {
-        var choices = Runtime.Choices;
-        choices.Pace = choices.Pace == TablePace.Fast ? TablePace.Normal : TablePace.Fast;
-        Runtime.Run.KeepChoices();
+        var pace = Runtime.Choices.Pace == TablePace.Fast ? TablePace.Normal : TablePace.Fast;
+        Runtime.Run.Choose(choices => choices.Pace = pace);
         Show();
     }
 

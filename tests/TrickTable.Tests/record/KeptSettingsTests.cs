@@ -28,19 +28,21 @@ public class KeptSettingsTests
     }
 
     [Fact]
-    public void A_choice_given_for_the_run_wins_over_the_kept_one_and_is_not_kept_unless_switched_in_the_menu()
+    public void A_choice_given_for_the_run_wins_over_the_kept_one_and_a_choice_switched_in_the_menu_keeps_only_itself()
     {
         var kept = KeptPlaces.InMemory();
-        KeptSettings.Write(kept.Settings, new PlayerChoices { Deck = CardDeck.FourColour, Pace = TablePace.Fast });
+        KeptSettings.Write(kept.Settings, new PlayerChoices { Deck = CardDeck.FourColour, Pace = TablePace.Normal });
 
-        var run = TableRun.Start(seed: 3, kept, deck: CardDeck.TwoColour);
+        var run = TableRun.Start(seed: 3, kept, pace: TablePace.Fast);
+        Assert.Equal((CardDeck.FourColour, TablePace.Fast), (run.Choices.Deck, run.Choices.Pace));
+
+        // The deck switched: kept with the pace kept before, not the pace given for this run.
+        run.Choose(choices => choices.Deck = CardDeck.TwoColour);
         Assert.Equal((CardDeck.TwoColour, TablePace.Fast), (run.Choices.Deck, run.Choices.Pace));
-        Assert.Equal("Trick Table settings 1\ndeck four-colour\npace fast\n", Text(kept.Settings));
-
-        var both = TableRun.Start(seed: 3, kept, deck: CardDeck.TwoColour, pace: TablePace.Normal);
-        Assert.Equal((CardDeck.TwoColour, TablePace.Normal), (both.Choices.Deck, both.Choices.Pace));
-        both.KeepChoices();
         Assert.Equal("Trick Table settings 1\ndeck two-colour\npace normal\n", Text(kept.Settings));
+
+        var next = TableRun.Start(seed: 3, kept);
+        Assert.Equal((CardDeck.TwoColour, TablePace.Normal), (next.Choices.Deck, next.Choices.Pace));
     }
 
     public static TheoryData<string, CardDeck, TablePace, bool> Texts => new()
