@@ -49,7 +49,7 @@ internal static class StatisticsScene
         var columnsY = listTop - layout.Len(38);
         foreach (var (name, x, align) in DealColumns(listWidth))
             page.AddChild(Widgets.Text("deal column", name, rowSize, Palette.MutedInk, new Vector2(listX + x, columnsY), new Vector2(listWidth / 3, layout.Len(30)), align, bold: true));
-        var viewTop = columnsY - layout.Len(20);
+        var viewTop = columnsY - layout.Len(34);
         var viewBottom = -page.Size.Y / 2 + layout.Len(30);
         var view = Widgets.Node("deals view", new Vector2(listX, (viewTop + viewBottom) / 2), new Vector2(listWidth, viewTop - viewBottom), "dealsView");
         page.AddChild(view);
@@ -58,7 +58,7 @@ internal static class StatisticsScene
             content.AddChild(Widgets.Text("deal cells", "", rowSize, Palette.Ink, new Vector2(x, 0), new Vector2(listWidth / 3, view.Size.Y), align));
         view.Add(new ScrollView { Content = content, Horizontal = false, Vertical = true });
 
-        var script = scene.Add(Widgets.Node("statistics", layout.Centre, tag: "statistics")).Add(new StatisticsScreen(rowSize * 1.3f));
+        var script = scene.Add(Widgets.Node("statistics", layout.Centre, tag: "statistics")).Add(new StatisticsScreen(rowSize));
         var buttonSize = layout.Size(260, 52);
         scene.Add(Widgets.TextButton("back", "Back", layout.At(440, 36), buttonSize, Palette.Quiet, new Button(script.Back), StatisticsScreen.BackTag));
         scene.Add(Widgets.TextButton("reset", "Reset…", layout.At(840, 36), buttonSize, Palette.Warning, new Button(script.AskReset), StatisticsScreen.ResetTag));

@@ -11,9 +11,12 @@ namespace TrickTable;
 /// resets the record only once the question it asks first is answered so. Esc while the question is up answers it
 /// as Keep does.
 /// </summary>
-/// <param name="rowHeight">The height of one deal's row in the list, in screen pixels.</param>
-public sealed class StatisticsScreen(float rowHeight) : Behaviour
+/// <param name="rowFontSize">The font size of the list of deals, in screen pixels.</param>
+public sealed class StatisticsScreen(float rowFontSize) : Behaviour
 {
+    // The lines of a text are drawn this many font sizes apart, baseline to baseline, and the block of them centred.
+    private const float LineAdvance = 1.2f;
+
     /// <summary>The most deals the list shows, the latest played first.</summary>
     public const int MostDealsShown = 200;
 
@@ -97,7 +100,9 @@ public sealed class StatisticsScreen(float rowHeight) : Behaviour
         var rows = Math.Max(1, deals.Count);
         var list = FindByTag("dealsList");
         var view = FindByTag("dealsView");
-        list.Size = new Vector2(view.Size.X, MathF.Max(view.Size.Y, rows * rowHeight));
+        // The block of lines just as tall as the lines, so that it starts at the list's top however many there are.
+        var height = rowFontSize * (1f + ((rows - 1) * LineAdvance));
+        list.Size = new Vector2(view.Size.X, MathF.Max(view.Size.Y, height));
         string[] columns =
         [
             deals.Count == 0 ? NoDeals : string.Join('\n', deals.Select(d => "Deal " + d.Deal.ToString(CultureInfo.InvariantCulture))),
@@ -108,8 +113,6 @@ public sealed class StatisticsScreen(float rowHeight) : Behaviour
         {
             var cells = list.Children[i];
             cells.Require<Label>().Text = columns[i];
-            // Lines stack from the list's top down, however many there are.
-            var height = rows * rowHeight;
             cells.Size = new Vector2(cells.Size.X, height);
             cells.LocalPosition = new Vector2(cells.LocalPosition.X, (list.Size.Y / 2) - (height / 2));
         }

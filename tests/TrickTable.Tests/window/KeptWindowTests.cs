@@ -6,18 +6,19 @@ namespace TrickTable.Tests.Window;
 
 /// <summary>
 /// What the game keeps, in the real window started with no frame count: a deck chosen in one run is the deck of the
-/// next, and the statistics screen resets the record only once its question is answered so, by mouse or by keys.
-/// Each run keeps its settings and record in folders of the test's own.
+/// next, a game played is in the record and on the statistics screen, which resets the record only once its question
+/// is answered so, by mouse or by keys, and --no-save reads and writes nothing. Each run keeps its settings and record
+/// in folders of the test's own.
 /// </summary>
 [Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
-public sealed class StatisticsWindowTests : IClassFixture<VirtualDisplay>, IDisposable
+public sealed class KeptWindowTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     private static readonly TimeSpan Answer = TimeSpan.FromSeconds(5);
 
     private readonly VirtualDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("tricktable-statistics-").FullName;
 
-    public StatisticsWindowTests(VirtualDisplay display) => _display = display;
+    public KeptWindowTests(VirtualDisplay display) => _display = display;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -28,6 +29,64 @@ public sealed class StatisticsWindowTests : IClassFixture<VirtualDisplay>, IDisp
     };
 
     private PlayRecord Record() => PlayRecord.Open(new KeptFolder(Path.Combine(_folder, "data", "TrickTable"), new GameLog(new MemoryLogSink())));
+
+    private string SettingsFolder => Path.Combine(_folder, "config", "TrickTable");
+
+    [ScreenFact]
+    public void A_game_the_bot_plays_to_its_end_is_in_the_record_and_on_the_statistics_screen()
+    {
+        using (var bot = PlayerAtTheWindow.Start(_display, _folder, OwnFolders, "--autoplay", "--idle-at-game-end", "--unpaced", "--speed", "fast", "--seed", "42", "--ads", "off", "--log-level", "info"))
+            Assert.NotNull(bot.WaitForErrorLine(l => l.Contains("the seat is left to the player at the game's end", StringComparison.Ordinal), TimeSpan.FromSeconds(60)));
+
+        var record = Record();
+        Assert.Equal((1, 1), (record.Played, record.Finished));
+        var deal = Assert.Single(record.Deals);
+        Assert.Equal((42, record.BestTotal), (deal.Deal, deal.Best));
+
+        // The next run's statistics list the deal, in their first row alone.
+        using var player = PlayerAtTheWindow.Start(_display, _folder, OwnFolders);
+        var watch = new DisplayWatch(player, _folder);
+        watch.Await(TimeSpan.FromSeconds(30), DisplayWatch.IsMenu, "the menu");
+        player.Click(190, 650);
+        watch.Await(Answer, png => IsStatistics(png) && InkIn(png, (660, 206, 780, 229)) > 40 && InkIn(png, (660, 233, 780, 253)) == 0, "the statistics with one deal listed");
+    }
+
+    [ScreenFact]
+    public void With_no_save_the_kept_deck_is_not_read_and_a_deck_switched_is_not_kept()
+    {
+        var settings = new KeptFolder(SettingsFolder, new GameLog(new MemoryLogSink()));
+        KeptSettings.Write(settings, new PlayerChoices { Deck = CardDeck.FourColour });
+        var before = File.ReadAllBytes(Path.Combine(SettingsFolder, KeptSettings.FileName));
+
+        using var player = PlayerAtTheWindow.Start(_display, _folder, OwnFolders, "--no-save");
+        var watch = new DisplayWatch(player, _folder);
+        var twoColour = watch.Await(TimeSpan.FromSeconds(30), DisplayWatch.IsMenu, "the menu");
+        player.Click(190, 726);
+        watch.Await(Answer, png => ChoicesWindowTests.BlueInk(png) > ChoicesWindowTests.BlueInk(twoColour) + 120, "the fan in four colours");
+        player.Click(190, 726);
+        watch.Await(Answer, png => ChoicesWindowTests.BlueInk(png) < ChoicesWindowTests.BlueInk(twoColour) + 60, "the fan in two colours again");
+        player.Click(640, 726);
+        Assert.True(player.Exits(TimeSpan.FromSeconds(5)), "Quit ends the run");
+
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(SettingsFolder, KeptSettings.FileName)));
+        Assert.Equal([KeptSettings.FileName], Directory.GetFiles(SettingsFolder).Select(Path.GetFileName));
+        Assert.False(Directory.Exists(Path.Combine(_folder, "data")));
+    }
+
+    // Points of dark ink in an area of the display: text on the page.
+    private static int InkIn(PngPicture png, (int X0, int Y0, int X1, int Y1) area)
+    {
+        var count = 0;
+        for (var y = area.Y0; y < area.Y1; y++)
+        {
+            for (var x = area.X0; x < area.X1; x++)
+            {
+                var (r, g, b) = png.At(x, y);
+                count += r + g + b < 250 ? 1 : 0;
+            }
+        }
+        return count;
+    }
 
     [ScreenFact]
     public void The_deck_chosen_in_the_menu_is_the_deck_the_next_run_opens_with_and_a_deck_given_for_a_run_is_not_kept()
