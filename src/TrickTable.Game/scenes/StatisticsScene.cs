@@ -51,11 +51,12 @@ internal static class StatisticsScene
             page.AddChild(Widgets.Text("deal column", name, rowSize, Palette.MutedInk, new Vector2(listX + x, columnsY), new Vector2(listWidth / 3, layout.Len(30)), align, bold: true));
         var viewTop = columnsY - layout.Len(34);
         var viewBottom = -page.Size.Y / 2 + layout.Len(30);
-        var view = Widgets.Node("deals view", new Vector2(listX, (viewTop + viewBottom) / 2), new Vector2(listWidth, viewTop - viewBottom), "dealsView");
+        // The view spans the page's width, the screen's middle in it, so that Page Up and Page Down scroll the list.
+        var view = Widgets.Node("deals view", new Vector2(0, (viewTop + viewBottom) / 2), new Vector2(page.Size.X - layout.Len(60), viewTop - viewBottom), "dealsView");
         page.AddChild(view);
         var content = view.AddChild(Widgets.Node("deals", Vector2.Zero, view.Size, "dealsList"));
         foreach (var (_, x, align) in DealColumns(listWidth))
-            content.AddChild(Widgets.Text("deal cells", "", rowSize, Palette.Ink, new Vector2(x, 0), new Vector2(listWidth / 3, view.Size.Y), align));
+            content.AddChild(Widgets.Text("deal cells", "", rowSize, Palette.Ink, new Vector2(listX + x, 0), new Vector2(listWidth / 3, view.Size.Y), align));
         view.Add(new ScrollView { Content = content, Horizontal = false, Vertical = true });
 
         var script = scene.Add(Widgets.Node("statistics", layout.Centre, tag: "statistics")).Add(new StatisticsScreen(rowSize));

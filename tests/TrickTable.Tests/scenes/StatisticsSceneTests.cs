@@ -42,6 +42,23 @@ public class StatisticsSceneTests
     }
 
     [Fact]
+    public void The_menus_Statistics_button_is_reached_by_Tab_and_opened_by_Enter()
+    {
+        var host = GameHosts.OnMenu();
+
+        for (var tabs = 0; host.Runtime.Focus.Current?.Tag != "statisticsButton"; tabs++)
+        {
+            Assert.True(tabs < 8, "Tab never reached Statistics");
+            host.Key(GameKey.Tab);
+            host.Step();
+        }
+        host.Key(GameKey.Enter);
+        host.Step();
+
+        Assert.Equal(SceneNames.Statistics, host.SceneName);
+    }
+
+    [Fact]
     public void An_empty_record_says_so()
     {
         var host = GameHosts.OnMenu();
@@ -182,7 +199,7 @@ public class StatisticsSceneTests
     }
 
     [Fact]
-    public void The_list_shows_the_latest_deals_and_says_how_many_there_are_when_they_are_too_many()
+    public void The_list_shows_the_latest_deals_says_how_many_there_are_when_they_are_too_many_and_scrolls_by_page()
     {
         var kept = KeptPlaces.InMemory();
         var record = PlayRecord.Open(kept.Data);
@@ -196,5 +213,12 @@ public class StatisticsSceneTests
         Assert.Equal(StatisticsScreen.MostDealsShown, deals.Length);
         Assert.Equal("Deal 205", deals[0]);
         Assert.Equal($"Best total on the latest {StatisticsScreen.MostDealsShown} of 205 deals", host.TextOf("dealsHeading"));
+
+        // The list opens at its top, and Page Down scrolls it.
+        var scroll = host.Find("dealsView").Require<ScrollView>();
+        Assert.Equal(1f, scroll.NormalizedY);
+        host.Key(GameKey.PageDown);
+        host.Step();
+        Assert.InRange(scroll.NormalizedY, 0.5f, 0.99f);
     }
 }
