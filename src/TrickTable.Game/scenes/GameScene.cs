@@ -2,6 +2,7 @@ using System.Numerics;
 using TrickTable.Art;
 using TrickTable.Effects;
 using TrickTable.Engine;
+using TrickTable.Record;
 
 namespace TrickTable.Scenes;
 
@@ -28,6 +29,7 @@ internal static class GameScene
         var ads = managerObject.Add(new ShowAds());
         managerObject.Add(new PlayableCards(layout.Len(14)));
         var refusal = managerObject.Add(new CardRefusal(layout.Len(9)));
+        managerObject.Add(new PlayRecorder());
 
         // First, so that the controller's frame step runs before the pieces that show its state.
         scene.Add(managerObject);

@@ -3,7 +3,7 @@ using TrickTable.Engine;
 
 namespace TrickTable.Scenes;
 
-/// <summary>The menu: the game's name over a fan of cards, Play, How to play and Quit, and the run's choices of deck and pace.</summary>
+/// <summary>The menu: the game's name over a fan of cards, Play, How to play and Quit, the statistics, and the run's choices of deck and pace.</summary>
 internal static class MenuScene
 {
     public static Scene Build(ScreenSize screen)
@@ -24,6 +24,7 @@ internal static class MenuScene
         scene.Add(Widgets.TextButton("play", "Play", layout.At(640, 226), buttonSize, Palette.Action, new Button(script.triggerButton, 0), "playButton"));
         scene.Add(Widgets.TextButton("help", "How to play", layout.At(640, 150), buttonSize, Palette.Quiet, new Button(script.triggerButton, 1), "helpButton"));
         scene.Add(Widgets.TextButton("quit", "Quit", layout.At(640, 74), buttonSize, Palette.Quiet, new Button(script.quitGame), "quitButton"));
+        scene.Add(Widgets.TextButton("statistics", "Statistics", layout.At(190, 150), layout.Size(270, 52), Palette.Quiet, new Button(script.triggerButton, 2), "statisticsButton"));
 
         // The choices stand in the lower corners, clear of the column of buttons at every size.
         var choiceSize = layout.Size(270, 52);

@@ -5,7 +5,8 @@ namespace TrickTable;
 
 /// <summary>
 /// The menu's two choices for the run: the deck (two or four colours) and the pace (normal or fast). Each press
-/// switches to the other; the captions say what is chosen, and the menu's fan of cards shows the deck at once.
+/// switches to the other and is kept for the next run; the captions say what is chosen, and the menu's fan of cards
+/// shows the deck at once.
 /// </summary>
 public sealed class MenuChoices : Behaviour
 {
@@ -30,16 +31,16 @@ public sealed class MenuChoices : Behaviour
     /// <summary>Bound to the deck button: the other deck.</summary>
     public void SwitchDeck()
     {
-        var choices = Runtime.Choices;
-        choices.Deck = choices.Deck == CardDeck.FourColour ? CardDeck.TwoColour : CardDeck.FourColour;
+        var deck = Runtime.Choices.Deck == CardDeck.FourColour ? CardDeck.TwoColour : CardDeck.FourColour;
+        Runtime.Run.Choose(choices => choices.Deck = deck);
         Show();
     }
 
     /// <summary>Bound to the pace button: the other pace.</summary>
     public void SwitchPace()
     {
-        var choices = Runtime.Choices;
-        choices.Pace = choices.Pace == TablePace.Fast ? TablePace.Normal : TablePace.Fast;
+        var pace = Runtime.Choices.Pace == TablePace.Fast ? TablePace.Normal : TablePace.Fast;
+        Runtime.Run.Choose(choices => choices.Pace = pace);
         Show();
     }
 
