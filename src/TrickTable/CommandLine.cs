@@ -56,15 +56,15 @@ public static class CommandLine
         "--seed", "N", "seed the game's random numbers: play deal number N, the same five deals and computer calls on every machine");
 
     private static readonly Option<CardDeck?> Deck = Choice(
-        "--deck", "print the suits in two colours, or in four (clubs green, diamonds blue)",
+        "--deck", "print the suits in two colours, or in four (clubs green, diamonds blue), for this run; otherwise the deck last chosen in the menu",
         [("two-colour", CardDeck.TwoColour), ("four-colour", CardDeck.FourColour)]);
 
     private static readonly Option<TablePace?> Speed = Choice(
-        "--speed", "the table's own pace, a fast one with shorter waits, or a relaxed one in which a finished trick stays until you collect it",
+        "--speed", "the table's own pace, a fast one with shorter waits, or a relaxed one in which a finished trick stays until you collect it, for this run; otherwise the pace last chosen in the menu",
         [("normal", TablePace.Normal), ("fast", TablePace.Fast), ("relaxed", TablePace.Relaxed)]);
 
     private static readonly Option<bool> ReducedMotion = Flag(
-        "--reduced-motion", "put cards in their places without flying them there, collect tricks without a sweep, and let no confetti fall");
+        "--reduced-motion", "put cards in their places without flying them there, collect tricks without a sweep, and let no confetti fall, for this run; otherwise the motion last chosen in the menu");
 
     private static readonly Option<bool> Autoplay = Flag("--autoplay", "a bot plays your seat, game after game, by pressing the buttons you would press");
 
@@ -89,6 +89,9 @@ public static class CommandLine
 
     private static readonly Option<bool> NoArtCache = Flag(
         "--no-art-cache", "paint the art afresh and keep nothing; otherwise the painted art is kept in the user's cache and read back");
+
+    private static readonly Option<bool> NoSave = Flag(
+        "--no-save", "read and keep no settings and no record of play: the menu's choices and the games of this run are forgotten when it ends");
 
     private static readonly Option<bool> WholeFrames = Flag(
         "--whole-frames", "draw and show every frame whole; otherwise, where a software renderer draws, only what changed is drawn and shown");
@@ -125,7 +128,7 @@ public static class CommandLine
     // Each option is one field above and one entry here, in the order the usage lists them.
     private static readonly Command Program = WritingHelp(new("TrickTable", "A card game at a four-seat table against three computer players.")
     {
-        Size, Fullscreen, Seed, Deck, Speed, ReducedMotion, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, WholeFrames, Unpaced, NoClickHook, LocaleCompose, WarmUp, Log, Ads, HelpUrl, ShowHelp, ShowVersion,
+        Size, Fullscreen, Seed, Deck, Speed, ReducedMotion, Autoplay, IdleAtFirstCard, IdleAtGameEnd, Monkey, Frames, Screenshot, Stats, NoArtCache, NoSave, WholeFrames, Unpaced, NoClickHook, LocaleCompose, WarmUp, Log, Ads, HelpUrl, ShowHelp, ShowVersion,
     });
 
     /// <summary>The usage line.</summary>
@@ -149,8 +152,8 @@ public static class CommandLine
             Height = size?.Height ?? defaults.Height,
             Fullscreen = parsed.GetValue(Fullscreen),
             Seed = parsed.GetValue(Seed),
-            Deck = parsed.GetValue(Deck) ?? defaults.Deck,
-            Pace = parsed.GetValue(Speed) ?? defaults.Pace,
+            Deck = parsed.GetValue(Deck),
+            Pace = parsed.GetValue(Speed),
             ReducedMotion = parsed.GetValue(ReducedMotion),
             Autoplay = parsed.GetValue(Autoplay),
             IdleAtFirstCard = parsed.GetValue(IdleAtFirstCard),
@@ -161,6 +164,7 @@ public static class CommandLine
             Stats = parsed.GetValue(Stats),
             WarmUpFrames = parsed.GetValue(WarmUp) ?? defaults.WarmUpFrames,
             ArtCache = !parsed.GetValue(NoArtCache),
+            Save = !parsed.GetValue(NoSave),
             WholeFrames = parsed.GetValue(WholeFrames),
             Unpaced = parsed.GetValue(Unpaced),
             ClickHook = !parsed.GetValue(NoClickHook),

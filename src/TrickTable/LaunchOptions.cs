@@ -17,13 +17,16 @@ public sealed record LaunchOptions
     /// <summary>The deal number of the first game: the seed of its random numbers; null for a fresh deal.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>How the suits are printed on the cards.</summary>
-    public CardDeck Deck { get; init; } = CardDeck.TwoColour;
+    /// <summary>How the suits are printed on the cards, for this run alone; null for the deck the player last chose in the menu.</summary>
+    public CardDeck? Deck { get; init; }
 
-    /// <summary>How quickly the table plays.</summary>
-    public TablePace Pace { get; init; } = TablePace.Normal;
+    /// <summary>How quickly the table plays, for this run alone; null for the pace the player last chose in the menu.</summary>
+    public TablePace? Pace { get; init; }
 
-    /// <summary>Whether cards are placed without flights, tricks collected without a sweep and no confetti falls.</summary>
+    /// <summary>
+    /// Whether this run plays with reduced motion (cards placed without flights, tricks collected without a sweep, no
+    /// confetti); otherwise the motion last chosen in the menu.
+    /// </summary>
     public bool ReducedMotion { get; init; }
 
     /// <summary>Whether a bot plays the player's seat.</summary>
@@ -52,6 +55,9 @@ public sealed record LaunchOptions
 
     /// <summary>Whether the painted art is read from and kept in the user's cache; off, it is painted afresh and nothing is kept.</summary>
     public bool ArtCache { get; init; } = true;
+
+    /// <summary>Whether the menu's choices and the record of play are read back and kept; off, nothing is read or written.</summary>
+    public bool Save { get; init; } = true;
 
     /// <summary>Whether every frame is drawn and shown whole, even where only what changed could be.</summary>
     public bool WholeFrames { get; init; }

@@ -37,7 +37,7 @@ internal static class Program
         AppDomain.CurrentDomain.UnhandledException += (_, fault) => Console.Error.WriteLine(FaultLine(logFile, fault.ExceptionObject));
 
         var game = new DesktopGame(
-            SceneCatalog.Definition with { NewRunState = seed => TableRun.Start(seed, options.Deck, options.Pace, options.ReducedMotion) },
+            SceneCatalog.Definition with { NewRunState = (seed, kept) => TableRun.Start(seed, kept, options.Deck, options.Pace, options.ReducedMotion ? true : null) },
             ArtBook.Paint,
             ArtBook.LayOut,
             SceneCatalog.ReferenceScreen,
@@ -84,6 +84,7 @@ internal static class Program
         ScreenshotPath = options.ScreenshotPath,
         WarmUpFrames = options.WarmUpFrames,
         ArtCache = options.ArtCache,
+        Save = options.Save,
         WholeFrames = options.WholeFrames,
         Unpaced = options.Unpaced,
         ClickHook = options.ClickHook,

@@ -11,7 +11,7 @@ internal sealed class TestStage
 
     public TestStage(int seed = 7, AdMode ads = AdMode.Ready)
     {
-        Host = new HeadlessHost(new GameDefinition("Home", (name, _) => Build(name), NoAdvert, _ => new object()), seed: seed, ads: ads);
+        Host = new HeadlessHost(new GameDefinition("Home", (name, _) => Build(name), NoAdvert, (_, _) => new object()), seed: seed, ads: ads);
     }
 
     public HeadlessHost Host { get; }

@@ -39,6 +39,8 @@ public class CommandLineTests
         { ["--screenshot", "no/such/folder/shot.png"], Defaults with { ScreenshotPath = Path.GetFullPath("no/such/folder/shot.png") } },
         { ["--stats"], Defaults with { Stats = true } },
         { ["--no-art-cache"], Defaults with { ArtCache = false } },
+        { ["--no-save"], Defaults with { Save = false } },
+        { ["--no-save", "--deck", "four-colour"], Defaults with { Save = false, Deck = CardDeck.FourColour } },
         { ["--whole-frames"], Defaults with { WholeFrames = true } },
         { ["--unpaced"], Defaults with { Unpaced = true } },
         { ["--no-click-hook"], Defaults with { ClickHook = false } },
@@ -293,7 +295,7 @@ public class CommandLineTests
     {
         Assert.Equal(
             "Usage: TrickTable [--size WxH] [--fullscreen] [--seed N] [--deck two-colour|four-colour] [--speed normal|fast|relaxed] [--reduced-motion] [--autoplay] [--idle-at-first-card] [--idle-at-game-end] [--monkey SEED] [--frames N] "
-            + "[--screenshot FILE] [--stats] [--no-art-cache] [--whole-frames] [--unpaced] [--no-click-hook] [--locale-compose] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help] [--version]",
+            + "[--screenshot FILE] [--stats] [--no-art-cache] [--no-save] [--whole-frames] [--unpaced] [--no-click-hook] [--locale-compose] [--warm-up N] [--log-level info|error] [--ads ready|fail|off] [--help-url URL] [--help] [--version]",
             CommandLine.Usage);
     }
 

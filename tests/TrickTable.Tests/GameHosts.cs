@@ -8,19 +8,22 @@ namespace TrickTable.Tests;
 /// <summary>Headless hosts over the game's own scenes.</summary>
 internal static class GameHosts
 {
-    /// <summary>A host on the menu, with the culture pinned so number texts read the same everywhere.</summary>
-    public static HeadlessHost OnMenu(int width = 1280, int height = 800, int seed = 1, AdMode ads = AdMode.Ready)
+    /// <summary>
+    /// A host on the menu, with the culture pinned so number texts read the same everywhere; what the run keeps goes
+    /// to <paramref name="kept"/> (fresh places in memory when none are given).
+    /// </summary>
+    public static HeadlessHost OnMenu(int width = 1280, int height = 800, int seed = 1, AdMode ads = AdMode.Ready, KeptPlaces? kept = null)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        var host = new HeadlessHost(SceneCatalog.Definition, width, height, seed, ads);
+        var host = new HeadlessHost(SceneCatalog.Definition, width, height, seed, ads, kept);
         host.Load(SceneCatalog.Home);
         return host;
     }
 
     /// <summary>A host on the game table after its first frame: cards on the pile, trump panel and advert panel up.</summary>
-    public static HeadlessHost AtTable(int width = 1280, int height = 800, int seed = 1, AdMode ads = AdMode.Ready)
+    public static HeadlessHost AtTable(int width = 1280, int height = 800, int seed = 1, AdMode ads = AdMode.Ready, KeptPlaces? kept = null)
     {
-        var host = OnMenu(width, height, seed, ads);
+        var host = OnMenu(width, height, seed, ads, kept);
         Assert.True(host.Press("playButton"));
         host.Step();
         Assert.Equal(SceneNames.Game, host.SceneName);

@@ -10,14 +10,16 @@ public sealed class HeadlessHost
 {
     /// <summary>
     /// Creates a host of <paramref name="game"/> with a screen of <paramref name="width"/> x <paramref name="height"/> and a seeded random source;
-    /// the first game plays deal <paramref name="seed"/>, and later ones fresh deals drawn from the same seed.
+    /// the first game plays deal <paramref name="seed"/>, and later ones fresh deals drawn from the same seed. What the
+    /// run keeps goes to <paramref name="kept"/>, in memory when none is given.
     /// </summary>
-    public HeadlessHost(GameDefinition game, int width = 1280, int height = 800, int seed = 1, AdMode ads = AdMode.Ready)
+    public HeadlessHost(GameDefinition game, int width = 1280, int height = 800, int seed = 1, AdMode ads = AdMode.Ready, KeptPlaces? kept = null)
     {
         ScreenSize = new ScreenSize(width, height);
         Ads = new LocalAdService(ads);
+        Kept = kept ?? KeptPlaces.InMemory();
         Runtime = new GameRuntime(
-            new RuntimeServices(new GameLog(LogSink), new RandomSource(seed), Sounds, Ads, Browser, new GameSettings(HelpAddress), game.NewRunState(seed)),
+            new RuntimeServices(new GameLog(LogSink), new RandomSource(seed), Sounds, Ads, Browser, new GameSettings(HelpAddress), game.NewRunState(seed, Kept), Kept),
             name => game.CreateScene(name, ScreenSize),
             () => ScreenSize,
             game.HomeScene);
@@ -44,6 +46,9 @@ public sealed class HeadlessHost
 
     /// <summary>The advertising service.</summary>
     public LocalAdService Ads { get; }
+
+    /// <summary>Where the run keeps what lasts beyond it.</summary>
+    public KeptPlaces Kept { get; }
 
     /// <summary>The current scene.</summary>
     public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("no scene is loaded");

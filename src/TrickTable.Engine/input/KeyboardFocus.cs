@@ -35,6 +35,12 @@ public sealed class KeyboardFocus
     public void Hide() => Shown = false;
 
     /// <summary>
+    /// Puts the focus on <paramref name="button"/>, as on a question's safe answer when it is asked: shown at once if the
+    /// focus was shown, and otherwise where the next key that moves the focus starts.
+    /// </summary>
+    public void Put(SceneObject button) => Set(button);
+
+    /// <summary>
     /// Moves the focus for <paramref name="key"/> (an arrow, Tab or Shift+Tab). When the focused button cannot be pressed
     /// any longer, the key first takes the button nearest to where the focus was; true when it handled the key.
     /// </summary>

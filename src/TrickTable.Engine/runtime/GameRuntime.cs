@@ -4,7 +4,8 @@ namespace TrickTable.Engine;
 
 /// <summary>
 /// The services a runtime hands to the scenes it plays. <paramref name="RunState"/> is the game's own state for the
-/// whole run, kept from scene to scene; the engine never looks inside it.
+/// whole run, kept from scene to scene; the engine never looks inside it. <paramref name="Kept"/> is where the run
+/// keeps what lasts beyond it.
 /// </summary>
 public sealed record RuntimeServices(
     GameLog Log,
@@ -13,7 +14,8 @@ public sealed record RuntimeServices(
     LocalAdService Ads,
     IBrowser Browser,
     GameSettings Settings,
-    object RunState);
+    object RunState,
+    KeptPlaces Kept);
 
 /// <summary>
 /// Plays scenes frame by frame, on one thread, in a fixed order: input, per-frame steps, due routines, late steps,
@@ -310,6 +312,8 @@ public sealed class GameRuntime
                     (PointerPoint, PointerHeld) = (e.Point, e.Delta.X > 0f);
                     break;
                 case InputKind.Back:
+                    if (scene.TakesBack?.Invoke() == true)
+                        break;
                     if (scene.Name == HomeScene)
                         QuitRequested = true;
                     else

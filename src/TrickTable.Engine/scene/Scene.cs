@@ -52,6 +52,12 @@ public sealed class Scene
     /// <summary>The keys that stand for the scene's buttons.</summary>
     public KeyBindings Keys { get; } = new();
 
+    /// <summary>
+    /// Asked first when Back is pressed: true when the scene answered it itself (a question it asked, closed as Back
+    /// means "no"), so that Back leaves the scene only when nothing of the scene's own was open.
+    /// </summary>
+    public Func<bool>? TakesBack { get; set; }
+
     /// <summary>Root objects in drawing order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 

@@ -1,6 +1,6 @@
 namespace TrickTable.Engine;
 
-/// <summary>What the player chose for this run, on the command line or in the menu; nothing of it is kept after the run.</summary>
+/// <summary>What the player chose for this run: in the menu (kept for the next run) or on the command line (for this run alone).</summary>
 public sealed class PlayerChoices
 {
     /// <summary>How the suits are printed; each game takes the deck chosen when it starts.</summary>

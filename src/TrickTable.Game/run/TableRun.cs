@@ -1,20 +1,45 @@
 using System.Diagnostics.CodeAnalysis;
 using TrickTable.Engine;
 using TrickTable.Engine.Headless;
+using TrickTable.Record;
 
 namespace TrickTable;
 
-/// <summary>What lasts for the whole run, from game to game: the player's choices and the numbers of the deals.</summary>
+/// <summary>
+/// What lasts for the whole run, from game to game: the player's choices, the numbers of the deals, and the record of
+/// play; the choices and the record are read back from what earlier runs kept, and kept again as they change (a choice given
+/// for this run alone is not).
+/// </summary>
 /// <param name="Choices">The deck, the pace and the motion the player chose.</param>
 /// <param name="Deals">The deal of each game.</param>
-public sealed record TableRun(PlayerChoices Choices, DealNumbers Deals)
+/// <param name="Record">The record of the player's games.</param>
+/// <param name="Kept">Where the choices and the record are kept.</param>
+public sealed record TableRun(PlayerChoices Choices, DealNumbers Deals, PlayRecord Record, KeptPlaces Kept)
 {
     /// <summary>
     /// A run whose first game plays deal <paramref name="seed"/> (a fresh one when null) and whose later deals draw from
-    /// the same seed, so that a seeded run plays the same games on every machine.
+    /// the same seed, so that a seeded run plays the same games on every machine. The choices are those kept in
+    /// <paramref name="kept"/>, but for a <paramref name="deck"/>, <paramref name="pace"/> or <paramref name="reducedMotion"/> given for this run alone.
     /// </summary>
-    public static TableRun Start(int? seed, CardDeck deck = CardDeck.TwoColour, TablePace pace = TablePace.Normal, bool reducedMotion = false) =>
-        new(new PlayerChoices { Deck = deck, Pace = pace, ReducedMotion = reducedMotion }, new DealNumbers(seed, seed is { } first ? new RandomSource(first) : new RandomSource()));
+    public static TableRun Start(int? seed, KeptPlaces kept, CardDeck? deck = null, TablePace? pace = null, bool? reducedMotion = null)
+    {
+        var choices = KeptSettings.Read(kept.Settings);
+        var forThisRun = new PlayerChoices { Deck = deck ?? choices.Deck, Pace = pace ?? choices.Pace, ReducedMotion = reducedMotion ?? choices.ReducedMotion };
+        var deals = new DealNumbers(seed, seed is { } first ? new RandomSource(first) : new RandomSource());
+        return new(forThisRun, deals, PlayRecord.Open(kept.Data), kept) { _kept = choices };
+    }
+
+    // The choices as kept, which a choice given for this run alone leaves as they were.
+    private PlayerChoices _kept = new();
+
+    /// <summary>The player changes a choice in the menu: for this run, and kept for the next, the other choices kept as they were.</summary>
+    public void Choose(Action<PlayerChoices> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        change(Choices);
+        change(_kept);
+        KeptSettings.Write(Kept.Settings, _kept);
+    }
 }
 
 /// <summary>The run's state as the game's code reads it from the runtime and the headless host.</summary>

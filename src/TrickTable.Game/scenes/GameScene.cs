@@ -2,6 +2,7 @@ using System.Numerics;
 using TrickTable.Art;
 using TrickTable.Effects;
 using TrickTable.Engine;
+using TrickTable.Record;
 
 namespace TrickTable.Scenes;
 
@@ -29,6 +30,7 @@ internal static class GameScene
         managerObject.Add(new PlayableCards(layout.Len(14)));
         managerObject.Add(new SortedRowPreview());
         var refusal = managerObject.Add(new CardRefusal(layout.Len(9)));
+        managerObject.Add(new PlayRecorder());
 
         // First, so that the controller's frame step runs before the pieces that show its state.
         scene.Add(managerObject);

@@ -2,20 +2,20 @@ using TrickTable.Engine;
 
 namespace TrickTable.Scenes;
 
-/// <summary>The game's three scenes by name.</summary>
+/// <summary>The game's scenes by name.</summary>
 public static class SceneCatalog
 {
     /// <summary>The scene the game opens on, and the one Back leads to.</summary>
     public const string Home = SceneNames.Menu;
 
     /// <summary>The game as both hosts play it: the home scene, these scenes, the house adverts, and a run's state.</summary>
-    public static GameDefinition Definition { get; } = new(Home, Create, AdOverlays.Build, seed => TableRun.Start(seed));
+    public static GameDefinition Definition { get; } = new(Home, Create, AdOverlays.Build, (seed, kept) => TableRun.Start(seed, kept));
 
     /// <summary>The screen the reference layout, and so the art's units, are written for.</summary>
     public static ScreenSize ReferenceScreen { get; } = new(Layout.ReferenceWidth, Layout.ReferenceHeight);
 
     /// <summary>The names that <see cref="Create"/> knows.</summary>
-    public static IReadOnlyList<string> Names { get; } = [SceneNames.Menu, SceneNames.Help, SceneNames.Game];
+    public static IReadOnlyList<string> Names { get; } = [SceneNames.Menu, SceneNames.Help, SceneNames.Statistics, SceneNames.Game];
 
     /// <summary>Builds the scene called <paramref name="name"/> for a screen of <paramref name="screen"/>.</summary>
     /// <exception cref="InvalidOperationException">No scene has that name: a mistake in the game, not in its input.</exception>
@@ -25,6 +25,7 @@ public static class SceneCatalog
         {
             SceneNames.Menu => MenuScene.Build(screen),
             SceneNames.Help => HelpScene.Build(screen),
+            SceneNames.Statistics => StatisticsScene.Build(screen),
             SceneNames.Game => GameScene.Build(screen),
             _ => throw new InvalidOperationException($"there is no scene called \"{name}\""),
         };

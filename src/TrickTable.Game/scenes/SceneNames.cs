@@ -9,6 +9,9 @@ public static class SceneNames
     /// <summary>The help screen with the rules.</summary>
     public const string Help = "Help";
 
+    /// <summary>The record of the player's games.</summary>
+    public const string Statistics = "Statistics";
+
     /// <summary>The game table.</summary>
     public const string Game = "Game";
 }

@@ -5,8 +5,8 @@ namespace TrickTable;
 
 /// <summary>
 /// The menu's choices for the run: the deck (two or four colours), the pace (normal, fast or relaxed) and the motion
-/// (full or reduced). Each press switches to the next; the captions say what is chosen, and the menu's fan of cards
-/// shows the deck at once.
+/// (full or reduced). Each press switches to the next and is kept for the next run; the captions say what is chosen,
+/// and the menu's fan of cards shows the deck at once.
 /// </summary>
 public sealed class MenuChoices : Behaviour
 {
@@ -42,29 +42,29 @@ public sealed class MenuChoices : Behaviour
     /// <summary>Bound to the deck button: the other deck.</summary>
     public void SwitchDeck()
     {
-        var choices = Runtime.Choices;
-        choices.Deck = choices.Deck == CardDeck.FourColour ? CardDeck.TwoColour : CardDeck.FourColour;
+        var deck = Runtime.Choices.Deck == CardDeck.FourColour ? CardDeck.TwoColour : CardDeck.FourColour;
+        Runtime.Run.Choose(choices => choices.Deck = deck);
         Show();
     }
 
     /// <summary>Bound to the pace button: the next pace, normal, fast, relaxed and round again.</summary>
     public void SwitchPace()
     {
-        var choices = Runtime.Choices;
-        choices.Pace = choices.Pace switch
+        var pace = Runtime.Choices.Pace switch
         {
             TablePace.Normal => TablePace.Fast,
             TablePace.Fast => TablePace.Relaxed,
             _ => TablePace.Normal,
         };
+        Runtime.Run.Choose(choices => choices.Pace = pace);
         Show();
     }
 
     /// <summary>Bound to the motion button: reduced motion on or off.</summary>
     public void SwitchMotion()
     {
-        var choices = Runtime.Choices;
-        choices.ReducedMotion = !choices.ReducedMotion;
+        var reduced = !Runtime.Choices.ReducedMotion;
+        Runtime.Run.Choose(choices => choices.ReducedMotion = reduced);
         Show();
     }
 

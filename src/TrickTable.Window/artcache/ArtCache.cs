@@ -16,9 +16,6 @@ internal sealed class ArtCache
     /// <summary>How many scales are kept side by side.</summary>
     public const int ScalesKept = 3;
 
-    // A file being written is locked by its writer; this covers the moments it is not (see DiskEntry.RemoveIfAbandoned).
-    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
-
     private readonly string? _folder;
     private readonly Guid _build;
     private readonly Func<float, AtlasLayout> _layOut;
@@ -122,10 +119,9 @@ internal sealed class ArtCache
     {
         if (_folder is null)
             return null;
-        var usable = FolderWay.Usable(_folder, create, out var problem);
-        if (problem is not null)
+        if (OwnFolder.Problem(_folder, create, out var present) is { } problem)
             _log.Once("artcache.folder", LogLevel.Info, $"art cache: {_folder} is not used, {problem}; the art is painted at every start");
-        return usable;
+        return present ? _folder : null;
     }
 
     private void Miss(string path, string why) =>
@@ -145,21 +141,7 @@ internal sealed class ArtCache
     }
 
     // Files a start was writing when it was cut short; one a start is writing now stays.
-    private static void ClearLeftovers(string folder)
-    {
-        try
-        {
-            foreach (var path in Directory.EnumerateFileSystemEntries(folder))
-            {
-                if (ArtFileNames.IsPart(Path.GetFileName(path)))
-                    DiskEntry.RemoveIfAbandoned(path, DateTime.UtcNow - LeftoverAge);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Cleared at a later start.
-        }
-    }
+    private static void ClearLeftovers(string folder) => OwnFolder.ClearLeftovers(folder, ArtFileNames.IsPart);
 
     private void Prune(string folder)
     {

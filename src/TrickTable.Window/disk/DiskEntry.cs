@@ -117,6 +117,16 @@ internal readonly record struct DiskEntry(DiskEntryKind Kind, long Size, bool? M
     }
 
     /// <summary>
+    /// Makes the names in <paramref name="folder"/> as they are now last through a loss of power, where the system lets
+    /// a folder be flushed: a file renamed into it stays renamed. A failure leaves it to the system's own time.
+    /// </summary>
+    public static void FlushFolder(string folder)
+    {
+        if (!OperatingSystem.IsWindows())
+            UnixFileCalls.FlushFolder(folder);
+    }
+
+    /// <summary>
     /// Removes <paramref name="path"/> as <see cref="RemoveIfPlainFile"/> does, and only when no one is writing it: the
     /// game's writers hold their file locked for themselves (the system lets the lock go when a process dies), so a
     /// file that cannot be locked is being written, however long ago it was last written to. The age covers the

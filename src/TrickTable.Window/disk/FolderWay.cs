@@ -19,26 +19,6 @@ internal static class FolderWay
     /// </summary>
     public static string? Refusal(string folder, bool make) => Refusal(folder, make, Home());
 
-    /// <summary>
-    /// <paramref name="folder"/> when it may be used: the way to it refused by nothing, and it a real folder there (made
-    /// first when <paramref name="make"/> is set) and, where the system tells, the user's own. Otherwise null, with
-    /// <paramref name="problem"/> saying why; a folder that is simply not there yet, not to be made, is no problem.
-    /// </summary>
-    public static string? Usable(string folder, bool make, out string? problem)
-    {
-        var refusal = Refusal(folder, make);
-        var entry = DiskEntry.At(folder);
-        problem = refusal ?? entry.Kind switch
-        {
-            DiskEntryKind.Missing => make ? "it could not be made" : null,
-            DiskEntryKind.Link => "it is a symbolic link",
-            DiskEntryKind.Folder when entry.Mine == false => "it belongs to another user",
-            DiskEntryKind.Folder => null,
-            _ => "it is not a folder",
-        };
-        return problem is null && entry.Kind == DiskEntryKind.Folder ? folder : null;
-    }
-
     /// <summary>As <see cref="Refusal(string, bool)"/>, for a user whose home is <paramref name="home"/>.</summary>
     internal static string? Refusal(string folder, bool make, string? home)
     {

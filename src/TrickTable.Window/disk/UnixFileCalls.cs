@@ -48,6 +48,16 @@ internal static unsafe partial class UnixFileCalls
 
     public static bool CanWriteIn(string folder) => Access(folder, WriteAndSearch) == 0;
 
+    /// <summary>Flushes the folder's own entries (the names in it) to the disk.</summary>
+    public static void FlushFolder(string folder)
+    {
+        var descriptor = Open(folder, ReadWithoutWaitingOrFollowing());
+        if (descriptor < 0)
+            return;
+        using var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+        _ = FlushToDisk(handle);
+    }
+
     /// <summary>
     /// Whether the open <paramref name="file"/> could be locked for this process alone, at once: the lock .NET takes
     /// for a file opened without sharing, held by whoever is writing it until the file is closed or the writer dies.
@@ -123,6 +133,9 @@ internal static unsafe partial class UnixFileCalls
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int FlushToDisk(SafeFileHandle file);
 
     [LibraryImport("libc", EntryPoint = "flock")]
     private static partial int Lock(SafeFileHandle file, int operation);

@@ -55,7 +55,7 @@ public sealed class RunLogFile : ILogSink, IDisposable
     {
         if (folder is null)
             return new RunLogFile(null, null, "the system names no folder for it");
-        if (FolderWay.Usable(folder, make: true, out var problem) is null)
+        if (OwnFolder.Problem(folder, create: true, out _) is { } problem)
             return new RunLogFile(null, null, $"{folder} is not used, {problem}");
         var path = System.IO.Path.Combine(folder, LogFileNames.For(started, Environment.ProcessId));
         FileStream file;

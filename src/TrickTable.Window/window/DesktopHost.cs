@@ -142,7 +142,8 @@ public sealed class DesktopHost
         var ads = new LocalAdService(_options.AdMode);
         var settings = new GameSettings(_options.HelpUrl ?? SystemBrowser.RulesPageAddress(AppContext.BaseDirectory), _options.Autoplay);
         var random = _options.Seed is { } seed ? new RandomSource(seed) : new RandomSource();
-        var services = new RuntimeServices(log, random, sound, ads, new SystemBrowser(log), settings, _game.Game.NewRunState(_options.Seed));
+        var kept = _options.Save ? KeptFolder.ForUser(log) : KeptPlaces.None;
+        var services = new RuntimeServices(log, random, sound, ads, new SystemBrowser(log), settings, _game.Game.NewRunState(_options.Seed, kept), kept);
         var screen = new ScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameRuntime? runtime = null;
         runtime = new GameRuntime(

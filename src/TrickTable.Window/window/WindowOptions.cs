@@ -25,6 +25,9 @@ public sealed record WindowOptions
     /// <summary>Whether the painted art is read from and kept in the user's cache.</summary>
     public required bool ArtCache { get; init; }
 
+    /// <summary>Whether the player's settings and record are read from and kept in the system's folders for the game; off, nothing is read or written.</summary>
+    public bool Save { get; init; } = true;
+
     /// <summary>Whether every frame is drawn and shown whole, even where only what changed could be.</summary>
     public bool WholeFrames { get; init; }
 

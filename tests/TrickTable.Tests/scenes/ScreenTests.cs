@@ -42,10 +42,10 @@ public class ScreenTests
     }
 
     [Theory]
-    [InlineData(2)]
+    [InlineData(3)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
-    public void A_menu_button_value_other_than_play_or_help_does_nothing(int value)
+    public void A_menu_button_value_other_than_play_help_or_statistics_does_nothing(int value)
     {
         var host = GameHosts.OnMenu();
 

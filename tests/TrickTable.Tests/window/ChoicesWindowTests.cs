@@ -62,8 +62,8 @@ public sealed class ChoicesWindowTests : IClassFixture<VirtualDisplay>, IDisposa
         return c.R > 150 && c.G < 110 && c.B < 120;
     }
 
-    // Points of the menu's fan printed in the four-colour deck's blue.
-    private static int BlueInk(PngPicture png)
+    /// <summary>Points of the menu's fan printed in the four-colour deck's blue.</summary>
+    internal static int BlueInk(PngPicture png)
     {
         var count = 0;
         for (var y = 160; y < 350; y++)

@@ -60,6 +60,12 @@ internal static class GameProcess
         start.Environment["XDG_CACHE_HOME"] = TestCacheFolder;
         // Its log goes to the state folder: a test run's logs stay out of the user's.
         start.Environment["XDG_STATE_HOME"] = TestStateFolder;
+        // The settings and the record of play likewise, and a fresh pair for each start, so that a choice one test
+        // makes in the menu, or a game it plays, is never what another test's game starts with. A test that follows
+        // what one run keeps into the next names its own folders in the environment.
+        var kept = Directory.CreateDirectory(Path.Combine(TestCacheFolder, "kept", Guid.NewGuid().ToString("N"))).FullName;
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(kept, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(kept, "data");
         if (display is null)
             start.Environment.Remove("DISPLAY");
         else

@@ -61,8 +61,15 @@ internal sealed class PlayerAtTheWindow : IDisposable
     /// </summary>
     public static PlayerAtTheWindow Start(VirtualDisplay display, string folder, params string[] args) => StartFrom(null, display, folder, args);
 
-    /// <summary>Starts the game as <see cref="Start"/> does, from the copy of the build in <paramref name="programFolder"/> (null: the build beside the tests).</summary>
-    public static PlayerAtTheWindow StartFrom(string? programFolder, VirtualDisplay display, string folder, params string[] args)
+    /// <summary>Starts the game as <see cref="Start(VirtualDisplay, string, string[])"/> does, with <paramref name="environment"/> added to its environment.</summary>
+    public static PlayerAtTheWindow Start(VirtualDisplay display, string folder, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartFrom(null, display, folder, args, environment);
+
+    /// <summary>Starts the game as <see cref="Start(VirtualDisplay, string, string[])"/> does, from the copy of the build in <paramref name="programFolder"/> (null: the build beside the tests).</summary>
+    public static PlayerAtTheWindow StartFrom(string? programFolder, VirtualDisplay display, string folder, params string[] args) =>
+        StartFrom(programFolder, display, folder, args, new Dictionary<string, string>());
+
+    private static PlayerAtTheWindow StartFrom(string? programFolder, VirtualDisplay display, string folder, string[] args, IReadOnlyDictionary<string, string> environment)
     {
         var opener = Path.Combine(folder, "xdg-open");
         File.WriteAllText(opener, $"#!/bin/sh\necho \"$1\" >> '{OpenedFile(folder)}'\nexit 0\n");
@@ -70,6 +77,8 @@ internal sealed class PlayerAtTheWindow : IDisposable
             File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
         var start = GameProcess.StartInfo(display.Name, args, programFolder);
         start.Environment["PATH"] = folder + ":" + Environment.GetEnvironmentVariable("PATH");
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         return new PlayerAtTheWindow(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"), display.Name);
     }
 

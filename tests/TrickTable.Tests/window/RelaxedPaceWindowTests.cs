@@ -11,7 +11,7 @@ public sealed class RelaxedPaceWindowTests : IClassFixture<VirtualDisplay>, IDis
     private static readonly TimeSpan Answer = TimeSpan.FromSeconds(10);
 
     // The menu's choice buttons, in window points: pace in the lower right, motion above it, Play in the middle.
-    private static readonly (int X0, int Y0, int X1, int Y1) PaceArea = (960, 702, 1220, 750), MotionArea = (960, 640, 1220, 688), PlayArea = (495, 548, 785, 600);
+    private static readonly (int X0, int Y0, int X1, int Y1) PaceArea = (960, 702, 1220, 750), MotionArea = (960, 626, 1220, 674), PlayArea = (495, 548, 785, 600);
 
     private readonly VirtualDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("tricktable-relaxed-").FullName;
@@ -68,7 +68,7 @@ public sealed class RelaxedPaceWindowTests : IClassFixture<VirtualDisplay>, IDis
         {
             FocusOn(player, watch, MotionArea, "the motion button");
             player.Key("Return");
-            var reduced = watch.Await(Answer, png => DisplayWatch.Differ(png, menu, (975, 652, 1205, 676)), "the motion button's new caption");
+            var reduced = watch.Await(Answer, png => DisplayWatch.Differ(png, menu, (975, 638, 1205, 662)), "the motion button's new caption");
             FocusOn(player, watch, PaceArea, "the pace button");
             player.Key("Return");
             var fast = watch.Await(Answer, png => DisplayWatch.Differ(png, reduced, (975, 714, 1205, 738)), "the pace button at fast");
@@ -79,8 +79,8 @@ public sealed class RelaxedPaceWindowTests : IClassFixture<VirtualDisplay>, IDis
         }
         else
         {
-            player.Click(1090, 664);
-            var reduced = watch.Await(Answer, png => DisplayWatch.Differ(png, menu, (975, 652, 1205, 676)), "the motion button's new caption");
+            player.Click(1090, 650);
+            var reduced = watch.Await(Answer, png => DisplayWatch.Differ(png, menu, (975, 638, 1205, 662)), "the motion button's new caption");
             player.Click(1090, 726);
             var fast = watch.Await(Answer, png => DisplayWatch.Differ(png, reduced, (975, 714, 1205, 738)), "the pace button at fast");
             player.Click(1090, 726);
