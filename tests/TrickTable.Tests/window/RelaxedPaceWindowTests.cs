@@ -64,51 +64,21 @@ public sealed class RelaxedPaceWindowTests : IClassFixture<VirtualDisplay>, IDis
         var watch = new DisplayWatch(player, _folder);
         var menu = watch.Await(TimeSpan.FromSeconds(30), DisplayWatch.IsMenu, "the menu at start");
 
-        if (byKeys)
-        {
-            FocusOn(player, watch, MotionArea, "the motion button");
-            player.Key("Return");
-            var reduced = watch.Await(Answer, png => DisplayWatch.Differ(png, menu, (975, 638, 1205, 662)), "the motion button's new caption");
-            FocusOn(player, watch, PaceArea, "the pace button");
-            player.Key("Return");
-            var fast = watch.Await(Answer, png => DisplayWatch.Differ(png, reduced, (975, 714, 1205, 738)), "the pace button at fast");
-            player.Key("Return");
-            watch.Await(Answer, png => DisplayWatch.Differ(png, fast, (975, 714, 1205, 738)), "the pace button at relaxed");
-            FocusOn(player, watch, PlayArea, "Play");
-            player.Key("Return");
-        }
-        else
-        {
-            player.Click(1090, 650);
-            var reduced = watch.Await(Answer, png => DisplayWatch.Differ(png, menu, (975, 638, 1205, 662)), "the motion button's new caption");
-            player.Click(1090, 726);
-            var fast = watch.Await(Answer, png => DisplayWatch.Differ(png, reduced, (975, 714, 1205, 738)), "the pace button at fast");
-            player.Click(1090, 726);
-            watch.Await(Answer, png => DisplayWatch.Differ(png, fast, (975, 714, 1205, 738)), "the pace button at relaxed");
-            player.Click(640, 574);
-        }
+        // The motion, then the pace twice (fast, relaxed), then Play.
+        Press(player, watch, byKeys, MotionArea, "the motion button");
+        var reduced = watch.Await(Answer, png => DisplayWatch.Differ(png, menu, (975, 638, 1205, 662)), "the motion button's new caption");
+        Press(player, watch, byKeys, PaceArea, "the pace button");
+        var fast = watch.Await(Answer, png => DisplayWatch.Differ(png, reduced, (975, 714, 1205, 738)), "the pace button at fast");
+        Press(player, watch, byKeys, PaceArea, "the pace button");
+        watch.Await(Answer, png => DisplayWatch.Differ(png, fast, (975, 714, 1205, 738)), "the pace button at relaxed");
+        Press(player, watch, byKeys, PlayArea, "Play");
+
         watch.Await(Answer, AdvertOffered, "the advert offer");
-        if (byKeys)
-        {
-            FocusOn(player, watch, (700, 460, 840, 508), "No thanks");
-            player.Key("Return");
-        }
-        else
-        {
-            player.Click(770, 484);
-        }
+        Press(player, watch, byKeys, (700, 460, 840, 508), "No thanks");
 
         // The trump panel, the call of 3, and the player's card: the fourth of the first trick, which Player 1 leads.
         watch.Await(Answer, TrumpPanelUp, "the trump panel");
-        if (byKeys)
-        {
-            FocusOn(player, watch, (390, 240, 890, 560), "the trump panel");
-            player.Key("Return");
-        }
-        else
-        {
-            player.Click(640, 400);
-        }
+        Press(player, watch, byKeys, (390, 240, 890, 560), "the trump panel");
         watch.Await(Answer, CallPanelUp, "the call panel");
         if (byKeys)
             player.Key("3");
@@ -144,6 +114,21 @@ public sealed class RelaxedPaceWindowTests : IClassFixture<VirtualDisplay>, IDis
             player.ClickInPlace(instant: true);
         }
         watch.Await(Answer, png => !PlayersCardOnTable(png), "the trick collected");
+    }
+
+    // A button pressed as a player would: by keys, Tab until the focus frame stands around it and Enter; by the mouse,
+    // a click in the middle of its area.
+    private static void Press(PlayerAtTheWindow player, DisplayWatch watch, bool byKeys, (int X0, int Y0, int X1, int Y1) area, string what)
+    {
+        if (byKeys)
+        {
+            FocusOn(player, watch, area, what);
+            player.Key("Return");
+        }
+        else
+        {
+            player.Click((area.X0 + area.X1) / 2, (area.Y0 + area.Y1) / 2);
+        }
     }
 
     // Tab until the focus frame stands around the button in the area.
