@@ -28,14 +28,25 @@ public sealed record PlayerMove(IReadOnlyList<int[]> Hands, int[] Trick, int Lea
     }
 
     /// <summary>
-    /// The card on the par's path from here: of the cards the player may play, the first that keeps the most tricks
-    /// within reach, and how many tricks that is, this one included.
+    /// The card on the par's path from here: of the cards the player may play that keep the most tricks within reach,
+    /// the lowest (a trump above any other suit), so that the higher cards stay in hand; and how many tricks that is,
+    /// this one included.
     /// </summary>
     public (int Card, int Tricks) Best()
     {
         var search = new TrickSearch(Hands, Trump);
         var gone = search.GoneAtStart();
-        var tricks = search.BestCard(gone, Leader, Trick, out var card);
-        return (card, tricks);
+        var most = search.BestCard(gone, Leader, Trick, out var card);
+        var led = Leader == 1 ? "" : CardNumbers.SuitOf(Trick[Leader - 1]);
+        var mine = Hands[0];
+        var lowestFirst = mine.Where(c => CardNumbers.IsCard(c) && FollowSuit.Allows(mine, c, led))
+            .OrderBy(c => CardNumbers.SuitOf(c) == Trump)
+            .ThenBy(CardNumbers.RankOf);
+        foreach (var c in lowestFirst)
+        {
+            if (c == card || search.ReachWith(gone, Leader, Trick, c) == most)
+                return (c, most);
+        }
+        return (card, most);
     }
 }

@@ -111,16 +111,7 @@ public sealed class TrickSearch
         for (var i = 0; i < n && best < left; i++)
         {
             var mine = candidates[i];
-            trick.CopyTo(full);
-            full[0] = mine;
-            var after = gone | Bit(mine);
-            for (var seat = 2; seat != leader && seat <= Seats; seat++)
-            {
-                var theirs = ComputerCard(seat, after, full, leader);
-                full[seat - 1] = theirs;
-                after |= Bit(theirs);
-            }
-            var winner = TrickRules.WinnerOf(full, _trump, leader);
+            var winner = Finish(gone, leader, trick, mine, full, out var after);
             var taken = winner == 1 ? 1 : 0;
             var needed = Math.Max(floor, best);
             // The tricks after this one can add at most one each.
@@ -135,6 +126,33 @@ public sealed class TrickSearch
                 (best, card) = (reach, mine);
         }
         return best > floor ? best : bound;
+    }
+
+    /// <summary>
+    /// The most tricks the player can still take, this one included, after playing <paramref name="card"/>, which
+    /// must be one the player may play, into the trick as <see cref="BestCard"/> reads it.
+    /// </summary>
+    public int ReachWith(ulong gone, int leader, ReadOnlySpan<int> trick, int card)
+    {
+        Span<int> full = stackalloc int[Seats];
+        var winner = Finish(gone, leader, trick, card, full, out var after);
+        return (winner == 1 ? 1 : 0) + Search(after, winner, -1);
+    }
+
+    // The trick finished from the player's card by the computers still to play: its winner, the whole trick in
+    // full and the cards gone after it.
+    private int Finish(ulong gone, int leader, ReadOnlySpan<int> trick, int mine, Span<int> full, out ulong after)
+    {
+        trick.CopyTo(full);
+        full[0] = mine;
+        after = gone | Bit(mine);
+        for (var seat = 2; seat != leader && seat <= Seats; seat++)
+        {
+            var theirs = ComputerCard(seat, after, full, leader);
+            full[seat - 1] = theirs;
+            after |= Bit(theirs);
+        }
+        return TrickRules.WinnerOf(full, _trump, leader);
     }
 
     private static ulong Bit(int card) => 1UL << (card - 1);

@@ -100,7 +100,7 @@ internal static class GamePanels
         panel.AddChild(tie);
 
         // The deal's par under the player's total, in the clear above the result, once the game is over.
-        var par = Widgets.Text("par", "", layout.Len(18), Palette.MutedInk, new Vector2(SeatAt(1, 0).X, layout.Len(-91)), layout.Size(260, 26), tag: "parCaption");
+        var par = Widgets.Text("par", "", layout.Len(18), Palette.MutedInk, new Vector2(SeatAt(1, 0).X, layout.Len(-90.5f)), layout.Size(260, 22), tag: "parCaption");
         par.Add(new ParCaption());
         panel.AddChild(par);
 

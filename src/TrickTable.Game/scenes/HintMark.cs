@@ -6,10 +6,11 @@ using TrickTable.Par;
 namespace TrickTable.Scenes;
 
 /// <summary>
-/// The hint: asked for at the player's move, it searches the table as it stands, off the frame thread, and marks the
-/// card on the par's path (the one that keeps the most tricks within reach) with a frame and a badge, without playing
-/// it. The mark holds for the move it was asked at and is gone once a card is played. Asking marks the game as one in
-/// which a hint was used.
+/// The hint: asked for at the player's move, it searches the table as it stands and marks the card on the par's path
+/// (the one that keeps the most tricks within reach) with a halo and a badge, without playing it. The search runs in
+/// the frame of the press, so the mark is on the card in that very frame on every machine; it takes a few
+/// milliseconds, and the table waits for the player meanwhile in any case. The mark holds for the move it was asked
+/// at and is gone once a card is played. Asking marks the game as one in which a hint was used.
 /// </summary>
 internal sealed class HintMark : Behaviour, ILateFrameStep
 {
@@ -18,7 +19,6 @@ internal sealed class HintMark : Behaviour, ILateFrameStep
 
     private readonly SceneObject _halo;
     private ITableView? _table;
-    private Task<(int Card, int Tricks)>? _finding;
     private (int Round, int CardsLeft) _askedAt;
     private int _slot = -1;
 
@@ -26,13 +26,7 @@ internal sealed class HintMark : Behaviour, ILateFrameStep
     public HintMark(SceneObject halo) => _halo = halo;
 
     /// <summary>The slot of the card marked, or -1 while none is.</summary>
-    public int MarkedSlot => _finding is null ? -1 : _slot;
-
-    /// <summary>The search of the hint asked for at this move, or null when none was; a test waits on it.</summary>
-    public Task? Search => _finding;
-
-    // True while the hint asked for is not yet on its card.
-    private bool IsSearching => _finding is not null && _slot < 0;
+    public int MarkedSlot => _slot;
 
     /// <summary>
     /// The mark: a halo of the mark's colour beneath the card, to be added beneath the player's row, and a badge on the
@@ -50,32 +44,31 @@ internal sealed class HintMark : Behaviour, ILateFrameStep
     /// <inheritdoc/>
     public override void OnSceneStart() => _table = FindByTag(SceneTags.Manager).Require<GameManager>().View;
 
-    /// <summary>Bound to the hint button and its key: searches the player's move as it stands; nothing is played.</summary>
+    /// <summary>Bound to the hint button and its key: marks the card on the par's path at the player's move; nothing is played.</summary>
     public void Ask()
     {
         if (_table is not { } table || PlayerMove.Of(table) is not { } move)
             return;
         Runtime.Run.Par.NoteHint();
         var at = (table.Round, table.CardsLeftOf(1));
-        if (_finding is not null && at == _askedAt)
+        if (_slot >= 0 && at == _askedAt)
             return;
-        (_askedAt, _slot) = (at, -1);
-        _finding = Task.Run(move.Best);
+        var card = move.Best().Card;
+        _askedAt = at;
+        _slot = table.HandOf(1).First(s => s != GameManager.PlayedMarker && table.CardIn(s).cardValue == card);
+        OnLateFrame();
     }
 
-    // While a search runs, every frame looks for its answer; once it is on the card, the mark only follows the table.
     /// <inheritdoc/>
-    public override bool FrameStepSettles => !IsSearching;
+    public override bool FrameStepSettles => true;
 
     /// <inheritdoc/>
     public void OnLateFrame()
     {
         var table = _table;
-        if (_finding is not null && (table is null || !table.IsPlayersMove || (table.Round, table.CardsLeftOf(1)) != _askedAt))
-            (_finding, _slot) = (null, -1);
-        if (_finding is { IsCompletedSuccessfully: true } found && _slot < 0 && table is not null)
-            _slot = table.HandOf(1).FirstOrDefault(s => s != GameManager.PlayedMarker && table.CardIn(s).cardValue == found.Result.Card, -1);
-        var (centre, top) = table is null || MarkedSlot < 0 ? (GameScene.Hidden, GameScene.Hidden) : Around(table.Cards[MarkedSlot]);
+        if (_slot >= 0 && (table is null || !table.IsPlayersMove || (table.Round, table.CardsLeftOf(1)) != _askedAt))
+            _slot = -1;
+        var (centre, top) = table is null || _slot < 0 ? (GameScene.Hidden, GameScene.Hidden) : Around(table.Cards[_slot]);
         if (_halo.Position != centre)
             _halo.Position = centre;
         if (Owner.Position != top)

@@ -1,11 +1,12 @@
 using System.Globalization;
 using TrickTable.Engine;
+using TrickTable.Par;
 
 namespace TrickTable.Scenes;
 
 /// <summary>
-/// Shows the par of the deal under the player's total at the final scores, once it is found: "Par for deal 42: 9.4",
-/// the par written as the table writes a total. Between rounds, and while the par is still being found, it is empty.
+/// Shows the par of the deal under the player's total at the final scores: "Par for deal 42: 9.4", the par written as
+/// the table writes a total. Between rounds it is empty.
 /// </summary>
 internal sealed class ParCaption : Behaviour, ILateFrameStep
 {
@@ -14,6 +15,7 @@ internal sealed class ParCaption : Behaviour, ILateFrameStep
 
     private ITableView? _table;
     private Label? _label;
+    private bool _shown;
 
     /// <inheritdoc/>
     public override void OnSceneStart()
@@ -22,22 +24,36 @@ internal sealed class ParCaption : Behaviour, ILateFrameStep
         _label = Owner.Require<Label>();
     }
 
-    // Waiting at the final scores for a par still being found, every frame looks for it.
     /// <inheritdoc/>
-    public override bool FrameStepSettles => _table is not { IsGameOver: true } || Runtime.Run.Par.Found is not null;
+    public override bool FrameStepSettles => true;
 
     /// <inheritdoc/>
     public void OnLateFrame()
     {
-        if (_table is not { } table || _label is null)
+        if (_table is not { IsGameOver: true } table || _label is null || _shown)
             return;
-        var par = Runtime.Run.Par.Found;
-        var text = table.IsGameOver && par is not null && par.DealNumber == table.DealNumber ? Caption(par.DealNumber, par.Total) : "";
-        if (_label.Text != text)
-            _label.Text = text;
+        _shown = true;
+        if (Ready(Runtime.Run.Par.Finding) is { } par && par.DealNumber == table.DealNumber)
+            _label.Text = Caption(par.DealNumber, par.Total);
     }
 
     /// <summary>The caption of a deal's par.</summary>
     public static string Caption(int dealNumber, float par) =>
         Prefix + dealNumber.ToString(CultureInfo.InvariantCulture) + ": " + NumberText.Score(par);
+
+    // The par, found since the game began: a game takes minutes and its par a fraction of a second, so this waits
+    // only when a bot plays a whole game at full speed, whose final scores then read the same on every machine.
+    private static DealPar? Ready(Task<DealPar>? finding)
+    {
+        if (finding is null)
+            return null;
+        try
+        {
+            return finding.GetAwaiter().GetResult();
+        }
+        catch (OperationCanceledException)
+        {
+            return null;
+        }
+    }
 }

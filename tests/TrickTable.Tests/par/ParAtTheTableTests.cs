@@ -50,10 +50,10 @@ public class ParAtTheTableTests
         return new Played(tricks, total);
     }
 
-    // One step of the player's move: ask for the hint, wait for its search, play the card it marks.
+    // One step of the player's move: ask for the hint and play the card it marks in the frame after.
     private static void Move(HeadlessHost host, HintMark mark, bool byKey)
     {
-        if (mark.Search is null)
+        if (mark.MarkedSlot < 0)
         {
             if (byKey)
                 host.Key(GameKey.H);
@@ -61,9 +61,6 @@ public class ParAtTheTableTests
                 Assert.True(host.Press("hintButton"));
             return;
         }
-        mark.Search.Wait();
-        if (mark.MarkedSlot < 0)
-            return;
         var table = host.Table();
         var cardsLeft = table.CardsLeftOf(1);
         host.Step(FrameTime);

@@ -65,6 +65,26 @@ public class TrickSearchTests
         }
     }
 
+    // The last two tricks: Player 1 led a heart, the others followed, and each computer keeps a club for the last
+    // trick; spades are trumps and none is left, so the winner of this trick leads the last and takes it too. Of the
+    // cards that keep as many tricks within reach, the hint marks the lowest.
+    [Theory]
+    [InlineData("Ah 2h 3h", "Jh 4h", "4h", 0)] // the trick is lost whatever: keep the jack
+    [InlineData("Qh 2h 3h", "Kh 4h", "Kh", 2)] // only the king takes it
+    [InlineData("Qh 2h 3h", "Kh Ah", "Kh", 2)] // either takes it: the lower
+    public void The_hint_marks_the_lowest_of_the_cards_that_keep_the_most_tricks_within_reach(string table, string mine, string hinted, int tricks)
+    {
+        var played = Cards(table);
+        int[] trick = [0, played[0], played[1], played[2]];
+        int[][] hands = [Cards(mine), [-10, Cards("Kc")[0]], [-10, Cards("5c")[0]], [-10, Cards("6c")[0]]];
+
+        var best = new PlayerMove(hands, trick, 2, "s").Best();
+
+        Assert.Equal((Cards(hinted)[0], tricks), best);
+    }
+
+    private static int[] Cards(string names) => [.. Rules.CardNames.Split(names).Select(Rules.CardNames.Number)];
+
     [Fact]
     public void A_position_the_player_cannot_better_is_searched_as_lost()
     {
