@@ -26,6 +26,13 @@ internal static class ParTiming
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"par per deal, median (ms): {sorted[sorted.Length / 2]:0.###}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"par per deal, worst (ms): {sorted[^1]:0.###} (deal {slowest})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"par, all {ParBenchmark.Deals} deals (ms): {times.Sum():0.#}"));
+        foreach (var round in RoundDeal.Of(slowest))
+        {
+            var search = new TrickSearch(round.Hands, round.Trump);
+            var start = Stopwatch.GetTimestamp();
+            var most = search.MostTricks(0, round.Leader);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round.Round}: {most} tricks, {search.PositionsSearched} positions, {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.##} ms"));
+        }
         return 0;
     }
 }

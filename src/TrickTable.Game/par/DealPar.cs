@@ -21,19 +21,6 @@ public sealed record DealPar(int DealNumber, IReadOnlyList<RoundPar> Rounds)
         }
     }
 
-    /// <summary>
-    /// Searches every round of deal <paramref name="dealNumber"/>. Between rounds it asks <paramref name="givenUp"/>,
-    /// when given, whether the par is still wanted, and if not it ends, cancelled.
-    /// </summary>
-    public static DealPar Of(int dealNumber, Func<bool>? givenUp = null)
-    {
-        var rounds = new List<RoundPar>(RoundDeal.Rounds);
-        foreach (var round in RoundDeal.Of(dealNumber))
-        {
-            if (givenUp?.Invoke() == true)
-                throw new OperationCanceledException("the par of deal " + dealNumber + " is no longer wanted");
-            rounds.Add(RoundPar.Of(round));
-        }
-        return new DealPar(dealNumber, rounds);
-    }
+    /// <summary>Searches every round of deal <paramref name="dealNumber"/>.</summary>
+    public static DealPar Of(int dealNumber) => new(dealNumber, [.. RoundDeal.Of(dealNumber).Select(RoundPar.Of)]);
 }

@@ -1,13 +1,16 @@
+using System.Collections.Concurrent;
+
 namespace TrickTable.Par;
 
 /// <summary>
 /// The par of the game at the table, found off the frame thread from the game's start, and whether the player asked
-/// for a hint in it. The table reads it and never waits for it; a test waits on <see cref="Finding"/>.
+/// for a hint in it. The table never waits for it but at the final scores, by when it is long found.
 /// </summary>
 public sealed class GamePar
 {
-    // Counts the searches started: a search hears between rounds whether a newer one has taken its place.
-    private int _searches;
+    // Every deal's par found in this process, or being found: a par follows from the deal's number alone, so a deal
+    // played again, here or by another run beside this one, is searched once.
+    private static readonly ConcurrentDictionary<int, Lazy<Task<DealPar>>> Pars = new();
 
     /// <summary>The deal of the game being played; null before the first game.</summary>
     public int? DealNumber { get; private set; }
@@ -21,20 +24,18 @@ public sealed class GamePar
     /// <summary>True once the player asked for a hint in the game being played.</summary>
     public bool HintUsed { get; private set; }
 
-    /// <summary>
-    /// A game starts on deal <paramref name="dealNumber"/>: no hint asked for yet, and its par is searched for, unless
-    /// it is the deal whose par is already found or being found. A search for another deal is given up.
-    /// </summary>
+    /// <summary>A game starts on deal <paramref name="dealNumber"/>: no hint asked for yet, and its par searched for unless it already is.</summary>
     public void StartGame(int dealNumber)
     {
         HintUsed = false;
-        if (dealNumber == DealNumber && Finding is { IsCanceled: false, IsFaulted: false })
-            return;
-        var search = Interlocked.Increment(ref _searches);
         DealNumber = dealNumber;
-        Finding = Task.Run(() => DealPar.Of(dealNumber, () => Volatile.Read(ref _searches) != search));
+        Finding = Pars.GetOrAdd(dealNumber, static deal => new Lazy<Task<DealPar>>(() => Search(deal))).Value;
     }
 
     /// <summary>The player asked for a hint in this game.</summary>
     public void NoteHint() => HintUsed = true;
+
+    // On a thread of its own, not one of the pool's: the final scores may wait for it on a thread of the pool.
+    private static Task<DealPar> Search(int deal) =>
+        Task.Factory.StartNew(() => DealPar.Of(deal), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 }

@@ -22,6 +22,12 @@ public sealed class TrickSearch
     private readonly string _trump;
     private readonly Dictionary<ulong, byte> _known = [];
 
+    // Each computer seat's follow by its hand, the trick so far and its leader.
+    private readonly Dictionary<long, sbyte> _follows = [];
+
+    // Each computer seat's lead by the places of its hand still holding a card, one more than the place; 0 until worked out.
+    private readonly sbyte[]?[] _leads = new sbyte[3][];
+
     /// <summary>
     /// A search over <paramref name="hands"/>, the card numbers of seats 1 to 4 in the order each hand is held (a
     /// place whose card is gone holds no card), with <paramref name="trump"/> the trump suit's letter.
@@ -103,27 +109,37 @@ public sealed class TrickSearch
         Span<int> candidates = stackalloc int[13];
         var n = Candidates(hand, gone, trick, ledSuit, candidates);
 
+        // Every card's trick first: the cards that take it are tried before those that lose it, the lowest first
+        // among each, which finds a good line soonest and so passes over the most.
+        Span<int> full = stackalloc int[Seats];
+        Span<ulong> afters = stackalloc ulong[13];
+        Span<int> winners = stackalloc int[13];
+        for (var i = 0; i < n; i++)
+            winners[i] = Finish(gone, leader, trick, candidates[i], full, out afters[i]);
+
         card = 0;
         var best = -1;
         // The most any card tried or passed over might reach: what is returned when nothing beats the floor.
         var bound = -1;
-        Span<int> full = stackalloc int[Seats];
-        for (var i = 0; i < n && best < left; i++)
+        for (var pass = 1; pass >= 0; pass--)
         {
-            var mine = candidates[i];
-            var winner = Finish(gone, leader, trick, mine, full, out var after);
-            var taken = winner == 1 ? 1 : 0;
-            var needed = Math.Max(floor, best);
-            // The tricks after this one can add at most one each.
-            if (taken + left - 1 <= needed)
+            for (var i = n - 1; i >= 0 && best < left; i--)
             {
-                bound = Math.Max(bound, taken + left - 1);
-                continue;
+                var taken = winners[i] == 1 ? 1 : 0;
+                if (taken != pass)
+                    continue;
+                var needed = Math.Max(floor, best);
+                // The tricks after this one can add at most one each.
+                if (taken + left - 1 <= needed)
+                {
+                    bound = Math.Max(bound, taken + left - 1);
+                    continue;
+                }
+                var reach = taken + Search(afters[i], winners[i], needed - taken);
+                bound = Math.Max(bound, reach);
+                if (reach > best)
+                    (best, card) = (reach, candidates[i]);
             }
-            var reach = taken + Search(after, winner, needed - taken);
-            bound = Math.Max(bound, reach);
-            if (reach > best)
-                (best, card) = (reach, mine);
         }
         return best > floor ? best : bound;
     }
@@ -164,10 +180,17 @@ public sealed class TrickSearch
     // rule compares a card with those alone, so the two play alike now, and what is left after either plays alike.
     private int Candidates(ReadOnlySpan<int> hand, ulong gone, ReadOnlySpan<int> trick, string ledSuit, Span<int> candidates)
     {
+        // Whether a card may be played goes by its suit alone: the rule is asked once a suit.
+        Span<sbyte> allowed = stackalloc sbyte[4];
         var n = 0;
         foreach (var c in hand)
         {
-            if (!CardNumbers.IsCard(c) || !FollowSuit.Allows(hand, c, ledSuit))
+            if (!CardNumbers.IsCard(c))
+                continue;
+            ref var bySuit = ref allowed[(c - 1) / 13];
+            if (bySuit == 0)
+                bySuit = (sbyte)(FollowSuit.Allows(hand, c, ledSuit) ? 1 : -1);
+            if (bySuit < 0)
                 continue;
             var at = n++;
             while (at > 0 && Strength(candidates[at - 1]) < Strength(c))
@@ -222,23 +245,48 @@ public sealed class TrickSearch
 
     private int Strength(int card) => CardNumbers.RankOf(card) + (CardNumbers.SuitOf(card) == _trump ? 100 : 0);
 
-    // The card a computer seat plays, by its rules, from its hand as it holds it now.
+    // The card a computer seat plays, by its rules, from its hand as it holds it now: worked out once for each hand
+    // and trick it meets, since the rule reads nothing else.
     private int ComputerCard(int seat, ulong gone, ReadOnlySpan<int> trick, int leader)
     {
         Span<int> hand = stackalloc int[13];
-        LiveHand(seat, gone, hand);
-        var place = seat == leader ? ComputerCardChoice.Lead(hand) : ComputerCardChoice.Follow(hand, trick, leader, _trump);
+        var held = LiveHand(seat, gone, hand);
+        if (seat == leader)
+        {
+            var leads = _leads[seat - 2] ??= new sbyte[1 << 13];
+            if (leads[held] == 0)
+                leads[held] = (sbyte)(ComputerCardChoice.Lead(hand) + 1);
+            return hand[leads[held] - 1];
+        }
+        // A follow is read from the hand, the trick so far and its leader: the same three give the same card.
+        var key = ((long)held << 22) | ((long)(leader - 1) << 20) | ((long)(seat - 2) << 18);
+        var shift = 0;
+        for (var before = leader; before != seat; before = SeatOrder.Next(before), shift += 6)
+            key |= (long)trick[before - 1] << shift;
+        if (!_follows.TryGetValue(key, out var place))
+            _follows[key] = place = (sbyte)ComputerCardChoice.Follow(hand, trick, leader, _trump);
         return hand[place];
     }
 
-    // A seat's hand in its own order, a card that is gone marked as the table marks a played one.
-    private void LiveHand(int seat, ulong gone, Span<int> hand)
+    // A seat's hand in its own order, a card that is gone marked as the table marks a played one; the places still
+    // holding a card, one bit each.
+    private int LiveHand(int seat, ulong gone, Span<int> hand)
     {
         var cards = _hands[seat - 1];
+        var held = 0;
         for (var p = 0; p < hand.Length; p++)
         {
             var c = p < cards.Length ? cards[p] : GameManager.PlayedMarker;
-            hand[p] = CardNumbers.IsCard(c) && (gone & Bit(c)) == 0 ? c : GameManager.PlayedMarker;
+            if (CardNumbers.IsCard(c) && (gone & Bit(c)) == 0)
+            {
+                hand[p] = c;
+                held |= 1 << p;
+            }
+            else
+            {
+                hand[p] = GameManager.PlayedMarker;
+            }
         }
+        return held;
     }
 }

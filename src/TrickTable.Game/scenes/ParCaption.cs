@@ -42,8 +42,9 @@ internal sealed class ParCaption : Behaviour, ILateFrameStep
         Prefix + dealNumber.ToString(CultureInfo.InvariantCulture) + ": " + NumberText.Score(par);
 
     // The par, found since the game began: a game takes minutes and its par a fraction of a second, so this waits
-    // only when a bot plays a whole game at full speed, whose final scores then read the same on every machine.
-    private static DealPar? Ready(Task<DealPar>? finding)
+    // only when a bot plays a whole game at full speed, whose final scores then read the same on every machine. A
+    // search that failed leaves the line empty, said once in the log.
+    private DealPar? Ready(Task<DealPar>? finding)
     {
         if (finding is null)
             return null;
@@ -51,8 +52,9 @@ internal sealed class ParCaption : Behaviour, ILateFrameStep
         {
             return finding.GetAwaiter().GetResult();
         }
-        catch (OperationCanceledException)
+        catch (Exception fault)
         {
+            Runtime.Log.Error("the par of this deal could not be found: " + fault.Message);
             return null;
         }
     }
