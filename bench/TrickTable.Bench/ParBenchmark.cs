@@ -3,7 +3,12 @@ using TrickTable.Par;
 
 namespace TrickTable.Bench;
 
-/// <summary>The par of 1,000 numbered deals, each searched whole (five rounds), as the table finds one in the background at every game's start.</summary>
+/// <summary>
+/// The par of 1,000 numbered deals, each searched whole (five rounds) as the table searches one in the background at
+/// a game's start; the time reported is per deal.
+/// </summary>
+// One invocation is the whole thousand, several seconds: a few of them measure it well.
+[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5)]
 [MemoryDiagnoser]
 [MedianColumn]
 public class ParBenchmark

@@ -44,7 +44,7 @@ public sealed record PlayerMove(IReadOnlyList<int[]> Hands, int[] Trick, int Lea
             .ThenBy(CardNumbers.RankOf);
         foreach (var c in lowestFirst)
         {
-            if (c == card || search.ReachWith(gone, Leader, Trick, c) == most)
+            if (c == card || search.Keeps(gone, Leader, Trick, c, most))
                 return (c, most);
         }
         return (card, most);

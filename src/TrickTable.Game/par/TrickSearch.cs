@@ -39,9 +39,6 @@ public sealed class TrickSearch
         _trump = trump;
     }
 
-    /// <summary>The positions searched so far, each a trick's start.</summary>
-    public int PositionsSearched => _known.Count;
-
     /// <summary>The cards that are out of play from the start: those that are in no hand.</summary>
     public ulong GoneAtStart()
     {
@@ -145,14 +142,15 @@ public sealed class TrickSearch
     }
 
     /// <summary>
-    /// The most tricks the player can still take, this one included, after playing <paramref name="card"/>, which
-    /// must be one the player may play, into the trick as <see cref="BestCard"/> reads it.
+    /// True when playing <paramref name="card"/>, which must be one the player may play, into the trick as
+    /// <see cref="BestCard"/> reads it keeps <paramref name="tricks"/> tricks within reach, this one included.
     /// </summary>
-    public int ReachWith(ulong gone, int leader, ReadOnlySpan<int> trick, int card)
+    public bool Keeps(ulong gone, int leader, ReadOnlySpan<int> trick, int card, int tricks)
     {
         Span<int> full = stackalloc int[Seats];
         var winner = Finish(gone, leader, trick, card, full, out var after);
-        return (winner == 1 ? 1 : 0) + Search(after, winner, -1);
+        var taken = winner == 1 ? 1 : 0;
+        return taken + Search(after, winner, tricks - 1 - taken) >= tricks;
     }
 
     // The trick finished from the player's card by the computers still to play: its winner, the whole trick in
