@@ -8,9 +8,10 @@ namespace TrickTable.Scenes;
 /// <summary>
 /// The hint: asked for at the player's move, it searches the table as it stands and marks the card on the par's path
 /// (the one that keeps the most tricks within reach) with a halo and a badge, without playing it. The search runs in
-/// the frame of the press, so the mark is on the card in that very frame on every machine; it takes a few
-/// milliseconds, and the table waits for the player meanwhile in any case. The mark holds for the move it was asked
-/// at and is gone once a card is played. Asking marks the game as one in which a hint was used.
+/// the frame of the press, so the mark is on the card in that very frame on every machine; it takes about a
+/// millisecond (a tenth of a second at worst, at a round's first move), and the table waits for the player anyway.
+/// The mark holds for the move it was asked at and is gone once a card is played. Asking marks the game as one in
+/// which a hint was used.
 /// </summary>
 internal sealed class HintMark : Behaviour, ILateFrameStep
 {
