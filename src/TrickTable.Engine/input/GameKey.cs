@@ -66,6 +66,9 @@ public enum GameKey
     /// <summary>The digit 9.</summary>
     Digit9,
 
+    /// <summary>The letter H.</summary>
+    H,
+
     /// <summary>The letter L.</summary>
     L,
 

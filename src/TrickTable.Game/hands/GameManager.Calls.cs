@@ -1,4 +1,5 @@
 using System.Globalization;
+using TrickTable.Rules;
 
 namespace TrickTable;
 
@@ -10,9 +11,7 @@ public sealed partial class GameManager
         if (areCallsTaken)
             return;
         myCall = i;
-        ai1Call = _dealRandom.IntBelow(2, 5);
-        ai2Call = _dealRandom.IntBelow(2, 5);
-        ai3Call = _dealRandom.IntBelow(2, 5);
+        (ai1Call, ai2Call, ai3Call) = DealShuffle.ComputerCalls(_dealRandom);
         ShowTrickLabel("myHands", myHandCtr, myCall);
         ShowTrickLabel("ai1Hands", ai1HandCtr, ai1Call);
         ShowTrickLabel("ai2Hands", ai2HandCtr, ai2Call);

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using TrickTable.Engine;
 using TrickTable.Engine.Headless;
+using TrickTable.Par;
 using TrickTable.Record;
 
 namespace TrickTable;
@@ -16,6 +17,9 @@ namespace TrickTable;
 /// <param name="Kept">Where the choices and the record are kept.</param>
 public sealed record TableRun(PlayerChoices Choices, DealNumbers Deals, PlayRecord Record, KeptPlaces Kept)
 {
+    /// <summary>The par of the game being played, found in the background, and whether a hint was asked for in it.</summary>
+    public GamePar Par { get; } = new();
+
     /// <summary>
     /// A run whose first game plays deal <paramref name="seed"/> (a fresh one when null) and whose later deals draw from
     /// the same seed, so that a seeded run plays the same games on every machine. The choices are those kept in

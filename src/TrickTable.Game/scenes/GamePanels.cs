@@ -99,6 +99,11 @@ internal static class GamePanels
         var tie = Widgets.Text("shared top", "", layout.Len(24), Palette.Ink, resultPlace, resultSize, bold: true);
         panel.AddChild(tie);
 
+        // The deal's par under the player's total, in the clear above the result, once the game is over.
+        var par = Widgets.Text("par", "", layout.Len(18), Palette.MutedInk, new Vector2(SeatAt(1, 0).X, layout.Len(-90.5f)), layout.Size(260, 22), tag: "parCaption");
+        par.Add(new ParCaption());
+        panel.AddChild(par);
+
         var buttonY = -layout.Len(200);
         var button = Widgets.TextButton("round over button", "Next round", new Vector2(layout.Len(120), buttonY), layout.Size(260, 56), Palette.Action, new Button(() =>
         {

@@ -64,6 +64,10 @@ internal static class GameScene
         manager.Furnish(content);
         managerObject.Add(new DeckChoice(content, Suits.Select(s => s.Tag).ToArray()));
 
+        // The hint's halo lies beneath the player's row, its badge and button above.
+        var hint = HintWidgets.Build(table, manager);
+        scene.Add(hint.Halo);
+
         // Bottom to top: the pile, the player's row, the cards dealt to the other seats with every card in flight.
         // So no card of the pile hides a dealt card, and a card in flight is seen all the way; the player's row
         // reaches every edge of the table, so that its view cuts off none of the player's cards on their way.
@@ -82,6 +86,9 @@ internal static class GameScene
         scene.Add(TrickCollectCover.Build(layout, manager));
         foreach (var item in TableFurniture.TopBar(table, manager))
             scene.Add(item);
+        foreach (var item in hint.Above)
+            scene.Add(item);
+        HintWidgets.BindKeys(scene.Keys);
         foreach (var aid in TableAidWidgets.Build(table, managerObject))
             scene.Add(aid);
         TableAidWidgets.BindKeys(scene.Keys);

@@ -7,24 +7,7 @@ namespace TrickTable;
 public sealed partial class GameManager
 {
     /// <summary>Fills <see cref="sDeck"/> with a random order of the numbers 1 to 52.</summary>
-    public void shuffle()
-    {
-        var working = new int[52];
-        for (var i = 0; i < 52; i++)
-        {
-            sDeck[i] = oDeck[i];
-            working[i] = oDeck[i];
-        }
-        for (var i = 0; i < 52; i++)
-        {
-            int r;
-            do
-                r = _dealRandom.IntBelow(0, cards.Count);
-            while (working[r] == 0);
-            sDeck[i] = working[r];
-            working[r] = 0;
-        }
-    }
+    public void shuffle() => DealShuffle.Shuffle(oDeck, sDeck, cards.Count, _dealRandom);
 
     /// <summary>The seat that slot <paramref name="u"/> is dealt to.</summary>
     public int seatOfSlot(int u) => SeatOrder.SeatOfSlot(turner, u);

@@ -200,6 +200,7 @@ public sealed partial class GameManager : Behaviour, IFrameStep
         Scene.RequireTags(RequiredTags);
         DealNumber = Runtime.Deals.StartGame();
         _dealRandom = new RandomSource(DealNumber);
+        Runtime.Run.Par.StartGame(DealNumber);
         Pace = PaceTimes.Of(Runtime.Choices.Pace);
         _cardsJump = Runtime.Choices.ReducedMotion;
     }

@@ -1,0 +1,41 @@
+using System.Collections.Concurrent;
+
+namespace TrickTable.Par;
+
+/// <summary>
+/// The par of the game at the table, found off the frame thread from the game's start, and whether the player asked
+/// for a hint in it. The table never waits for it but at the final scores, by when it is long found.
+/// </summary>
+public sealed class GamePar
+{
+    // Every deal's par found in this process, or being found: a par follows from the deal's number alone, so a deal
+    // played again, here or by another run beside this one, is searched once.
+    private static readonly ConcurrentDictionary<int, Lazy<Task<DealPar>>> Pars = new();
+
+    /// <summary>The deal of the game being played; null before the first game.</summary>
+    public int? DealNumber { get; private set; }
+
+    /// <summary>The search for the current deal's par; null before the first game.</summary>
+    public Task<DealPar>? Finding { get; private set; }
+
+    /// <summary>The current deal's par once it is found; null until then.</summary>
+    public DealPar? Found => Finding is { IsCompletedSuccessfully: true } finding ? finding.Result : null;
+
+    /// <summary>True once the player asked for a hint in the game being played.</summary>
+    public bool HintUsed { get; private set; }
+
+    /// <summary>A game starts on deal <paramref name="dealNumber"/>: no hint asked for yet, and its par searched for unless it already is.</summary>
+    public void StartGame(int dealNumber)
+    {
+        HintUsed = false;
+        DealNumber = dealNumber;
+        Finding = Pars.GetOrAdd(dealNumber, static deal => new Lazy<Task<DealPar>>(() => Search(deal))).Value;
+    }
+
+    /// <summary>The player asked for a hint in this game.</summary>
+    public void NoteHint() => HintUsed = true;
+
+    // On a thread of its own, not one of the pool's: the final scores may wait for it on a thread of the pool.
+    private static Task<DealPar> Search(int deal) =>
+        Task.Factory.StartNew(() => DealPar.Of(deal), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+}
