@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using TrickTable.Engine;
 
 namespace TrickTable.Par;
 
@@ -30,6 +31,28 @@ public sealed class GamePar
         HintUsed = false;
         DealNumber = dealNumber;
         Finding = Pars.GetOrAdd(dealNumber, static deal => new Lazy<Task<DealPar>>(() => Search(deal))).Value;
+    }
+
+    /// <summary>
+    /// The par of deal <paramref name="dealNumber"/> when it is the game's, waited for if it is still being found: a
+    /// game takes minutes and its par a fraction of a second, so this waits only when a bot plays a whole game at full
+    /// speed, whose final scores then read the same on every machine. Null for another deal, or for a search that
+    /// failed, which is said once on <paramref name="log"/>.
+    /// </summary>
+    public DealPar? ParOf(int dealNumber, GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (Finding is not { } finding || DealNumber != dealNumber)
+            return null;
+        try
+        {
+            return finding.GetAwaiter().GetResult();
+        }
+        catch (Exception fault)
+        {
+            log.Once("par.search", LogLevel.Error, "the par of this deal could not be found: " + fault.Message);
+            return null;
+        }
     }
 
     /// <summary>The player asked for a hint in this game.</summary>

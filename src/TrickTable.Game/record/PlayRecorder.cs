@@ -35,6 +35,8 @@ internal sealed class PlayRecorder : Behaviour, ILateFrameStep
         // Won as the table tells it: the player's total, as it reads, above every other.
         var player = NumberText.Tenths(totals[0]);
         var won = totals.Skip(1).All(t => player > NumberText.Tenths(t));
-        Runtime.Run.Record.GameFinished(table.DealNumber, totals[0], won, par: null, hintUsed: false);
+        var game = Runtime.Run.Par;
+        var par = game.ParOf(table.DealNumber, Runtime.Log)?.Total;
+        Runtime.Run.Record.GameFinished(table.DealNumber, totals[0], won, par, game.HintUsed);
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using TrickTable.Engine;
-using TrickTable.Par;
 
 namespace TrickTable.Scenes;
 
@@ -33,29 +32,11 @@ internal sealed class ParCaption : Behaviour, ILateFrameStep
         if (_table is not { IsGameOver: true } table || _label is null || _shown)
             return;
         _shown = true;
-        if (Ready(Runtime.Run.Par.Finding) is { } par && par.DealNumber == table.DealNumber)
+        if (Runtime.Run.Par.ParOf(table.DealNumber, Runtime.Log) is { } par)
             _label.Text = Caption(par.DealNumber, par.Total);
     }
 
     /// <summary>The caption of a deal's par.</summary>
     public static string Caption(int dealNumber, float par) =>
         Prefix + dealNumber.ToString(CultureInfo.InvariantCulture) + ": " + NumberText.Score(par);
-
-    // The par, found since the game began: a game takes minutes and its par a fraction of a second, so this waits
-    // only when a bot plays a whole game at full speed, whose final scores then read the same on every machine. A
-    // search that failed leaves the line empty, said once in the log.
-    private DealPar? Ready(Task<DealPar>? finding)
-    {
-        if (finding is null)
-            return null;
-        try
-        {
-            return finding.GetAwaiter().GetResult();
-        }
-        catch (Exception fault)
-        {
-            Runtime.Log.Error("the par of this deal could not be found: " + fault.Message);
-            return null;
-        }
-    }
 }

@@ -101,6 +101,9 @@ public class ParAtTheTableTests
         host.Step(FrameTime);
         Assert.Equal("Par for deal " + deal + ": " + NumberText.Score(par.Total), host.TextOf("parCaption"));
         Assert.Equal(host.TextOf("t1"), NumberText.Score(par.Total));
+        var kept = Assert.Single(host.Runtime.Run.Record.Deals, d => d.Deal == deal);
+        Assert.Equal((NumberText.Tenths(par.Total), true, NumberText.Tenths(par.Total)), (kept.Best, kept.BestWithHint, kept.Par));
+        Assert.Equal(1, host.Runtime.Run.Record.WithHint);
     }
 
     [Theory]
@@ -128,6 +131,9 @@ public class ParAtTheTableTests
         Assert.False(host.Runtime.Run.Par.HintUsed);
         Assert.Equal(ParCaption.Caption(deal, found.Total), host.TextOf("parCaption"));
         Assert.Equal(DealPar.Of(deal).Rounds, found.Rounds);
+        var kept = Assert.Single(host.Runtime.Run.Record.Deals, d => d.Deal == deal);
+        Assert.Equal((false, NumberText.Tenths(found.Total)), (kept.BestWithHint, kept.Par));
+        Assert.Equal(0, host.Runtime.Run.Record.WithHint);
         var total = 0f;
         for (var round = 1; round <= 5; round++)
         {

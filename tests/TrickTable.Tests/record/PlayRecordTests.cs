@@ -45,7 +45,9 @@ public class PlayRecordTests
         Assert.Equal((1, 1, won ? 1 : 0), (record.Played, record.Finished, record.Won));
         Assert.Equal(shown, NumberText.Score(record.BestTotal!.Value / 10f));
         var deal = Assert.Single(record.Deals);
-        Assert.Equal((v.DealNumber, record.BestTotal, (int?)null), (deal.Deal, deal.Best, deal.Par));
+        // The deal's par is kept beside the best, as the final scores show it.
+        var par = NumberText.Tenths(TrickTable.Par.DealPar.Of(v.DealNumber).Total);
+        Assert.Equal((v.DealNumber, record.BestTotal, (int?)par), (deal.Deal, deal.Best, deal.Par));
 
         // Frames after the end add nothing.
         t.Host.Run(3f);
