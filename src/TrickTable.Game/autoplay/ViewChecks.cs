@@ -47,8 +47,8 @@ internal sealed class ViewChecks(GameRuntime runtime)
     ];
 
     // Every line the status shows: nothing, the four asks, then by seat who takes the trick and who plays, then by suit
-    // the player's turn to follow and to play any card.
-    private const int Silent = 0, ClickTrump = 1, YourCall = 2, Dealing = 3, YourLead = 4, Takes = 5, Playing = 9, Follow = 13, Void = 17;
+    // the player's turn to follow and to play any card; last, the trump panel's ask to a player on the keyboard.
+    private const int Silent = 0, ClickTrump = 1, YourCall = 2, Dealing = 3, YourLead = 4, Takes = 5, Playing = 9, Follow = 13, Void = 17, EnterTrump = 21;
 
     private static readonly string[] StatusWords =
     [
@@ -57,6 +57,7 @@ internal sealed class ViewChecks(GameRuntime runtime)
         .. SeatNames.Select(n => n + " is playing"),
         .. SuitNames.Select(s => "Your turn: follow " + s),
         .. SuitNames.Select(s => "Your turn: no " + s + ", play any card"),
+        "Press Enter to deal",
     ];
 
     private static readonly string[] TookLast = ["You took the last trick", .. SeatNames.Skip(1).Select(n => n + " took the last trick")];
@@ -388,7 +389,7 @@ internal sealed class ViewChecks(GameRuntime runtime)
         if (IsOnScreen(_adPanel.Position) || record.Ended)
             return Silent;
         if (IsOnScreen(_trumpPanel.Position))
-            return ClickTrump;
+            return runtime.KeyboardLeads ? EnterTrump : ClickTrump;
         if (record.Calls is null)
             return IsOnScreen(_callPanel.Position) ? YourCall : onOffer ? Silent : Dealing;
         if (record.CardsInTrick == 4)

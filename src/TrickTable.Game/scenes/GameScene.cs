@@ -74,14 +74,41 @@ internal static class GameScene
         foreach (var (letter, tag) in Suits)
             scene.Add(GamePanels.SuitIcon(table, letter, tag));
         scene.Add(GamePanels.CallPanel(table, manager));
-        scene.Add(GamePanels.RoundOverPanel(table, manager, ads));
-        foreach (var item in TableFurniture.TopBar(table, manager))
+        var leave = GamePanels.LeavePanel(table);
+        var question = leave.Require<LeaveQuestion>();
+        scene.Add(GamePanels.RoundOverPanel(table, manager, ads, question));
+        foreach (var item in TableFurniture.TopBar(table, manager, question))
             scene.Add(item);
         foreach (var aid in TableAidWidgets.Build(table, managerObject))
             scene.Add(aid);
         TableAidWidgets.BindKeys(scene.Keys);
         scene.Add(GamePanels.AdPanel(table, manager, ads));
+        scene.Add(leave);
+        WaitWhileAsked(scene, question, manager);
         return scene;
+    }
+
+    // The table waits while the player looks at a view or is asked whether to leave; Esc closes the view or answers
+    // Stay, and asks before a game in progress is left.
+    private static void WaitWhileAsked(Scene scene, LeaveQuestion question, GameManager manager)
+    {
+        AidView[] views = [scene.FindByTag("lastTrickView").Require<LastTrickView>(), scene.FindByTag("scoreView").Require<ScoreSheet>()];
+        scene.HoldsTime = () => question.IsUp || Array.Exists(views, v => v.IsOpen);
+        scene.TakesBack = () =>
+        {
+            if (question.IsUp)
+            {
+                question.Stay();
+                return true;
+            }
+            if (Array.Find(views, v => v.IsOpen) is { } open)
+            {
+                open.Close();
+                return true;
+            }
+            question.Ask(manager.triggerBack);
+            return question.IsUp;
+        };
     }
 
     // The controller's content: the cards in the two-colour deck, the shared back and the six clips.

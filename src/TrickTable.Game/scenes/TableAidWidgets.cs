@@ -19,17 +19,17 @@ internal static class TableAidWidgets
         var trick = managerObject.Add(new LastTrick());
         var trickView = LastTrickPanel(table, aids, trick);
         var view = trickView.Require<LastTrickView>();
-        var trickButton = Widgets.TextButton("last trick button", "Last trick", GameScene.Hidden, aids.AidButtonSize, Palette.Quiet, new Button(() =>
+        var trickButton = Widgets.TextButton("last trick button", "Last trick", GameScene.Hidden, aids.AidButtonSize, Palette.Quiet, TableFurniture.Aside(new Button(() =>
         {
             if (trick.CanShow)
                 view.Open();
-        }), "lastTrickButton");
+        })), "lastTrickButton");
         trickButton.Add(new AidButtonState(() => trick.CanShow, aids.LastTrickButton));
         yield return trickButton;
 
         var scoreView = ScorePanel(table, aids);
         yield return Widgets.TextButton("score button", "Scores", aids.ScoreButton, aids.ScoreButtonSize, Palette.Quiet,
-            new Button(scoreView.Require<ScoreSheet>().Open), "scoreButton");
+            TableFurniture.Aside(new Button(scoreView.Require<ScoreSheet>().Open)), "scoreButton");
         yield return trickView;
         yield return scoreView;
     }
@@ -87,7 +87,7 @@ internal static class TableAidWidgets
             names[seat - 1] = panel.AddChild(Widgets.Text("seat name", GameTable.SeatNames[seat - 1], layout.Len(18), Palette.MutedInk, nameAt, nameSize, seat == 4 ? TextAlign.Right : TextAlign.Left, bold: true)).Require<Label>();
         }
         cover.Add(new LastTrickView(trick, cards, frames, names, title));
-        cover.Add(new Button(cover.Require<LastTrickView>().Close));
+        cover.Add(TableFurniture.Aside(new Button(cover.Require<LastTrickView>().Close)));
         return cover;
     }
 
@@ -116,7 +116,7 @@ internal static class TableAidWidgets
         var note = panel.AddChild(Widgets.Text("score note", "", layout.Len(18), Palette.MutedInk, new Vector2(0, -half.Y + layout.Len(52)), new Vector2(aids.ViewSize.X, layout.Len(28)))).Require<Label>();
         panel.AddChild(Widgets.Text("score hint", "Click anywhere to go back", layout.Len(18), Palette.MutedInk, new Vector2(0, -half.Y + layout.Len(24)), new Vector2(aids.ViewSize.X, layout.Len(28))));
         cover.Add(new ScoreSheet(rounds, totals, note));
-        cover.Add(new Button(cover.Require<ScoreSheet>().Close));
+        cover.Add(TableFurniture.Aside(new Button(cover.Require<ScoreSheet>().Close)));
         return cover;
     }
 }

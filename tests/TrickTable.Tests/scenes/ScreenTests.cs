@@ -123,6 +123,7 @@ public class ScreenTests
 
         Assert.True(host.Press("backButton"));
         host.Step();
+        host.ConfirmLeave();
         Assert.Equal(SceneNames.Menu, host.SceneName);
         host.Press("playButton");
         host.Step();
