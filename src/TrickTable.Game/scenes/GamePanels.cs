@@ -21,7 +21,8 @@ internal static class GamePanels
         var view = Widgets.Image("trump card", PictureKeys.CardBack, new Vector2(-100, 0), table.CardSize);
         view.Add(new TrumpCardView());
         panel.AddChild(view);
-        panel.AddChild(Widgets.Text("trump hint", "Click to deal", layout.Len(21), Palette.Action, new Vector2(0, -(size.Y / 2) + layout.Len(26)), new Vector2(size.X, layout.Len(34)), bold: true));
+        var hint = panel.AddChild(Widgets.Text("trump hint", "Click to deal", layout.Len(21), Palette.Action, new Vector2(0, -(size.Y / 2) + layout.Len(26)), new Vector2(size.X, layout.Len(34)), bold: true));
+        hint.Add(new PromptWording("Click to deal", "Press Enter to deal"));
         return panel;
     }
 

@@ -63,13 +63,21 @@ internal static class TableAidWidgets
         return (cover, panel);
     }
 
+    // The way back from a view, along its foot, in the words of the player's last input.
+    private static SceneObject BackHint(Layout layout, TableAids aids, string name)
+    {
+        var hint = Widgets.Text(name, "Click anywhere to go back", layout.Len(18), Palette.MutedInk, new Vector2(0, -(aids.ViewSize.Y / 2) + layout.Len(24)), new Vector2(aids.ViewSize.X, layout.Len(28)));
+        hint.Add(new PromptWording("Click anywhere to go back", "Press Esc to go back"));
+        return hint;
+    }
+
     private static SceneObject LastTrickPanel(GameTable table, TableAids aids, LastTrick trick)
     {
         var layout = table.Layout;
         var (cover, panel) = Cover(layout, aids, "last trick view", "lastTrickView");
         var half = aids.ViewSize / 2;
         var title = panel.AddChild(Widgets.Text("last trick title", "", layout.Len(26), Palette.Ink, new Vector2(0, half.Y - layout.Len(34)), new Vector2(aids.ViewSize.X, layout.Len(40)), bold: true)).Require<Label>();
-        panel.AddChild(Widgets.Text("last trick hint", "Click anywhere to go back", layout.Len(18), Palette.MutedInk, new Vector2(0, -half.Y + layout.Len(24)), new Vector2(aids.ViewSize.X, layout.Len(28))));
+        panel.AddChild(BackHint(layout, aids, "last trick hint"));
 
         // Each seat's card lies towards that seat: the player below, Player 1 on the right, Player 2 above, Player 3 on the left.
         Vector2[] places = [layout.Size(0, -128), layout.Size(140, -20), layout.Size(0, 88), layout.Size(-140, -20)];
@@ -114,7 +122,7 @@ internal static class TableAidWidgets
         for (var seat = 1; seat <= 4; seat++)
             totals[seat - 1] = panel.AddChild(Widgets.Text("score total", "-", layout.Len(21), Palette.Ink, new Vector2(Column(seat), Row(6)), cell, bold: true)).Require<Label>();
         var note = panel.AddChild(Widgets.Text("score note", "", layout.Len(18), Palette.MutedInk, new Vector2(0, -half.Y + layout.Len(52)), new Vector2(aids.ViewSize.X, layout.Len(28)))).Require<Label>();
-        panel.AddChild(Widgets.Text("score hint", "Click anywhere to go back", layout.Len(18), Palette.MutedInk, new Vector2(0, -half.Y + layout.Len(24)), new Vector2(aids.ViewSize.X, layout.Len(28))));
+        panel.AddChild(BackHint(layout, aids, "score hint"));
         cover.Add(new ScoreSheet(rounds, totals, note));
         cover.Add(TableFurniture.Aside(new Button(cover.Require<ScoreSheet>().Close)));
         return cover;
