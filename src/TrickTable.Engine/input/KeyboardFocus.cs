@@ -32,8 +32,15 @@ public sealed class KeyboardFocus
         Current = null;
     }
 
-    /// <summary>Puts the focus on <paramref name="target"/>, the answer a question expects; it shows only if the focus did.</summary>
-    public void Put(SceneObject target) => Set(target);
+    /// <summary>
+    /// Puts the focus on <paramref name="target"/>, the answer a question expects; it shows when <paramref name="show"/>
+    /// (the question was asked by a key) or when it showed already.
+    /// </summary>
+    public void Put(SceneObject target, bool show = false)
+    {
+        Set(target);
+        Shown |= show;
+    }
 
     /// <summary>Hides the focus until the next key that moves it; it is remembered.</summary>
     public void Hide() => Shown = false;

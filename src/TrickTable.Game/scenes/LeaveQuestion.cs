@@ -5,7 +5,7 @@ namespace TrickTable.Scenes;
 
 /// <summary>
 /// The question before a game in progress is left (by the back arrow, Leave game or Esc): the table dims and waits
-/// under a panel that says what is lost, with Leave and Stay, the focus on Stay. Before the first card is dealt and at
+/// under a panel that says what is lost, with Leave and Stay, the focus on Stay (shown when a key asked). Before the first card is dealt and at
 /// the final scores nothing is lost, and the way out is taken at once.
 /// </summary>
 internal sealed class LeaveQuestion : Behaviour
@@ -50,7 +50,7 @@ internal sealed class LeaveQuestion : Behaviour
         _askedInFrame = Runtime.FramesRun;
         Owner.Position = new Vector2(Runtime.Screen.Width / 2, Runtime.Screen.Height / 2);
         IsUp = true;
-        Runtime.Focus.Put(_stay!);
+        Runtime.Focus.Put(_stay!, show: Runtime.KeyboardLeads);
     }
 
     /// <summary>Bound to Leave: the way out asked for. A press in the very frame the question came up was meant for what lay beneath it, and leaves nothing.</summary>
