@@ -6,8 +6,8 @@ namespace TrickTable.Autoplay;
 /// <summary>
 /// A bot in the player's seat. It only presses the buttons a player would press, where a player's
 /// tap would land: it closes the advert panel, taps the trump panel, calls, plays legal cards and
-/// presses the round-over button; on the menu it starts the next game; asked whether to leave the game (by someone
-/// else's hand: it never asks itself), it stays. Asked to, it also leaves a
+/// presses the round-over button; on the menu it starts the next game. The question whether to leave the game is
+/// never its own (it never asks it): it waits while the question is up, for whoever asked to answer. Asked to, it also leaves a
 /// finished game by Play again or Same deal again, turns the sound off, and looks at the last trick
 /// and the scores as it follows a trick, by their buttons or their keys.
 /// </summary>
@@ -24,7 +24,7 @@ public sealed class AutoPlayer
 
     // The panels and buttons the bot looks at, found in the scene it last looked at: it looks before every frame.
     private Scene? _seen;
-    private SceneObject? _closeAd, _loButton, _trumpPanel, _callButton, _endButton, _stay;
+    private SceneObject? _closeAd, _loButton, _trumpPanel, _callButton, _endButton;
     private LeaveQuestion? _question;
     private ITableView? _table;
     private TableLooks? _looks;
@@ -110,15 +110,15 @@ public sealed class AutoPlayer
         {
             _seen = scene;
             (_closeAd, _loButton, _trumpPanel, _callButton, _endButton, _table) = (null, null, null, null, null, null);
-            (_question, _stay) = (scene.FindByTag(LeaveQuestion.Tag).Require<LeaveQuestion>(), scene.FindByTag(LeaveQuestion.StayTag));
+            _question = scene.FindByTag(LeaveQuestion.Tag).Require<LeaveQuestion>();
             _gamesSeen++;
             if (SoundOff || OpensViews)
                 (_looks ??= new TableLooks(SoundOff, OpensViews, PressKey is not null)).Watch(scene);
         }
         var table = _table ??= scene.FindByTag(SceneTags.Manager).Require<GameManager>().View;
-        // The question whether to leave lies over everything and takes every tap until it is answered.
+        // The question whether to leave lies over everything, and it is for whoever asked it to answer.
         if (_question!.IsUp)
-            return _stay;
+            return null;
         // A view open over the table takes every tap until it is closed.
         if (_looks?.Closer(out _nextKey) is { } closer)
             return closer;

@@ -10,8 +10,8 @@ namespace TrickTable.Autoplay;
 /// does what a player's hand could: every tap lands on the screen, and a button is pressed only through a
 /// point from which it is hit. It never quits from the menu, and it leaves a game only when it chooses to,
 /// once in a long while, and counts it, so that a game that ends any other way than by being played out is
-/// the table's fault. In a game in progress the way out only asks: the monkey takes it freely, and answers Leave
-/// at the question only when it chose to leave.
+/// the table's fault. In a game in progress the way out only asks: the monkey takes it freely and answers the
+/// question it asked in the next frame, Leave only when it chose to leave, else Stay.
 /// </summary>
 public sealed class Monkey(int seed, float mischief = 0.08f, float leaveChance = 0.002f)
 {
@@ -32,8 +32,9 @@ public sealed class Monkey(int seed, float mischief = 0.08f, float leaveChance =
     private readonly List<SceneObject> _buttons = [];
     private string? _sceneBefore;
 
-    // Chosen at a way out that asks first: the question that comes up is answered Leave.
-    private bool _leaving;
+    // Set at a way out that asks first, for the next frame: the question that comes up is the monkey's to answer,
+    // Leave when it chose to leave.
+    private bool _asked, _leaving;
 
     /// <summary>The seed the monkey's choices come from.</summary>
     public int Seed => seed;
@@ -62,7 +63,7 @@ public sealed class Monkey(int seed, float mischief = 0.08f, float leaveChance =
         if (runtime.Scene is not { } scene)
             return;
         MaybeResize(scene.Name);
-        if (_leaving && AnswerLeave(runtime, scene))
+        if (_asked && Answer(runtime, scene))
             return;
         if (_random.NextSingle() >= mischief)
             return;
@@ -136,15 +137,18 @@ public sealed class Monkey(int seed, float mischief = 0.08f, float leaveChance =
     {
         if (!IsInProgress(scene))
             return false;
+        _asked = true;
         _leaving |= ChoosesToLeave();
         return true;
     }
 
-    // The question's Leave, tapped where it is surely hit; false while the question is not up.
-    private bool AnswerLeave(GameRuntime runtime, Scene scene)
+    // The monkey's own question answered, tapped where the answer is surely hit; false where no question came up (Back
+    // closed a view instead), and the chance to answer is gone either way.
+    private bool Answer(GameRuntime runtime, Scene scene)
     {
+        _asked = false;
         if (scene.Name != SceneNames.Game || runtime.Ads.IsShowing || !scene.FindByTag(LeaveQuestion.Tag).Require<LeaveQuestion>().IsUp
-            || runtime.ReachablePoint(scene.FindByTag(ConfirmTag)) is not { } point)
+            || runtime.ReachablePoint(scene.FindByTag(_leaving ? ConfirmTag : LeaveQuestion.StayTag)) is not { } point)
             return false;
         _leaving = false;
         runtime.Input.Tap(point);
