@@ -69,6 +69,15 @@ internal static class GameHosts
         return p.X >= 0 && p.Y >= 0 && p.X <= host.Runtime.Screen.Width && p.Y <= host.Runtime.Screen.Height;
     }
 
+    /// <summary>Answers Leave to the question a way out of a game in progress asks, after checking that it was asked.</summary>
+    public static void ConfirmLeave(this HeadlessHost host)
+    {
+        Assert.True(host.IsUp("leaveQuestion"), "leaving a game in progress asks first");
+        Assert.Equal(SceneNames.Game, host.SceneName);
+        Assert.True(host.Press("leaveConfirmButton"));
+        host.Step();
+    }
+
     /// <summary>The text of the label tagged <paramref name="tag"/>.</summary>
     public static string TextOf(this HeadlessHost host, string tag) => host.Find(tag).Require<Label>().Text;
 }

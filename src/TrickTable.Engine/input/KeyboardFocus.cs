@@ -4,9 +4,11 @@ namespace TrickTable.Engine;
 
 /// <summary>
 /// The keyboard's focus: one of the buttons a tap can reach now and whose press would do something. Arrows move it to
-/// the nearest such button in their direction, Tab and Shift+Tab through them in reading order (rows top to bottom,
-/// each left to right). It shows from the first key that moves it until the next click; the first key shows it on the
-/// button nearest the middle of the screen.
+/// the nearest such button in their direction (left and right along the row alone), Tab and Shift+Tab through them in
+/// reading order (rows top to bottom, each left to right). It shows from the first key that moves it until the next
+/// click; the first key shows it on the screen's answer nearest the middle. While it shows, it lands by itself when
+/// what it stood on goes away (a card played, a panel closed) or a screen opens: on the screen's expected answer, else
+/// on the button nearest to where it was, never on a tool beside the play (see <see cref="FocusLanding"/>).
 /// </summary>
 public sealed class KeyboardFocus
 {
@@ -23,12 +25,21 @@ public sealed class KeyboardFocus
     /// <summary>The focused button while it can still be pressed, or null.</summary>
     public SceneObject? Current { get; private set; }
 
-    /// <summary>Forgets the focus, as when a new scene is loaded.</summary>
+    /// <summary>Forgets the focus, as when a new scene is loaded; a focus that showed lands on the new screen.</summary>
     public void Reset()
     {
         _focused = null;
         Current = null;
-        Shown = false;
+    }
+
+    /// <summary>
+    /// Puts the focus on <paramref name="target"/>, the answer a question expects; it shows when <paramref name="show"/>
+    /// (the question was asked by a key) or when it showed already.
+    /// </summary>
+    public void Put(SceneObject target, bool show = false)
+    {
+        Set(target);
+        Shown |= show;
     }
 
     /// <summary>Hides the focus until the next key that moves it; it is remembered.</summary>
@@ -61,7 +72,7 @@ public sealed class KeyboardFocus
         // away hands on to its nearest; a hidden focus shows again where it was.
         if (_focused is null || !_candidates.Contains(_focused))
         {
-            Set(Nearest(_focused is null ? new Vector2(screen.Width / 2f, screen.Height / 2f) : _lastPlace));
+            Set(Landing(_focused is null ? Middle(screen) : _lastPlace, anyButton: true));
             return true;
         }
         if (!wasShown)
@@ -87,19 +98,33 @@ public sealed class KeyboardFocus
     /// </summary>
     public SceneObject? ToPress(IReadOnlyList<SceneObject> roots, ScreenSize screen)
     {
-        Refresh(roots, screen);
-        if (Current is not null && Shown)
+        var landed = Refresh(roots, screen);
+        if (Current is not null && Shown && !landed)
             return Current;
-        Move(GameKey.Tab, roots, screen);
+        if (!landed)
+            Move(GameKey.Tab, roots, screen);
         return null;
     }
 
-    /// <summary>Checks that the focused button can still be pressed; <see cref="Current"/> is null when it cannot.</summary>
-    public void Refresh(IReadOnlyList<SceneObject> roots, ScreenSize screen)
+    /// <summary>
+    /// Checks that the focused button can still be pressed; <see cref="Current"/> is null when it cannot. A focus that
+    /// shows then lands on another button where one is to be had: true when it did, as the button has not been seen yet.
+    /// </summary>
+    public bool Refresh(IReadOnlyList<SceneObject> roots, ScreenSize screen)
     {
         Current = _focused is not null && CanFocus(_focused, roots, screen) ? _focused : null;
         if (Current is not null)
+        {
             _lastPlace = Current.Position;
+            return false;
+        }
+        if (!Shown)
+            return false;
+        Gather(roots, screen);
+        if (Landing(_focused is null ? Middle(screen) : _lastPlace, anyButton: false) is not { } landing)
+            return false;
+        Set(landing);
+        return true;
     }
 
     private void Set(SceneObject? o)
@@ -111,7 +136,8 @@ public sealed class KeyboardFocus
     }
 
     // The nearest button whose centre lies in the arrow's direction, reckoning distance across it double; itself when none
-    // does. Left and right keep to the row, within a right angle of their way, so that they stop at a row's end.
+    // does. Left and right keep to the row (centres within half the taller one's height), so that they stop at a row's
+    // end and never jump to a bar above it.
     private SceneObject Toward(SceneObject from, Vector2 direction)
     {
         var sideways = direction.Y == 0f;
@@ -125,7 +151,7 @@ public sealed class KeyboardFocus
             if (o == from || along <= 1f)
                 continue;
             var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            if (sideways && across > along)
+            if (sideways && across > MathF.Max(from.Bounds.Height, o.Bounds.Height) / 2f)
                 continue;
             var score = along + (2f * across);
             if (score < bestScore)
@@ -134,12 +160,19 @@ public sealed class KeyboardFocus
         return best;
     }
 
-    private SceneObject Nearest(Vector2 place)
+    private static Vector2 Middle(ScreenSize screen) => new(screen.Width / 2f, screen.Height / 2f);
+
+    // Where the focus lands from <place>: the nearest of the screen's expected answers, else of the buttons it may land
+    // on; of any button at all for a key that asks for the focus, else null.
+    private SceneObject? Landing(Vector2 place, bool anyButton) =>
+        Nearest(place, FocusLanding.First) ?? Nearest(place, FocusLanding.Nearest) ?? (anyButton ? Nearest(place, FocusLanding.Never) : null);
+
+    private SceneObject? Nearest(Vector2 place, FocusLanding most)
     {
-        var best = _candidates[0];
+        SceneObject? best = null;
         foreach (var o in _candidates)
         {
-            if (Vector2.DistanceSquared(o.Position, place) < Vector2.DistanceSquared(best.Position, place))
+            if (o.Require<Button>().Landing <= most && (best is null || Vector2.DistanceSquared(o.Position, place) < Vector2.DistanceSquared(best.Position, place)))
                 best = o;
         }
         return best;

@@ -20,7 +20,8 @@ public sealed record RuntimeServices(
 /// <summary>
 /// Plays scenes frame by frame, on one thread, in a fixed order: input, per-frame steps, due routines, late steps,
 /// drawing, end-of-frame routines; a scene load asked for during a frame happens after it.
-/// While an advert is on screen the scene is paused: it takes no input and its time stands still.
+/// While an advert is on screen the scene is paused: it takes no input and its time stands still. While the scene
+/// holds its time (<see cref="Scene.HoldsTime"/>) it takes input, but its time stands still all the same.
 /// </summary>
 public sealed class GameRuntime
 {
@@ -43,6 +44,9 @@ public sealed class GameRuntime
 
     // The objects whose buttons this frame's input pressed; kept between frames so that a frame allocates nothing.
     private readonly List<SceneObject> _pressed = [];
+
+    // The advert's tree as the one root of the keyboard's focus while it shows.
+    private readonly SceneObject[] _advertRoots = new SceneObject[1];
 
     /// <summary>Creates a runtime that builds scenes with <paramref name="sceneFactory"/> and reads the window's size from <paramref name="screenSource"/> at each load.</summary>
     public GameRuntime(RuntimeServices services, Func<string, Scene> sceneFactory, Func<ScreenSize> screenSource, string homeScene)
@@ -113,6 +117,12 @@ public sealed class GameRuntime
     /// <summary>The keys held now whose letting go may press something, and how long each has been held.</summary>
     public KeyHolds Holds { get; } = new();
 
+    /// <summary>True when the player's last press was a key (Esc included), false after a click: how the screens speak to them.</summary>
+    public bool KeyboardLeads { get; private set; }
+
+    /// <summary>True while the scene holds its time (<see cref="Scene.HoldsTime"/>): it waits for the player to look.</summary>
+    public bool TimeHeld => Scene?.HoldsTime?.Invoke() ?? false;
+
     /// <summary>Set when the back key is pressed on the home scene: the host should close.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -127,7 +137,7 @@ public sealed class GameRuntime
     /// input arrives: a host may then wait for input. A new scene, a change after the drawing step or a quit asked
     /// for keeps it false until a frame has drawn it (or the host has acted on it).
     /// </summary>
-    public bool IsIdle => _screenCurrent && !QuitRequested && !Routines.HasWork && !Ads.HasWork && _pendingScene is null && Input.Count == 0 && !Holds.AnyHeld;
+    public bool IsIdle => _screenCurrent && !QuitRequested && (!Routines.HasWork || TimeHeld) && !Ads.HasWork && _pendingScene is null && Input.Count == 0 && !Holds.AnyHeld;
 
     /// <summary>Asks the host to close the game after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
@@ -182,11 +192,18 @@ public sealed class GameRuntime
         var stepsBefore = Routines.StepsTaken;
         var changedOutside = Input.Count > 0 || Ads.HasWork;
         var paused = Ads.IsShowing;
+        var held = !paused && TimeHeld;
         _stepsSettle = true;
         Ads.Tick(FrameTime);
         if (paused)
         {
             DeliverInputToAdvert();
+            DrawStep();
+        }
+        else if (held)
+        {
+            DeliverInput();
+            RunLateSteps();
             DrawStep();
         }
         else
@@ -203,7 +220,7 @@ public sealed class GameRuntime
         var swapping = _pendingScene is not null;
         if (swapping)
             SwapScene();
-        _settled = !paused && !changedOutside && !swapping && _stepsSettle && Routines.StepsTaken == stepsBefore;
+        _settled = !paused && !held && !changedOutside && !swapping && _stepsSettle && Routines.StepsTaken == stepsBefore;
     }
 
     /// <summary>
@@ -293,10 +310,12 @@ public sealed class GameRuntime
             switch (e.Kind)
             {
                 case InputKind.Tap:
+                    KeyboardLeads = false;
                     Focus.Hide();
                     PressAt(scene, e.Point);
                     break;
                 case InputKind.Key:
+                    KeyboardLeads = true;
                     KeyPressed(scene, e.Key);
                     if (scene.Keys.ReleaseTagsOf(e.Key).Count > 0)
                         Holds.Pressed(e.Key);
@@ -312,6 +331,7 @@ public sealed class GameRuntime
                     (PointerPoint, PointerHeld) = (e.Point, e.Delta.X > 0f);
                     break;
                 case InputKind.Back:
+                    KeyboardLeads = true;
                     if (scene.TakesBack?.Invoke() == true)
                         break;
                     if (scene.Name == HomeScene)
@@ -348,19 +368,37 @@ public sealed class GameRuntime
             return;
         switch (key)
         {
-            case GameKey.Enter or GameKey.Space:
-                if (Focus.ToPress(scene.Roots, Screen) is { } focused && ReachablePoint(focused) is { } point)
-                    PressAt(scene, point);
-                break;
             case GameKey.PageUp or GameKey.PageDown:
-                var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-                var page = Screen.Height * 0.8f * (key == GameKey.PageUp ? -1f : 1f);
-                TapRouter.ScrollViewAt(scene.Roots, Screen, centre)?.DragBy(new Vector2(0f, page));
+                ScrollMiddle(scene, 0.8f * (key == GameKey.PageUp ? -1f : 1f));
+                break;
+            case GameKey.Up or GameKey.Down when scene.ArrowsScroll:
+                ScrollMiddle(scene, ArrowScroll * (key == GameKey.Up ? -1f : 1f));
                 break;
             default:
-                Focus.Move(key, scene.Roots, Screen);
+                FocusKey(scene.Roots, key);
                 break;
         }
+    }
+
+    // The share of the screen's height an arrow scrolls a page: a few lines of text.
+    private const float ArrowScroll = 0.1f;
+
+    private void ScrollMiddle(Scene scene, float screens)
+    {
+        var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        TapRouter.ScrollViewAt(scene.Roots, Screen, centre)?.DragBy(new Vector2(0f, Screen.Height * screens));
+    }
+
+    // Enter and Space press the focused button of <roots> by a tap where a click would land; the other keys move the focus.
+    private void FocusKey(IReadOnlyList<SceneObject> roots, GameKey key)
+    {
+        if (key is not (GameKey.Enter or GameKey.Space))
+        {
+            Focus.Move(key, roots, Screen);
+            return;
+        }
+        if (Focus.ToPress(roots, Screen) is { } focused && ReachablePoint(focused) is { } point)
+            Press(TapRouter.ButtonAt(roots, Screen, point));
     }
 
     // The first of the tagged buttons that a tap can reach is pressed by a tap where a click would land; false when none can be.
@@ -377,6 +415,7 @@ public sealed class GameRuntime
         return false;
     }
 
+    // The advert takes the pointer and the keys that move the focus over its own buttons and press them.
     private void DeliverInputToAdvert()
     {
         while (Input.TryTake(out var e))
@@ -385,8 +424,26 @@ public sealed class GameRuntime
                 (PointerPoint, PointerHeld) = (e.Point, e.Delta.X > 0f);
             if (e.Kind == InputKind.KeyReleased)
                 Holds.ReleasedAfterLongPress(e.Key);
-            if (e.Kind == InputKind.Tap && Ads.Overlay is { } overlay)
-                Press(TapRouter.ButtonAt([overlay.Root], Screen, e.Point));
+            if (Ads.Overlay is not { } overlay)
+                continue;
+            _advertRoots[0] = overlay.Root;
+            if (e.Kind == InputKind.Tap)
+            {
+                KeyboardLeads = false;
+                Focus.Hide();
+                Press(TapRouter.ButtonAt(_advertRoots, Screen, e.Point));
+            }
+            if (e.Kind == InputKind.Key)
+            {
+                KeyboardLeads = true;
+                FocusKey(_advertRoots, e.Key);
+            }
+        }
+        if (Ads.Overlay is { } shown)
+        {
+            _advertRoots[0] = shown.Root;
+            Focus.Refresh(_advertRoots, Screen);
+            shown.ShowFocus?.Invoke(Focus);
         }
     }
 

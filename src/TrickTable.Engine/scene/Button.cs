@@ -28,6 +28,9 @@ public sealed class Button : Component
     /// </summary>
     public Func<bool>? CanPress { get; set; }
 
+    /// <summary>Whether the keyboard's focus may come to this button by itself, when what it stood on goes away or a screen opens.</summary>
+    public FocusLanding Landing { get; set; } = FocusLanding.Nearest;
+
     /// <summary>Runs the handler.</summary>
     public void Press()
     {

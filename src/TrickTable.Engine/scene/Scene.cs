@@ -49,14 +49,24 @@ public sealed class Scene
         }
     }
 
-    /// <summary>The keys that stand for the scene's buttons.</summary>
-    public KeyBindings Keys { get; } = new();
-
     /// <summary>
-    /// Asked first when Back is pressed: true when the scene answered it itself (a question it asked, closed as Back
-    /// means "no"), so that Back leaves the scene only when nothing of the scene's own was open.
+    /// Asked first when Back is pressed (Esc): true when the scene took it itself (closed a view, asked whether to
+    /// leave), so that it does not lead home; null or false, and Back leads home as always.
     /// </summary>
     public Func<bool>? TakesBack { get; set; }
+
+    /// <summary>
+    /// Asked as each frame begins: while it answers true the scene waits for the player to look, and its time stands
+    /// still as under an advert (no routine's wait counts, no step of every frame and no routine runs), while its input,
+    /// its late steps and its drawing go on. Null: the scene's time always runs.
+    /// </summary>
+    public Func<bool>? HoldsTime { get; set; }
+
+    /// <summary>True when Up and Down scroll the view in the middle of the screen (a page to read) rather than move the focus.</summary>
+    public bool ArrowsScroll { get; set; }
+
+    /// <summary>The keys that stand for the scene's buttons.</summary>
+    public KeyBindings Keys { get; } = new();
 
     /// <summary>Root objects in drawing order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;

@@ -23,8 +23,11 @@ public enum AdKind
     Rewarded,
 }
 
-/// <summary>What an advert shows: a tree drawn above the scene, and a step that follows the countdown.</summary>
-public sealed record AdOverlay(SceneObject Root, Action<float> ShowSecondsLeft);
+/// <summary>
+/// What an advert shows: a tree drawn above the scene, a step that follows the countdown, and one that shows the
+/// keyboard's focus on the advert's own buttons, run each frame after the advert's input and before it is drawn.
+/// </summary>
+public sealed record AdOverlay(SceneObject Root, Action<float> ShowSecondsLeft, Action<KeyboardFocus>? ShowFocus = null);
 
 /// <summary>
 /// The local advertising service: it is ready a short while after start and after each advert,

@@ -7,7 +7,8 @@ namespace TrickTable.Autoplay;
 /// A bot in the player's seat. It only presses the buttons a player would press, where a player's
 /// tap would land: it closes the advert panel, taps the trump panel, calls, plays legal cards and
 /// presses the round-over button; on the menu it starts the next game. At the relaxed pace it collects each trick, by
-/// a click on the table or, with keys to hand, now and then by Enter or Space. Asked to, it also leaves a
+/// a click on the table or, with keys to hand, now and then by Enter or Space. The question whether to leave the game is
+/// never its own (it never asks it): it waits while the question is up, for whoever asked to answer. Asked to, it also leaves a
 /// finished game by Play again or Same deal again, turns the sound off, and looks at the last trick
 /// and the scores as it follows a trick, by their buttons or their keys.
 /// </summary>
@@ -26,6 +27,7 @@ public sealed class AutoPlayer
     private Scene? _seen;
     private SceneObject? _closeAd, _loButton, _trumpPanel, _callButton, _endButton, _collector;
     private int _collections;
+    private LeaveQuestion? _question;
     private ITableView? _table;
     private TableLooks? _looks;
     private int _gamesSeen;
@@ -123,11 +125,15 @@ public sealed class AutoPlayer
         {
             _seen = scene;
             (_closeAd, _loButton, _trumpPanel, _callButton, _endButton, _collector, _table) = (null, null, null, null, null, null, null);
+            _question = scene.FindByTag(LeaveQuestion.Tag).Require<LeaveQuestion>();
             _gamesSeen++;
             if (SoundOff || OpensViews)
                 (_looks ??= new TableLooks(SoundOff, OpensViews, PressKey is not null)).Watch(scene);
         }
         var table = _table ??= scene.FindByTag(SceneTags.Manager).Require<GameManager>().View;
+        // The question whether to leave lies over everything, and it is for whoever asked it to answer.
+        if (_question!.IsUp)
+            return null;
         // A view open over the table takes every tap until it is closed.
         if (_looks?.Closer(out _nextKey) is { } closer)
             return closer;

@@ -10,7 +10,8 @@ namespace TrickTable.Autoplay;
 /// does what a player's hand could: every tap lands on the screen, and a button is pressed only through a
 /// point from which it is hit. It never quits from the menu, and it leaves a game only when it chooses to,
 /// once in a long while, and counts it, so that a game that ends any other way than by being played out is
-/// the table's fault.
+/// the table's fault. In a game in progress the way out only asks: the monkey takes it freely and answers the
+/// question it asked in the next frame, Leave only when it chose to leave, else Stay.
 /// </summary>
 public sealed class Monkey(int seed, float mischief = 0.08f, float leaveChance = 0.002f)
 {
@@ -21,13 +22,19 @@ public sealed class Monkey(int seed, float mischief = 0.08f, float leaveChance =
         new(1920, 1080), new(1024, 768), new(777, 333), new(500, 900), new(3840, 2160),
     ];
 
-    // The buttons that end the game at the table, and the one that closes the program from the menu.
-    private static readonly string[] WaysOut = ["backButton", "leaveButton"];
+    // The buttons that end the game at the table: the question's Leave, and the back arrow and Leave game where they
+    // leave at once, with nothing in progress to ask about; and the one that closes the program from the menu.
+    private const string ConfirmTag = "leaveConfirmButton";
+    private static readonly string[] AskFirst = ["backButton", "leaveButton"];
     private const string QuitTag = "quitButton";
 
     private readonly Random _random = new(seed);
     private readonly List<SceneObject> _buttons = [];
     private string? _sceneBefore;
+
+    // Set at a way out that asks first, for the next frame: the question that comes up is the monkey's to answer,
+    // Leave when it chose to leave.
+    private bool _asked, _leaving;
 
     /// <summary>The seed the monkey's choices come from.</summary>
     public int Seed => seed;
@@ -56,6 +63,8 @@ public sealed class Monkey(int seed, float mischief = 0.08f, float leaveChance =
         if (runtime.Scene is not { } scene)
             return;
         MaybeResize(scene.Name);
+        if (_asked && Answer(runtime, scene))
+            return;
         if (_random.NextSingle() >= mischief)
             return;
         var roll = _random.NextSingle();
@@ -76,8 +85,9 @@ public sealed class Monkey(int seed, float mischief = 0.08f, float leaveChance =
         }
         else if (scene.Name == SceneNames.Game)
         {
-            // An advert on screen takes no Back; a game already over is finished, whichever way it is left.
-            if (!runtime.Ads.IsShowing && (GameIsOver(scene) || ChoosesToLeave()))
+            // An advert on screen takes no Back; a game already over is finished, whichever way it is left, and in a
+            // game in progress Back only closes a view or asks (or answers Stay).
+            if (!runtime.Ads.IsShowing && (GameIsOver(scene) || AsksFirst(scene) || ChoosesToLeave()))
                 runtime.Input.Back();
         }
         else if (scene.Name != runtime.HomeScene)
@@ -111,16 +121,47 @@ public sealed class Monkey(int seed, float mischief = 0.08f, float leaveChance =
             DoubleTaps++;
     }
 
-    // A way out is taken only where the tap surely reaches it, so that every game left is counted.
+    // A way out is taken only where the tap surely reaches it, so that every game left is counted; one that asks
+    // first is taken freely.
     private bool MayTakeWayOut(GameRuntime runtime, SceneObject way, Vector2 point)
     {
         if (way.Tag == QuitTag || runtime.Ads.IsShowing || TapRouter.ButtonAt(runtime.Scene!.Roots, runtime.Screen, point) != way)
             return false;
+        if (way.Tag != ConfirmTag && AsksFirst(runtime.Scene))
+            return true;
         return GameIsOver(runtime.Scene) || ChoosesToLeave();
+    }
+
+    // In a game in progress a way out asks before it leaves; now and then the monkey chooses to answer Leave.
+    private bool AsksFirst(Scene scene)
+    {
+        if (!IsInProgress(scene))
+            return false;
+        _asked = true;
+        _leaving |= ChoosesToLeave();
+        return true;
+    }
+
+    // The monkey's own question answered, tapped where the answer is surely hit; false where no question came up (Back
+    // closed a view instead), and the chance to answer is gone either way.
+    private bool Answer(GameRuntime runtime, Scene scene)
+    {
+        _asked = false;
+        if (scene.Name != SceneNames.Game || runtime.Ads.IsShowing || !scene.FindByTag(LeaveQuestion.Tag).Require<LeaveQuestion>().IsUp
+            || runtime.ReachablePoint(scene.FindByTag(_leaving ? ConfirmTag : LeaveQuestion.StayTag)) is not { } point)
+            return false;
+        _leaving = false;
+        runtime.Input.Tap(point);
+        Taps++;
+        return true;
     }
 
     private static bool GameIsOver(Scene scene) =>
         scene.Name == SceneNames.Game && scene.FindByTag(SceneTags.Manager).Require<GameManager>().View.IsGameOver;
+
+    /// <summary>True on a game in progress, where the back arrow, Leave game and Back ask before the game is left.</summary>
+    internal static bool IsInProgress(Scene scene) =>
+        scene.Name == SceneNames.Game && scene.FindByTag(LeaveQuestion.Tag).Require<LeaveQuestion>().GameInProgress;
 
     private bool ChoosesToLeave()
     {
@@ -140,7 +181,9 @@ public sealed class Monkey(int seed, float mischief = 0.08f, float leaveChance =
             return Covering(scene.TryFindByTag(QuitTag), point);
         if (scene.Name != SceneNames.Game)
             return null;
-        foreach (var tag in WaysOut)
+        if (Covering(scene.TryFindByTag(ConfirmTag), point) is { } leave)
+            return leave;
+        foreach (var tag in AskFirst)
         {
             if (Covering(scene.TryFindByTag(tag), point) is { } way)
                 return way;

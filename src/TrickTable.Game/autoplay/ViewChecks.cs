@@ -47,8 +47,9 @@ internal sealed class ViewChecks(GameRuntime runtime)
     ];
 
     // Every line the status shows: nothing, the four asks, then by seat who takes the trick and who plays, then by suit
-    // the player's turn to follow and to play any card.
-    private const int Silent = 0, ClickTrump = 1, YourCall = 2, Dealing = 3, YourLead = 4, Takes = 5, Playing = 9, Follow = 13, Void = 17, Collect = 21;
+    // the player's turn to follow and to play any card; last, the relaxed pace's ask to collect, and the asks to a player
+    // on the keyboard.
+    private const int Silent = 0, ClickTrump = 1, YourCall = 2, Dealing = 3, YourLead = 4, Takes = 5, Playing = 9, Follow = 13, Void = 17, Collect = 21, EnterTrump = 22, EnterCollect = 23;
 
     private static readonly string[] StatusWords =
     [
@@ -58,6 +59,8 @@ internal sealed class ViewChecks(GameRuntime runtime)
         .. SuitNames.Select(s => "Your turn: follow " + s),
         .. SuitNames.Select(s => "Your turn: no " + s + ", play any card"),
         "Click to collect the trick",
+        "Press Enter to deal",
+        "Press Enter to collect the trick",
     ];
 
     private static readonly string[] TookLast = ["You took the last trick", .. SeatNames.Skip(1).Select(n => n + " took the last trick")];
@@ -382,10 +385,14 @@ internal sealed class ViewChecks(GameRuntime runtime)
         if (Same(shown, ref _words[expected]))
             return null;
         // At the relaxed pace the trick's pause may end within a rounding of this frame's clock.
-        if (record.CardsInTrick == 4 && expected != Collect && _choices?.AsksToCollect(record).May == true && Same(shown, ref _words[Collect]))
+        var collect = CollectAsk();
+        if (record.CardsInTrick == 4 && expected != collect && _choices?.AsksToCollect(record).May == true && Same(shown, ref _words[collect]))
             return null;
         return $"the status line reads \"{shown}\" where the table calls for \"{_words[expected]}\"";
     }
+
+    // The relaxed pace's ask to collect a trick, in the words of the player's last input.
+    private int CollectAsk() => runtime.KeyboardLeads ? EnterCollect : Collect;
 
     // The status line's words, as an entry of the table of them.
     private int StatusOf(RoundRecord record, bool onOffer)
@@ -394,11 +401,11 @@ internal sealed class ViewChecks(GameRuntime runtime)
         if (IsOnScreen(_adPanel.Position) || record.Ended)
             return Silent;
         if (IsOnScreen(_trumpPanel.Position))
-            return ClickTrump;
+            return runtime.KeyboardLeads ? EnterTrump : ClickTrump;
         if (record.Calls is null)
             return IsOnScreen(_callPanel.Position) ? YourCall : onOffer ? Silent : Dealing;
         if (record.CardsInTrick == 4)
-            return _choices?.AsksToCollect(record).Must == true ? Collect : Takes + record.TrickWinner() - 1;
+            return _choices?.AsksToCollect(record).Must == true ? CollectAsk() : Takes + record.TrickWinner() - 1;
         if (record.NextToPlay != 1)
             return Playing + record.NextToPlay - 1;
         if (record.LedSuit is not { } led)

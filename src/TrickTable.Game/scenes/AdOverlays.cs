@@ -6,7 +6,7 @@ namespace TrickTable.Scenes;
 
 /// <summary>
 /// The house adverts of the local advertising service, drawn from the game's own art over the whole
-/// window: a poster and a countdown; the rewarded one also has a skip button.
+/// window: a poster and a countdown; the rewarded one also has a skip button, which the keys reach as a click does.
 /// </summary>
 public static class AdOverlays
 {
@@ -27,6 +27,8 @@ public static class AdOverlays
         }
 
         var captions = root.Add(new AdCaptions(kind, headline.Require<Label>(), countdown.Require<Label>()));
-        return new AdOverlay(root, captions.ShowSecondsLeft);
+        var focus = FocusOutline.Build(layout.Len(4));
+        root.AddChild(focus.Root);
+        return new AdOverlay(root, captions.ShowSecondsLeft, keys => focus.Follow(keys, screen));
     }
 }

@@ -4,8 +4,9 @@ using TrickTable.Engine;
 namespace TrickTable.Scenes;
 
 /// <summary>
-/// A view over the table that a button opens: it covers the whole screen, so that a click anywhere (or its key again)
-/// closes it and reaches nothing beneath. It only shows; nothing of the table changes while it is open.
+/// A view over the table that a button opens: it covers the whole screen, so that a click anywhere (its key again, or
+/// Esc) closes it and reaches nothing beneath. It only shows, and the table waits while it is open: its time stands
+/// still until the view closes.
 /// </summary>
 internal abstract class AidView : Behaviour
 {

@@ -21,7 +21,8 @@ internal static class GamePanels
         var view = Widgets.Image("trump card", PictureKeys.CardBack, new Vector2(-100, 0), table.CardSize);
         view.Add(new TrumpCardView());
         panel.AddChild(view);
-        panel.AddChild(Widgets.Text("trump hint", "Click to deal", layout.Len(21), Palette.Action, new Vector2(0, -(size.Y / 2) + layout.Len(26)), new Vector2(size.X, layout.Len(34)), bold: true));
+        var hint = panel.AddChild(Widgets.Text("trump hint", "Click to deal", layout.Len(21), Palette.Action, new Vector2(0, -(size.Y / 2) + layout.Len(26)), new Vector2(size.X, layout.Len(34)), bold: true));
+        hint.Add(new PromptWording("Click to deal", "Press Enter to deal"));
         return panel;
     }
 
@@ -57,7 +58,7 @@ internal static class GamePanels
     }
 
     /// <summary>The round-over panel: the score table (rounds down, seats across, totals below), the game's result and the way on.</summary>
-    public static SceneObject RoundOverPanel(GameTable table, GameManager manager, ShowAds ads)
+    public static SceneObject RoundOverPanel(GameTable table, GameManager manager, ShowAds ads, LeaveQuestion question)
     {
         var layout = table.Layout;
         var size = layout.Size(680, 500);
@@ -110,9 +111,10 @@ internal static class GamePanels
             // A plain advert, when one is due, comes between two rounds.
             ads.PlayAds();
             manager.handleLO();
-        }), "loButton");
+        })
+        { Landing = FocusLanding.First }, "loButton");
         panel.AddChild(button);
-        var leave = Widgets.TextButton("leave button", "Leave game", new Vector2(-layout.Len(160), buttonY), layout.Size(200, 56), Palette.Quiet, new Button(manager.handleGO), "leaveButton");
+        var leave = Widgets.TextButton("leave button", "Leave game", new Vector2(-layout.Len(160), buttonY), layout.Size(200, 56), Palette.Quiet, new Button(() => question.Ask(manager.handleGO)), "leaveButton");
         panel.AddChild(leave);
 
         // At the end of the game: a new deal at once, or the same deal again, beside the way back to the menu.
@@ -144,7 +146,27 @@ internal static class GamePanels
         var watch = Widgets.TextButton("watch", "Watch video", new Vector2(-layout.Len(130), buttonY), layout.Size(230, 58), Palette.Action, new Button(ads.ShowRewardedAd), "watchButton");
         watch.Add(new AdOfferState());
         panel.AddChild(watch);
-        panel.AddChild(Widgets.TextButton("no thanks", "No thanks", new Vector2(layout.Len(130), buttonY), layout.Size(230, 58), Palette.Quiet, new Button(manager.closeAdPanel), "closeAdButton"));
+        panel.AddChild(Widgets.TextButton("no thanks", "No thanks", new Vector2(layout.Len(130), buttonY), layout.Size(230, 58), Palette.Quiet, new Button(manager.closeAdPanel) { Landing = FocusLanding.First }, "closeAdButton"));
         return panel;
+    }
+
+    /// <summary>
+    /// The question before a game in progress is left: a shade over the whole screen, which takes every click, with the
+    /// panel in its middle.
+    /// </summary>
+    public static SceneObject LeavePanel(GameTable table)
+    {
+        var layout = table.Layout;
+        var cover = Widgets.Panel("leave question", null, GameScene.Hidden, new Vector2(layout.Width, layout.Height), Palette.Shade, LeaveQuestion.Tag);
+        var size = layout.Size(560, 250);
+        var panel = cover.AddChild(Widgets.Panel("leave panel", PictureKeys.Panel, Vector2.Zero, size));
+        panel.AddChild(Widgets.Text("leave title", "Leave this game?", layout.Len(30), Palette.Ink, new Vector2(0, layout.Len(70)), new Vector2(size.X, layout.Len(42)), bold: true));
+        panel.AddChild(Widgets.Text("leave loss", "The scores so far are lost.", layout.Len(22), Palette.MutedInk, new Vector2(0, layout.Len(24)), new Vector2(size.X, layout.Len(32))));
+        var buttonY = -layout.Len(60);
+        var buttonSize = layout.Size(200, 56);
+        var question = cover.Add(new LeaveQuestion());
+        panel.AddChild(Widgets.TextButton("stay", "Stay", new Vector2(layout.Len(120), buttonY), buttonSize, Palette.Action, new Button(question.Stay) { Landing = FocusLanding.First }, LeaveQuestion.StayTag));
+        panel.AddChild(Widgets.TextButton("leave", "Leave", new Vector2(-layout.Len(120), buttonY), buttonSize, Palette.Warning, new Button(question.Leave), "leaveConfirmButton"));
+        return cover;
     }
 }

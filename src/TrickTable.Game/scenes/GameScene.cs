@@ -81,10 +81,12 @@ internal static class GameScene
         foreach (var (letter, tag) in Suits)
             scene.Add(GamePanels.SuitIcon(table, letter, tag));
         scene.Add(GamePanels.CallPanel(table, manager));
-        scene.Add(GamePanels.RoundOverPanel(table, manager, ads));
+        var leave = GamePanels.LeavePanel(table);
+        var question = leave.Require<LeaveQuestion>();
+        scene.Add(GamePanels.RoundOverPanel(table, manager, ads, question));
         // Above the round-over panel, which the last trick's collection brings up under the player's pointer.
         scene.Add(TrickCollectCover.Build(layout, manager));
-        foreach (var item in TableFurniture.TopBar(table, manager))
+        foreach (var item in TableFurniture.TopBar(table, manager, question))
             scene.Add(item);
         foreach (var item in hint.Above)
             scene.Add(item);
@@ -94,7 +96,32 @@ internal static class GameScene
         TableAidWidgets.BindKeys(scene.Keys);
         TrickCollectCover.BindKeys(scene.Keys);
         scene.Add(GamePanels.AdPanel(table, manager, ads));
+        scene.Add(leave);
+        WaitWhileAsked(scene, question, manager);
         return scene;
+    }
+
+    // The table waits while the player looks at a view or is asked whether to leave; Esc closes the view or answers
+    // Stay, and asks before a game in progress is left.
+    private static void WaitWhileAsked(Scene scene, LeaveQuestion question, GameManager manager)
+    {
+        AidView[] views = [scene.FindByTag("lastTrickView").Require<LastTrickView>(), scene.FindByTag("scoreView").Require<ScoreSheet>()];
+        scene.HoldsTime = () => question.IsUp || Array.Exists(views, v => v.IsOpen);
+        scene.TakesBack = () =>
+        {
+            if (question.IsUp)
+            {
+                question.Stay();
+                return true;
+            }
+            if (Array.Find(views, v => v.IsOpen) is { } open)
+            {
+                open.Close();
+                return true;
+            }
+            question.Ask(manager.triggerBack);
+            return question.IsUp;
+        };
     }
 
     // The controller's content: the cards in the two-colour deck, the shared back and the six clips.

@@ -10,7 +10,8 @@ internal static class HelpScene
     public static Scene Build(ScreenSize screen)
     {
         var layout = new Layout(screen);
-        var scene = new Scene(SceneNames.Help);
+        // The page is read by the arrows as by the wheel; Left, Right and Tab go between the two buttons.
+        var scene = new Scene(SceneNames.Help) { ArrowsScroll = true };
         scene.Backdrop = scene.Add(Backdrop.Felt(layout));
 
         var page = scene.Add(Widgets.Panel("page", PictureKeys.Panel, layout.At(640, 388), new Vector2(layout.Len(980), layout.Y(640))));
@@ -26,9 +27,12 @@ internal static class HelpScene
         var screens = scene.Add(Widgets.Node("help", layout.Centre, tag: "help"));
         var script = screens.Add(new HelpBehaviourScript());
         var buttonSize = layout.Size(260, 52);
-        scene.Add(Widgets.TextButton("back", "Back", layout.At(360, 36), buttonSize, Palette.Quiet, new Button(script.triggerButton), "backButton"));
+        scene.Add(Widgets.TextButton("back", "Back", layout.At(360, 36), buttonSize, Palette.Quiet, new Button(script.triggerButton) { Landing = FocusLanding.First }, "backButton"));
         scene.Add(Widgets.TextButton("link", "Rules page in your browser", layout.At(840, 36), layout.Size(420, 52), Palette.Action, new Button(script.OpenURL), "linkButton"));
         scene.Add(Widgets.Text("version", GameVersion.Caption, layout.Len(17), Palette.Cream, layout.At(1170, 36), layout.Size(200, 24)));
+
+        // Where the rules page is, said above the page when no browser could be opened for it.
+        scene.Add(Widgets.Text("rules place", "", layout.Len(20), Palette.Cream, layout.At(640, 756), layout.Size(1200, 40), bold: true, tag: HelpBehaviourScript.PlaceTag));
         return scene;
     }
 

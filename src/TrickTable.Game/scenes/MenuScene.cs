@@ -21,7 +21,7 @@ internal static class MenuScene
         var menu = scene.Add(Widgets.Node("menu", layout.Centre, tag: "menu"));
         var script = menu.Add(new MenuBehaviourScript());
         var buttonSize = layout.Size(300, 62);
-        scene.Add(Widgets.TextButton("play", "Play", layout.At(640, 226), buttonSize, Palette.Action, new Button(script.triggerButton, 0), "playButton"));
+        scene.Add(Widgets.TextButton("play", "Play", layout.At(640, 226), buttonSize, Palette.Action, new Button(script.triggerButton, 0) { Landing = FocusLanding.First }, "playButton"));
         scene.Add(Widgets.TextButton("help", "How to play", layout.At(640, 150), buttonSize, Palette.Quiet, new Button(script.triggerButton, 1), "helpButton"));
         scene.Add(Widgets.TextButton("quit", "Quit", layout.At(640, 74), buttonSize, Palette.Quiet, new Button(script.quitGame), "quitButton"));
         scene.Add(Widgets.TextButton("statistics", "Statistics", layout.At(190, 150), layout.Size(270, 52), Palette.Quiet, new Button(script.triggerButton, 2), "statisticsButton"));

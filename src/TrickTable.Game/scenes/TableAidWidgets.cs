@@ -19,17 +19,17 @@ internal static class TableAidWidgets
         var trick = managerObject.Add(new LastTrick());
         var trickView = LastTrickPanel(table, aids, trick);
         var view = trickView.Require<LastTrickView>();
-        var trickButton = Widgets.TextButton("last trick button", "Last trick", GameScene.Hidden, aids.AidButtonSize, Palette.Quiet, new Button(() =>
+        var trickButton = Widgets.TextButton("last trick button", "Last trick", GameScene.Hidden, aids.AidButtonSize, Palette.Quiet, TableFurniture.Aside(new Button(() =>
         {
             if (trick.CanShow)
                 view.Open();
-        }), "lastTrickButton");
+        })), "lastTrickButton");
         trickButton.Add(new AidButtonState(() => trick.CanShow, aids.LastTrickButton));
         yield return trickButton;
 
         var scoreView = ScorePanel(table, aids);
         yield return Widgets.TextButton("score button", "Scores", aids.ScoreButton, aids.ScoreButtonSize, Palette.Quiet,
-            new Button(scoreView.Require<ScoreSheet>().Open), "scoreButton");
+            TableFurniture.Aside(new Button(scoreView.Require<ScoreSheet>().Open)), "scoreButton");
         yield return trickView;
         yield return scoreView;
     }
@@ -63,13 +63,21 @@ internal static class TableAidWidgets
         return (cover, panel);
     }
 
+    // The way back from a view, along its foot, in the words of the player's last input.
+    private static SceneObject BackHint(Layout layout, TableAids aids, string name)
+    {
+        var hint = Widgets.Text(name, "Click anywhere to go back", layout.Len(18), Palette.MutedInk, new Vector2(0, -(aids.ViewSize.Y / 2) + layout.Len(24)), new Vector2(aids.ViewSize.X, layout.Len(28)));
+        hint.Add(new PromptWording("Click anywhere to go back", "Press Esc to go back"));
+        return hint;
+    }
+
     private static SceneObject LastTrickPanel(GameTable table, TableAids aids, LastTrick trick)
     {
         var layout = table.Layout;
         var (cover, panel) = Cover(layout, aids, "last trick view", "lastTrickView");
         var half = aids.ViewSize / 2;
         var title = panel.AddChild(Widgets.Text("last trick title", "", layout.Len(26), Palette.Ink, new Vector2(0, half.Y - layout.Len(34)), new Vector2(aids.ViewSize.X, layout.Len(40)), bold: true)).Require<Label>();
-        panel.AddChild(Widgets.Text("last trick hint", "Click anywhere to go back", layout.Len(18), Palette.MutedInk, new Vector2(0, -half.Y + layout.Len(24)), new Vector2(aids.ViewSize.X, layout.Len(28))));
+        panel.AddChild(BackHint(layout, aids, "last trick hint"));
 
         // Each seat's card lies towards that seat: the player below, Player 1 on the right, Player 2 above, Player 3 on the left.
         Vector2[] places = [layout.Size(0, -128), layout.Size(140, -20), layout.Size(0, 88), layout.Size(-140, -20)];
@@ -87,7 +95,7 @@ internal static class TableAidWidgets
             names[seat - 1] = panel.AddChild(Widgets.Text("seat name", GameTable.SeatNames[seat - 1], layout.Len(18), Palette.MutedInk, nameAt, nameSize, seat == 4 ? TextAlign.Right : TextAlign.Left, bold: true)).Require<Label>();
         }
         cover.Add(new LastTrickView(trick, cards, frames, names, title));
-        cover.Add(new Button(cover.Require<LastTrickView>().Close));
+        cover.Add(TableFurniture.Aside(new Button(cover.Require<LastTrickView>().Close)));
         return cover;
     }
 
@@ -114,9 +122,9 @@ internal static class TableAidWidgets
         for (var seat = 1; seat <= 4; seat++)
             totals[seat - 1] = panel.AddChild(Widgets.Text("score total", "-", layout.Len(21), Palette.Ink, new Vector2(Column(seat), Row(6)), cell, bold: true)).Require<Label>();
         var note = panel.AddChild(Widgets.Text("score note", "", layout.Len(18), Palette.MutedInk, new Vector2(0, -half.Y + layout.Len(52)), new Vector2(aids.ViewSize.X, layout.Len(28)))).Require<Label>();
-        panel.AddChild(Widgets.Text("score hint", "Click anywhere to go back", layout.Len(18), Palette.MutedInk, new Vector2(0, -half.Y + layout.Len(24)), new Vector2(aids.ViewSize.X, layout.Len(28))));
+        panel.AddChild(BackHint(layout, aids, "score hint"));
         cover.Add(new ScoreSheet(rounds, totals, note));
-        cover.Add(new Button(cover.Require<ScoreSheet>().Close));
+        cover.Add(TableFurniture.Aside(new Button(cover.Require<ScoreSheet>().Close)));
         return cover;
     }
 }

@@ -64,12 +64,12 @@ internal static class TableFurniture
     }
 
     /// <summary>The top bar: the way back, the round number, the deal number and the sound switch.</summary>
-    public static IEnumerable<SceneObject> TopBar(GameTable table, GameManager manager)
+    public static IEnumerable<SceneObject> TopBar(GameTable table, GameManager manager, LeaveQuestion question)
     {
         var layout = table.Layout;
         var y = layout.Y(764);
         var icon = layout.Len(50);
-        yield return Widgets.IconButton("back", PictureKeys.Back, new Vector2(layout.X(40), y), icon, Palette.Quiet, new Button(manager.triggerBack), "backButton");
+        yield return Widgets.IconButton("back", PictureKeys.Back, new Vector2(layout.X(40), y), icon, Palette.Quiet, Aside(new Button(() => question.Ask(manager.triggerBack))), "backButton");
 
         var plate = Widgets.Image("round plate", PictureKeys.Plate, new Vector2(layout.X(40) + layout.Len(110), y), layout.Size(150, 48));
         plate.AddChild(Widgets.Text("round caption", "Round", layout.Len(20), Palette.Cream, new Vector2(-layout.Len(20), 0), layout.Size(80, 48), TextAlign.Right));
@@ -83,9 +83,16 @@ internal static class TableFurniture
         yield return dealPlate;
 
         var soundPoint = new Vector2(layout.X(1240), y);
-        yield return Widgets.IconButton("sound off", PictureKeys.SoundOn, soundPoint, icon, Palette.Quiet, new Button(manager.handleSoundOff), "soundOff");
-        var soundOn = Widgets.IconButton("sound on", PictureKeys.SoundOff, soundPoint, icon, Palette.Quiet, new Button(manager.handleSoundOn), "soundOn");
+        yield return Widgets.IconButton("sound off", PictureKeys.SoundOn, soundPoint, icon, Palette.Quiet, Aside(new Button(manager.handleSoundOff)), "soundOff");
+        var soundOn = Widgets.IconButton("sound on", PictureKeys.SoundOff, soundPoint, icon, Palette.Quiet, Aside(new Button(manager.handleSoundOn)), "soundOn");
         soundOn.Position = GameScene.Hidden;
         yield return soundOn;
+    }
+
+    /// <summary>A button beside the play, in a bar: the keyboard's focus comes to it only by a key, never by itself.</summary>
+    public static Button Aside(Button button)
+    {
+        button.Landing = FocusLanding.Never;
+        return button;
     }
 }

@@ -17,6 +17,16 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
     /// <summary>At the relaxed pace, once a finished trick has had its pause: the table waits for the player.</summary>
     public const string CollectPrompt = "Click to collect the trick";
 
+    /// <summary>The same, to a player on the keyboard.</summary>
+    public const string EnterToCollect = "Press Enter to collect the trick";
+
+
+    /// <summary>The trump panel's ask to a player who clicks.</summary>
+    public const string ClickToDeal = "Click the trump panel to deal";
+
+    /// <summary>The trump panel's ask to a player on the keyboard.</summary>
+    public const string EnterToDeal = "Press Enter to deal";
+
     private Label? _label;
     private Picture? _plate;
     private ITableView? _table;
@@ -38,7 +48,7 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
     {
         if (_label is null || _plate is null || _table is null)
             return;
-        var text = Of(_table);
+        var text = Of(_table, Runtime.KeyboardLeads);
         if (!ReferenceEquals(text, _label.Text))
             _label.Text = text;
         var shown = text.Length > 0;
@@ -46,20 +56,20 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
             _plate.Tint = _plate.Tint.WithAlpha(shown ? (byte)255 : (byte)0);
     }
 
-    /// <summary>What the table waits for or does now; empty while a panel of its own asks the player.</summary>
-    private static string Of(ITableView table)
+    /// <summary>What the table waits for or does now, in the words of the player's last input; empty while a panel of its own asks the player.</summary>
+    private static string Of(ITableView table, bool keyboard)
     {
         // The round-over panel says for itself that the round or the game is over.
         if (table.IsUp(TablePanel.Advert) || table.IsRoundOver)
             return "";
         if (table.IsUp(TablePanel.Trump))
-            return "Click the trump panel to deal";
+            return keyboard ? EnterToDeal : ClickToDeal;
         if (!table.IsDealDone)
             return table.Trump.Length > 0 ? "Dealing" : "";
         if (table.IsUp(TablePanel.Call))
             return "Your call";
         if (table.IsTrickAwaitingPlayer)
-            return CollectPrompt;
+            return keyboard ? EnterToCollect : CollectPrompt;
         if (table.IsTrickComplete)
             return Takes[table.TrickWinner - 1];
         if (table.Turn == 1)
@@ -96,5 +106,4 @@ internal sealed class TurnStatus : Behaviour, ILateFrameStep
         }
         return false;
     }
-
 }

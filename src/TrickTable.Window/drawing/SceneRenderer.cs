@@ -7,7 +7,9 @@ namespace TrickTable.Window;
 /// Draws a scene tree into the letterboxed frame: parents before children, siblings in order, inactive objects and
 /// everything below them skipped; each object's components in the order they were added. A scroll view clips what
 /// lies below it to its rectangle, and nothing is drawn outside the logical screen; what lies wholly outside is not
-/// even handed to the renderer.
+/// even handed to the renderer. Only the cloth beneath it all, the scene's backdrop (and an advert's own ground), is
+/// drawn over the whole window, the bars beside the logical screen included, so that the table fills a window of any
+/// shape while what is laid out keeps its place in the middle.
 /// </summary>
 internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels, WaitingText waiting, FrameDrawing drawing, float atlasPixelsPerUnit, ScreenSize referenceScreen)
 {
@@ -29,22 +31,45 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
         pictures.BeginFrame(_atlasPixel);
         var (x, y, w, h) = box.Frame;
         _clip = Clip.Of(x, y, x + w, y + h);
-        _clip.Apply(drawing);
         try
         {
+            // The backdrop is drawn before anything else of the scene, as nothing before it draws.
+            var backdrop = CoversScreen(scene, box) ? scene!.Backdrop : null;
+            if (backdrop is not null)
+                DrawAcrossWindow(backdrop);
+            _clip.Apply(drawing);
             if (scene is not null)
             {
                 var roots = scene.Roots;
                 for (var i = 0; i < roots.Count; i++)
-                    DrawTree(roots[i], Vector2.Zero, 0f, 1f, VisibleSpan.Whole);
+                {
+                    if (roots[i] != backdrop)
+                        DrawTree(roots[i], Vector2.Zero, 0f, 1f, VisibleSpan.Whole);
+                }
             }
             if (overlay is not null)
+            {
+                if (CoversLogicalScreen(overlay, box) && overlay.Get<Picture>() is { Tint.A: 255 })
+                    DrawAcrossWindow(overlay);
                 DrawTree(overlay, Vector2.Zero, 0f, 1f, VisibleSpan.Whole);
+            }
         }
         finally
         {
             waiting.Flush();
         }
+    }
+
+    // The picture of <cloth>, which lies over the whole logical screen, stretched over the whole window instead. The
+    // same call every frame, so that the bars cost a frame drawn in parts nothing once they are drawn.
+    private void DrawAcrossWindow(SceneObject cloth)
+    {
+        var window = new Vector2((2f * _box.OffsetX) + (_box.LogicalWidth * _box.Scale), (2f * _box.OffsetY) + (_box.LogicalHeight * _box.Scale));
+        Clip.Of(0f, 0f, window.X, window.Y).Apply(drawing);
+        if (cloth.Get<Picture>() is { } picture)
+            pictures.Draw(picture, window * 0.5f, window, 0f, _atlasPixel, VisibleSpan.Whole);
+        waiting.Flush();
+        _clip.Apply(drawing);
     }
 
     // Screen position, turn and scale add up down the tree exactly as the scene objects compute them, without walking back up.
@@ -111,7 +136,8 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
 
     /// <summary>
     /// Whether the backdrop of <paramref name="scene"/> paints the whole logical screen of <paramref name="box"/> opaque
-    /// (the cloth), with nothing drawn before it, so that nothing of the frame needs clearing beneath it.
+    /// (the cloth), with nothing drawn before it, so that nothing of the frame needs clearing beneath it: it is then
+    /// drawn over the whole window, the bars included.
     /// </summary>
     public static bool CoversScreen(Scene? scene, Letterbox box)
     {
@@ -123,11 +149,16 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
             if (DrawsAnything(roots[i]))
                 return false;
         }
-        if (!backdrop.Active || backdrop.LocalRotation != 0f || backdrop.LocalScale != 1f
-            || LonePicture.Of(backdrop) is not { Shade.IsOpaque: true, Tint.A: 255 })
+        return LonePicture.Of(backdrop) is { Shade.IsOpaque: true, Tint.A: 255 } && CoversLogicalScreen(backdrop, box);
+    }
+
+    // Whether <o>, a root, lies upright and unscaled over the whole logical screen of <box>.
+    private static bool CoversLogicalScreen(SceneObject o, Letterbox box)
+    {
+        if (!o.Active || o.LocalRotation != 0f || o.LocalScale != 1f)
             return false;
-        var half = backdrop.Size * 0.5f;
-        var at = backdrop.LocalPosition;
+        var half = o.Size * 0.5f;
+        var at = o.LocalPosition;
         return at.X - half.X <= 0f && at.Y - half.Y <= 0f && at.X + half.X >= box.LogicalWidth && at.Y + half.Y >= box.LogicalHeight;
     }
 

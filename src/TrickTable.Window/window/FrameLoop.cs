@@ -132,11 +132,9 @@ internal sealed class FrameLoop
         var box = CurrentBox();
         _drawing.Begin();
 
-        // A clear of the whole window costs a software renderer more than the cloth that covers it: under a scene
-        // that paints its whole screen only the bars around it are filled.
-        if (box.IsDrawable && SceneRenderer.CoversScreen(_runtime.Scene, box))
-            FillBars(box);
-        else
+        // A clear of the whole window costs a software renderer more than the cloth that covers it: a scene that
+        // paints its whole screen has its cloth drawn over the whole window, bars and all, and nothing is cleared.
+        if (!box.IsDrawable || !SceneRenderer.CoversScreen(_runtime.Scene, box))
             _drawing.Clear(BarColour);
         if (!Raylib.IsWindowMinimized())
         {
@@ -160,23 +158,6 @@ internal sealed class FrameLoop
         _output.Show();
         _presented = true;
         _statistics.FramePresented();
-    }
-
-    // The letterbox's bars, where the window is wider or taller than the screen the scene is laid out for.
-    private void FillBars(Letterbox box)
-    {
-        var (x, y, width, height) = box.Frame;
-        float windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
-        if (x > 0f)
-        {
-            _drawing.Fill(new Rectangle(0f, 0f, x, windowHeight), BarColour);
-            _drawing.Fill(new Rectangle(x + width, 0f, windowWidth - x - width, windowHeight), BarColour);
-        }
-        if (y > 0f)
-        {
-            _drawing.Fill(new Rectangle(0f, 0f, windowWidth, y), BarColour);
-            _drawing.Fill(new Rectangle(0f, y + height, windowWidth, windowHeight - y - height), BarColour);
-        }
     }
 
     // The library keeps its own scale from window to framebuffer pixels, and it goes stale when a window manager resizes

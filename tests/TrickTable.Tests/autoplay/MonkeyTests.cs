@@ -119,7 +119,9 @@ public class MonkeyTests
                 var hit = TapRouter.ButtonAt(roots, runtime.Screen, e.Point);
                 ledger.Quits += hit?.Tag == "quitButton" ? 1 : 0;
                 var playing = scene.Name == SceneNames.Game && !scene.FindByTag(SceneTags.Manager).Require<GameManager>().View.IsGameOver;
-                ledger.WaysOut += playing && hit?.Tag is "backButton" or "leaveButton" ? 1 : 0;
+                // After the first card the back arrow and Leave game only ask; the question's Leave leaves.
+                var leaves = hit?.Tag == "leaveConfirmButton" || (hit?.Tag is "backButton" or "leaveButton" && !scene.FindByTag("leaveQuestion").Require<LeaveQuestion>().GameInProgress);
+                ledger.WaysOut += playing && leaves ? 1 : 0;
                 runtime.Input.Tap(e.Point);
             }
             ledger.DoubleTapFrames += taps >= 2 ? 1 : 0;

@@ -199,6 +199,7 @@ public class WholeGameTests
 
         Assert.True(host.Press("leaveButton"));
         host.Step();
+        host.ConfirmLeave();
 
         Assert.Equal(SceneNames.Menu, host.SceneName);
     }
@@ -234,10 +235,16 @@ public class WholeGameTests
         PlayGame(host, m => host.Runtime.Routines.Clock >= seconds);
 
         if (byBackButton)
+        {
             Assert.True(host.Press("backButton"));
+            host.Step();
+            host.ConfirmLeave();
+        }
         else
+        {
             host.Manager().handleGO();
-        host.Step();
+            host.Step();
+        }
 
         Assert.Equal(SceneNames.Menu, host.SceneName);
         Assert.True(host.Press("playButton"));

@@ -11,9 +11,9 @@ public class KeyboardPlayTests
     private const float Frame = 1f / 30f;
 
     // One key a frame, as a player would: the digit of a call, or Tab until the focus stands on what the bot would press, then Enter.
-    private static int PlayByKeys(HeadlessHost host, int maxFrames, Func<bool> done)
+    private static int PlayByKeys(HeadlessHost host, int maxFrames, Func<bool> done, int call = 4)
     {
-        var bot = new AutoPlayer(_ => false, 0f) { Call = 4 };
+        var bot = new AutoPlayer(_ => false, 0f) { Call = call };
         var keys = 0;
         var tabsForTarget = 0;
         SceneObject? lastTarget = null;
@@ -166,5 +166,114 @@ public class KeyboardPlayTests
         Assert.DoesNotContain(host.Find("trumpPanel"), reached);
         Assert.DoesNotContain(host.Find("lastTrickButton"), reached);
         Assert.All(reached, o => Assert.NotNull(host.Runtime.ReachablePoint(o)));
+    }
+
+    // Seed 7 without adverts: the deal, a call of 2, then the bot's cards by Tab and Enter until the player's move in the fourth trick.
+    private static HeadlessHost AtFourthTrickByKeys()
+    {
+        var host = GameHosts.AtTable(seed: 7, ads: AdMode.Off);
+        Assert.True(host.Press("closeAdButton"));
+        host.Step();
+        PlayByKeys(host, 30 * 60 * 5, () => host.Table().IsPlayersMove && host.Table().TricksTaken() == 3, call: 2);
+        Assert.Equal(2, host.Table().CallOf(1));
+        return host;
+    }
+
+    [Fact]
+    public void From_any_card_of_the_hand_Left_and_Right_stay_in_the_row_and_never_reach_the_back_arrow()
+    {
+        var host = AtFourthTrickByKeys();
+        var v = host.Table();
+        var focus = host.Runtime.Focus;
+        var playable = v.HandOf(1).Where(s => s != GameManager.PlayedMarker && v.Cards[s].Require<Button>().CanPress!()).Select(s => v.Cards[s]).ToList();
+        Assert.NotEmpty(playable);
+
+        foreach (var card in playable)
+        {
+            for (var tabs = 0; focus.Current != card; tabs++)
+            {
+                Assert.True(tabs < 60, $"Tab never reached {card}");
+                host.Key(GameKey.Tab);
+                host.Step(Frame);
+            }
+            foreach (var key in new[] { GameKey.Left, GameKey.Left, GameKey.Right, GameKey.Right, GameKey.Right })
+            {
+                host.Key(key);
+                host.Step(Frame);
+                Assert.Contains(focus.Current!, playable);
+            }
+        }
+    }
+
+    [Fact]
+    public void After_a_card_played_by_Enter_the_frame_lands_on_a_card_at_the_next_move_without_a_key()
+    {
+        var host = AtFourthTrickByKeys();
+        var focus = host.Runtime.Focus;
+        host.Key(GameKey.Tab);
+        host.Step(Frame);
+        var played = focus.Current;
+        Assert.Contains(played!, host.Table().Cards);
+        host.Key(GameKey.Enter);
+        host.Step(Frame);
+        Assert.Same(played, host.Table().PlayedBy(1));
+
+        Assert.True(host.RunUntil(() => host.Table().IsPlayersMove, 20f, Frame));
+        host.Step(Frame);
+
+        Assert.True(focus.Shown);
+        Assert.Contains(focus.Current!, host.Table().Cards);
+        Assert.NotSame(played, focus.Current);
+    }
+
+    [Fact]
+    public void The_videos_Skip_is_reached_and_pressed_by_keys_with_the_frame_around_it()
+    {
+        var host = GameHosts.AtTable(seed: 3);
+        host.Run(1.5f);
+        var focus = host.Runtime.Focus;
+        for (var tabs = 0; focus.Current != host.Find("watchButton"); tabs++)
+        {
+            Assert.True(tabs < 20);
+            host.Key(GameKey.Tab);
+            host.Step();
+        }
+        host.Key(GameKey.Enter);
+        host.Step();
+        Assert.True(host.Ads.IsShowing);
+
+        host.Step();
+        var skip = host.Ads.Overlay!.Root.Children.Single(c => c.Tag == "adSkip");
+        Assert.Same(skip, focus.Current);
+        var frame = host.Ads.Overlay.Root.Children.Single(c => c.Name == "keyboard focus");
+        Assert.Equal(skip.Position, frame.Position);
+        host.Key(GameKey.Enter);
+        host.Step();
+        host.Step();
+
+        Assert.False(host.Ads.IsShowing);
+        Assert.Contains(host.LogLines, l => l.Contains("skipped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_status_line_asks_a_keyboard_player_to_press_Enter_and_a_mouse_player_to_click_and_the_checker_reads_both()
+    {
+        var host = GameHosts.AtTable(seed: 2);
+        var invariants = new TableInvariants(host.Runtime);
+        Assert.True(host.Press("closeAdButton"));
+        host.Step();
+        Assert.Equal(TurnStatus.ClickToDeal, host.TextOf("statusText"));
+        Assert.Null(invariants.Check());
+
+        host.Key(GameKey.Tab);
+        host.Step();
+        Assert.Equal(TurnStatus.EnterToDeal, host.TextOf("statusText"));
+        Assert.Equal("Press Enter to deal", host.Find("trumpPanel").Children.Single(c => c.Name == "trump hint").Require<Label>().Text);
+        Assert.Null(invariants.Check());
+
+        host.Tap(new System.Numerics.Vector2(5, 400));
+        host.Step();
+        Assert.Equal(TurnStatus.ClickToDeal, host.TextOf("statusText"));
+        Assert.Null(invariants.Check());
     }
 }

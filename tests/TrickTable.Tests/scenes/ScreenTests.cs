@@ -67,13 +67,19 @@ public class ScreenTests
         Assert.True(host.Runtime.QuitRequested);
     }
 
-    [Fact]
-    public void Help_opens_at_the_top_of_its_page_every_visit_and_its_back_button_returns_to_the_menu()
+    // The help screen, come to from the menu, and its page's scroll view.
+    private static (TrickTable.Engine.Headless.HeadlessHost Host, ScrollView Page) AtHelp()
     {
         var host = GameHosts.OnMenu();
         host.Press("helpButton");
         host.Step();
-        var view = host.Find("scrollBG").Require<ScrollView>();
+        return (host, host.Find("scrollBG").Require<ScrollView>());
+    }
+
+    [Fact]
+    public void Help_opens_at_the_top_of_its_page_every_visit_and_its_back_button_returns_to_the_menu()
+    {
+        var (host, view) = AtHelp();
         Assert.Equal(1f, view.NormalizedY);
         Assert.True(view.Range.Y > 0, "the help page is longer than its view");
 
@@ -88,6 +94,51 @@ public class ScreenTests
 
         Assert.Equal(1f, host.Find("scrollBG").Require<ScrollView>().NormalizedY);
     }
+
+    [Fact]
+    public void Help_scrolls_by_the_arrows_while_Left_and_Right_go_between_its_buttons()
+    {
+        var (host, view) = AtHelp();
+
+        host.Key(GameKey.Down);
+        host.Key(GameKey.Down);
+        host.Step();
+        var down = view.NormalizedY;
+        host.Key(GameKey.Up);
+        host.Step();
+
+        Assert.True(down < 1f, "Down scrolls the page");
+        Assert.InRange(view.NormalizedY, down + 1e-4f, 1f);
+        Assert.False(host.Runtime.Focus.Shown, "the arrows up and down read the page, and move no focus");
+        host.Key(GameKey.Right);
+        host.Step();
+        Assert.Same(host.Find("backButton"), host.Runtime.Focus.Current);
+        host.Key(GameKey.Right);
+        host.Step();
+        Assert.Same(host.Find("linkButton"), host.Runtime.Focus.Current);
+    }
+
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "No browser could be opened. The rules page is at https://example.org/rules")]
+    public void Where_no_browser_opens_the_rules_page_the_help_screen_says_where_it_is(bool refused, string said)
+    {
+        var host = GameHosts.OnMenu();
+        host.Browser.Refuses = refused;
+        host.Press("helpButton");
+        host.Step();
+
+        Assert.True(host.Press("linkButton"));
+        host.Step();
+
+        Assert.Equal(said, host.TextOf(HelpBehaviourScript.PlaceTag));
+    }
+
+    [Theory]
+    [InlineData("file:///opt/trick%20table/docs/rules.html", "/opt/trick table/docs/rules.html")]
+    [InlineData("https://example.org/rules", "https://example.org/rules")]
+    public void The_rules_page_is_named_by_its_path_on_disk_or_its_address(string address, string where) =>
+        Assert.Equal("No browser could be opened. The rules page is at " + where, HelpBehaviourScript.PlaceText(address));
 
     [Theory]
     [InlineData(new[] { 0f }, 1)]
@@ -123,6 +174,7 @@ public class ScreenTests
 
         Assert.True(host.Press("backButton"));
         host.Step();
+        host.ConfirmLeave();
         Assert.Equal(SceneNames.Menu, host.SceneName);
         host.Press("playButton");
         host.Step();

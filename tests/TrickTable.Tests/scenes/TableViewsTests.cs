@@ -170,10 +170,16 @@ public class TableViewsTests
         Assert.False(host.IsUp("lastTrickView"));
         Assert.True(host.Manager().IsPlayersMove, "the click played nothing");
 
-        // Held into the menu: the hold is forgotten with the table, and letting go there does nothing.
+        // Held into the menu: Esc closes the view, asks once more before the game is left, and the hold is forgotten
+        // with the table, and letting go there does nothing.
         host.KeyDown(GameKey.L);
         host.Step();
         host.Runtime.Input.Back();
+        host.Step();
+        Assert.False(host.IsUp("lastTrickView"), "Esc closes the view alone");
+        host.Runtime.Input.Back();
+        host.Step();
+        host.ConfirmLeave();
         host.Run(1f);
         Assert.Equal(SceneNames.Menu, host.SceneName);
         Assert.False(host.Runtime.Holds.AnyHeld);
@@ -210,6 +216,11 @@ public class TableViewsTests
         var watch = new TableWatch(host);
         watch.PlayRound(3);
         Assert.True(host.Press("loButton"));
+        if (how == "key")
+        {
+            // The status line speaks to a player on the keyboard from their first key: a key that presses nothing.
+            host.Key(GameKey.Digit9);
+        }
         host.Run(1f);
         var before = TableSnapshot.Of(host);
 

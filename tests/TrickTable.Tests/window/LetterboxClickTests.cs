@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace TrickTable.Tests.Window;
 
 /// <summary>
-/// A window wider than the table shows it between two bars; a click in a bar is a click beside the table and reaches
-/// nothing, however close to a button it lands, while a click on the button in the frame presses it. The game runs
+/// A window wider than the table shows it between two bars of the same cloth; a click in a bar is a click beside the
+/// table and reaches nothing, however close to a button it lands, while a click on the button in the frame presses it. The game runs
 /// with no frame count and the pointer rests while it clicks, as a player's would.
 /// </summary>
 [Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
@@ -41,7 +41,7 @@ public sealed class LetterboxClickTests : IClassFixture<VirtualDisplay>, IDispos
         // The table laid out for 1280 x 800 sits at half size in the middle of a 1280 x 400 window: 320 pixels of bar on each side.
         player.Resize(1280, 400);
         var (frameX, frameY) = (320 + (noX / 2), noY / 2);
-        Assert.True(Within(player, Answer, png => IsBar(png.At(100, 200)) && IsGrey(png.At(frameX, frameY))), "the table shows between bars");
+        Assert.True(Within(player, Answer, png => IsCloth(png.At(100, 200)) && IsCloth(png.At(1200, 380)) && IsGrey(png.At(frameX, frameY))), "the table shows between bars of its cloth");
 
         // Right beside the frame's edges, level with the button, and far out in each bar.
         foreach (var x in new[] { 318, 961, 40, 1240 })
@@ -56,14 +56,14 @@ public sealed class LetterboxClickTests : IClassFixture<VirtualDisplay>, IDispos
         Assert.True(Within(player, Answer, png => !IsGrey(png.At(frameX, frameY))), "the click on the button in the frame closed the offer");
     }
 
-    // The "No thanks" button's grey, the menu's green buttons, the bars' near black.
+    // The "No thanks" button's grey, the menu's green buttons, the cloth's green in the bars.
     private static bool IsGrey((int R, int G, int B) c) => Math.Abs(c.R - 86) < 24 && Math.Abs(c.G - 98) < 24 && Math.Abs(c.B - 112) < 24;
 
     private static bool IsGreen((int R, int G, int B) c) => c.G > c.R + 40 && c.G > c.B + 20;
 
     private static bool IsLight((int R, int G, int B) c) => c.R > 200 && c.G > 200 && c.B > 180;
 
-    private static bool IsBar((int R, int G, int B) c) => c.R < 20 && c.G < 20 && c.B < 24;
+    private static bool IsCloth((int R, int G, int B) c) => c.G > c.R + 30 && c.G > c.B + 10 && c.R < 60;
 
     // Looks at the display until it shows what is looked for, for at most the time given.
     private bool Within(PlayerAtTheWindow player, TimeSpan limit, Func<PngPicture, bool> shows)

@@ -39,7 +39,7 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     [MouseFact]
-    public void A_window_made_wider_shows_the_menu_between_bars_of_the_bar_colour()
+    public void A_window_made_wider_shows_the_menu_with_its_cloth_reaching_to_the_windows_edges()
     {
         var picture = Path.Combine(_folder, "bars.png");
         using var player = PlayerAtTheWindow.Start(_display, _folder, "--frames", "600", "--seed", "2", "--screenshot", picture);
@@ -53,8 +53,12 @@ public sealed class RealMouseTests : IClassFixture<VirtualDisplay>, IDisposable
 
         Assert.Equal(0, exitCode);
         var png = PngPicture.Read(picture);
+        // Beside the menu, where bars of a plain colour stood, the cloth goes on to the edges.
         foreach (var x in new[] { 5, 300, 980, 1275 })
-            Assert.Equal((10, 12, 14), png.At(x, png.Height / 2));
+        {
+            var (r, g, b) = png.At(x, png.Height / 2);
+            Assert.True(g > r + 30 && g > b + 10, $"the cloth at {x} reads ({r}, {g}, {b})");
+        }
         var (_, green, _) = png.At(640, 20);
         Assert.True(green > 60, "the cloth fills the middle");
     }

@@ -108,10 +108,17 @@ public sealed class StormTests : IClassFixture<VirtualDisplay>, IDisposable
         var before = player.ErrorLinesSoFar(l => l.Contains("rounds played to their end", StringComparison.Ordinal));
         var played = player.WaitForErrorLine(l => l.Contains($": {before + 1} rounds played to their end", StringComparison.Ordinal), RoundLimit);
         Assert.True(played is not null, "no round came to its end after the storm; the game's last lines: " + player.RecentErrorLines(12));
+        // Esc asks before a game in progress is left, and the question is the player's: Left and Enter answer Leave.
         for (var i = 0; i < 20 && player.IsRunning; i++)
         {
             player.Key("Escape");
             Thread.Sleep(300);
+            if (i % 2 == 0 && player.IsRunning)
+            {
+                player.Key("Left");
+                player.Key("Return");
+                Thread.Sleep(300);
+            }
         }
         var (exitCode, errors) = player.Finish();
 

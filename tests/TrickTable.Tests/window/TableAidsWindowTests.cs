@@ -101,9 +101,12 @@ public sealed class TableAidsWindowTests : IClassFixture<VirtualDisplay>, IDispo
         player.Key("s");
         Assert.True(player.WaitForScreen(shot, png => !ViewOpen(png) && LastTrickButtonUp(png), Limit), "S closed them, and the player's move still waits");
 
-        // Esc leaves for the menu and Esc there quits.
+        // Esc asks before the game is left, with the focus on Stay: Left and Enter leave for the menu, and Esc there quits.
         player.Key("Escape");
-        Assert.True(player.WaitForScreen(shot, OnMenu, Limit), "Esc went back to the menu");
+        Thread.Sleep(300);
+        player.Key("Left");
+        player.Key("Return");
+        Assert.True(player.WaitForScreen(shot, OnMenu, Limit), "Esc, then Leave, went back to the menu");
         player.Key("Escape");
         var (exitCode, errors) = player.Finish();
         Assert.Equal(0, exitCode);
