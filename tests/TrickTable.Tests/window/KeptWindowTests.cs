@@ -174,10 +174,16 @@ public sealed class KeptWindowTests : IClassFixture<VirtualDisplay>, IDisposable
         return keep.G > 110 && keep.R < 80 && png.At(740, 764).R < 110;
     }
 
-    // The gold focus frame on the left edge of the button at that height.
+    // The gold ring of the focus frame on the left edge of the button at that height, within a few pixels of the
+    // point: the ring lies between two dark ones, whose width follows the window's scale.
     private static bool FramedAt(PngPicture png, int x, int y)
     {
-        var c = png.At(x, y);
-        return c.R > 200 && c.G > 150 && c.B < 120;
+        for (var dx = -8; dx <= 8; dx++)
+        {
+            var c = png.At(x + dx, y);
+            if (c.R > 200 && c.G > 150 && c.B < 120)
+                return true;
+        }
+        return false;
     }
 }
