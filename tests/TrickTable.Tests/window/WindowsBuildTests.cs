@@ -14,6 +14,9 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
 
+    // How long a window waits to show what a click or key asked for, on a busy machine.
+    private static readonly TimeSpan ScreenWait = TimeSpan.FromMinutes(1);
+
     private readonly VirtualDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("tricktable-wine-").FullName;
 
@@ -29,6 +32,93 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
         // The menu, and the table in the middle of the first round's tricks.
         foreach (var frames in new[] { 2, 700 })
             AssertTheSameFrame(frames);
+    }
+
+    [WineFact]
+    public void Under_Wine_every_click_is_heard_instant_clicks_bursts_of_five_and_a_double_click_on_a_card()
+    {
+        MakeWindowsWithOnlyAFolderFont();
+        var program = WineBuild.CurrentProgram();
+
+        // The menu, waiting for input: instant clicks on the cloth, bursts of five, clicks held a moment, each after a
+        // pause, then an instant click on Play, which brings the table up; Esc twice goes back and quits.
+        using (var menu = PlayerAtTheWindow.StartAs(WineStart(WineBuild.Wine!, [program, "--size", "1024x640", "--seed", "7", "--ads", "off", "--stats"]), _display))
+        {
+            // The library centres the window on the display once it is open; where it is, is asked each time.
+            Assert.True(menu.WaitForScreen(Shot, p => OnMenu(p, menu.Position()), ScreenWait), $"the menu never showed (window {menu.Window} at {menu.Position()})");
+            string[][] clicks = [.. Enumerable.Repeat<string[]>(["click", "1"], 10), .. Enumerable.Repeat<string[]>(["click", "--repeat", "5", "--delay", "30", "1"], 3),
+                .. Enumerable.Repeat<string[]>(["mousedown", "1", "sleep", "0.08", "mouseup", "1"], 3)];
+            for (var i = 0; i < clicks.Length; i++)
+            {
+                menu.MoveToAfter(0.3, 60 + (i % 4 * 300), 60 + (i / 4 * 20));
+                menu.Send(clicks[i]);
+            }
+            menu.MoveToAfter(0.3, 512, 456);
+            menu.ClickInPlace(instant: true);
+            Assert.True(menu.WaitForScreen(Shot, p => !OnMenu(p, menu.Position()) && p.ColourCount() > 500, ScreenWait), "the instant click on Play did not bring the table up");
+            menu.Key("Escape");
+            Assert.True(menu.WaitForScreen(Shot, p => OnMenu(p, menu.Position()), ScreenWait), "Esc did not go back to the menu");
+            QuitWithEscape(menu);
+            Assert.Equal(10 + 15 + 3 + 1 + 2, menu.Figures()["presses read"]);
+        }
+
+        // The table waiting for the player's first card, with the three cards before it on the table: an instant double
+        // click on a card that follows suit plays it. The bot's presses before it are those of the same run on Linux.
+        string[] firstCard = ["--size", "1024x640", "--seed", "7", "--ads", "off", "--autoplay", "--idle-at-first-card", "--stats"];
+        var onLinux = PressesAtTheFirstCard(PlayerAtTheWindow.Start(_display, _folder, firstCard), doubleClick: false);
+        var underWine = PressesAtTheFirstCard(PlayerAtTheWindow.StartAs(WineStart(WineBuild.Wine!, [program, .. firstCard]), _display), doubleClick: true);
+        Assert.Equal(onLinux + 2, underWine);
+    }
+
+    private string Shot => Path.Combine(_folder, "screen.png");
+
+    // The presses the run read in all, once it has waited for the player's card (and, with doubleClick, had a card played
+    // by an instant double click) and Esc twice has quit it.
+    private double PressesAtTheFirstCard(PlayerAtTheWindow player, bool doubleClick)
+    {
+        using (player)
+        {
+            // The three cards before the player's lie in their places once the last of them has landed.
+            bool Waiting(PngPicture p) => player.Position() is var corner
+                && new[] { (476, 337), (594, 229), (711, 337) }.All(slot => CardIn(p, corner, slot)) && !CardIn(p, corner, (594, 445));
+            Assert.True(player.WaitForScreen(Shot, Waiting, ScreenWait), "the table never waited for the player's card: " + player.RecentErrorLines(5));
+            if (doubleClick)
+            {
+                // The six of spades, the first card of the hand that follows suit.
+                player.MoveToAfter(0.3, 358, 566);
+                player.Send(["click", "--repeat", "2", "--delay", "40", "1"]);
+                Assert.True(player.WaitForScreen(Shot, p => CardIn(p, player.Position(), (594, 445)), ScreenWait), "the double click played no card");
+            }
+            player.Key("Escape");
+            Assert.True(player.WaitForScreen(Shot, p => OnMenu(p, player.Position()), ScreenWait), "Esc did not go back to the menu");
+            QuitWithEscape(player);
+            return player.Figures()["presses read"];
+        }
+    }
+
+    // The game is gone as Esc goes down, before xdotool lets it up on its window: it is let up on the display, or the
+    // next game on it would find Esc held and leave at once.
+    private static void QuitWithEscape(PlayerAtTheWindow player)
+    {
+        player.Key("Escape");
+        Assert.True(player.Exits(ScreenWait), "Esc on the menu did not quit");
+        player.Send(["keyup", "Escape"]);
+    }
+
+    // The menu's Quit button, in its slate grey, at (500, 726) of the 1280 x 800 menu drawn at 1024 x 640.
+    private static bool OnMenu(PngPicture png, (int X, int Y) corner) =>
+        png.At(corner.X + 400, corner.Y + 581) is var (r, g, b) && Math.Abs(r - 86) < 12 && Math.Abs(g - 98) < 12 && Math.Abs(b - 112) < 12;
+
+    // A card's face lies in the slot of the trick whose top-left corner is at (x, y) of the 1280 x 800 table: most of it is near white.
+    private static bool CardIn(PngPicture png, (int X, int Y) corner, (int X, int Y) slot)
+    {
+        var white = 0;
+        for (var y = 0; y < 100; y += 4)
+        {
+            for (var x = 0; x < 72; x += 4)
+                white += png.At(corner.X + (int)((slot.X + 10 + x) * 0.8), corner.Y + (int)((slot.Y + 12 + y) * 0.8)) is { R: > 220, G: > 220, B: > 210 } ? 1 : 0;
+        }
+        return white > 150;
     }
 
     private void AssertTheSameFrame(int frames)

@@ -1,0 +1,76 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace TrickTable.Window;
+
+/// <summary>
+/// How Windows hears every button change (see <see cref="ButtonPresses"/>): the system's supported way for a program
+/// to see its window's messages, a window procedure of ours put in front of the library's. Each left-button message is
+/// kept with the place it carries, in the window's client pixels (the library's pointer is read in the same), and
+/// every message, those among them, is handed on unchanged to the library's procedure.
+/// </summary>
+internal sealed unsafe partial class WindowProcedureHook(nint window, nint ours) : IDisposable
+{
+    private const int ProcedureIndex = -4; // GWLP_WNDPROC
+    private const uint LeftButtonDown = 0x0201, LeftButtonUp = 0x0202, LeftButtonDoubleClick = 0x0203;
+
+    private static nint s_libraryProcedure;
+
+    /// <summary>Puts our procedure in front of the window's; null, with why, when the system refuses.</summary>
+    public static WindowProcedureHook? Start(nint window, out string? problem)
+    {
+        var ours = (nint)(delegate* unmanaged[Stdcall]<nint, uint, nint, nint, nint>)&OnMessage;
+        Marshal.SetLastPInvokeError(0);
+        var library = SetWindowLongPtr(window, ProcedureIndex, ours);
+        if (library == 0)
+        {
+            problem = $"the window's procedure could not be replaced (system error {Marshal.GetLastPInvokeError()})";
+            return null;
+        }
+        s_libraryProcedure = library;
+        problem = null;
+        return new WindowProcedureHook(window, ours);
+    }
+
+    /// <summary>
+    /// The change a left-button message tells, at the place it carries (the low and high words of
+    /// <paramref name="place"/>, signed: a release outside the window, held by the library's capture, lies left of or
+    /// above it); null for any other message. A double click comes as a press where the window asks for them.
+    /// </summary>
+    internal static ButtonChange? Change(uint message, nint place)
+    {
+        var pressed = message switch
+        {
+            LeftButtonDown or LeftButtonDoubleClick => true,
+            LeftButtonUp => false,
+            _ => (bool?)null,
+        };
+        return pressed is { } down ? new ButtonChange(down, new Vector2((short)(place & 0xFFFF), (short)((place >> 16) & 0xFFFF))) : null;
+    }
+
+    /// <summary>Gives the window its own procedure back, unless another has been put in front of ours since.</summary>
+    public void Dispose()
+    {
+        if (GetWindowLongPtr(window, ProcedureIndex) == ours)
+            SetWindowLongPtr(window, ProcedureIndex, s_libraryProcedure);
+        ButtonPresses.Clear();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvStdcall)])]
+    private static nint OnMessage(nint window, uint message, nint wordParameter, nint longParameter)
+    {
+        if (Change(message, longParameter) is { } change)
+            ButtonPresses.Heard(change.Pressed, change.At);
+        return CallWindowProc(s_libraryProcedure, window, message, wordParameter, longParameter);
+    }
+
+    [LibraryImport("user32.dll", EntryPoint = "SetWindowLongPtrW", SetLastError = true)]
+    private static partial nint SetWindowLongPtr(nint window, int index, nint value);
+
+    [LibraryImport("user32.dll", EntryPoint = "GetWindowLongPtrW")]
+    private static partial nint GetWindowLongPtr(nint window, int index);
+
+    [LibraryImport("user32.dll", EntryPoint = "CallWindowProcW")]
+    private static partial nint CallWindowProc(nint procedure, nint window, uint message, nint wordParameter, nint longParameter);
+}
