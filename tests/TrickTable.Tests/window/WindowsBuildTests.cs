@@ -7,7 +7,7 @@ namespace TrickTable.Tests.Window;
 /// <summary>
 /// The Windows build, run under Wine in the virtual display, draws the menu and plays a seeded game to the same table,
 /// pixel for pixel, as the Linux build: its Windows has none of the usual faces, only a TrueType file in its fonts
-/// folder, which the font search finds.
+/// folder, which the font search finds past a face of bitmaps alone.
 /// </summary>
 [Trait(NeedsDisplay.Trait, NeedsDisplay.Value)]
 public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposable
@@ -32,6 +32,28 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
         // The menu, and the table in the middle of the first round's tricks.
         foreach (var frames in new[] { 2, 700 })
             AssertTheSameFrame(frames);
+    }
+
+    [WineFact]
+    public void Under_Wine_the_art_cache_folder_is_made_at_the_first_start_and_its_file_read_at_the_second()
+    {
+        MakeWindowsWithOnlyAFolderFont();
+        // The system's local application data folder, in the prefix (its other folders lead to the user's own on Linux).
+        var cache = Path.Combine(Prefix, "drive_c", "users", Environment.UserName, "AppData", "Local", GameFolders.FolderName);
+        Assert.False(Path.Exists(cache));
+
+        string[] lines = [.. Enumerable.Range(1, 2).SelectMany(start =>
+        {
+            var picture = Path.Combine(_folder, $"start-{start}.png");
+            string[] run = ["--size", "1024x640", "--frames", "2", "--log-level", "info", "--screenshot", "Z:" + picture.Replace('/', '\\')];
+            return PlayUnderWine(run, picture).Split('\n').Where(l => l.Contains("art", StringComparison.Ordinal)).Select(l => $"{start}: {l.Trim()}");
+        })];
+
+        // The game's folder is made there, with the atlas painted at the first start.
+        Assert.Single(Directory.GetFiles(cache, "atlas-*.bin"));
+        Assert.Contains("1: [info] art: the pictures were painted at scale 0.8", lines);
+        Assert.Contains("2: [info] art: the pictures at scale 0.8 were read from the cache", lines);
+        Assert.DoesNotContain(lines, l => l.Contains("is not used", StringComparison.Ordinal));
     }
 
     [WineFact]
@@ -133,6 +155,7 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
         Assert.Equal(0, linux.ExitCode);
         Assert.DoesNotContain(FontLocator.MissingKey, windowsErrors, StringComparison.Ordinal);
         Assert.DoesNotContain("no TrueType font", windowsErrors, StringComparison.Ordinal);
+        Assert.Single(windowsErrors.Split('\n'), l => l.Contains($"{BitmapFace} is passed over: {FontTables.NoOutlines}", StringComparison.Ordinal));
         var (a, b) = (PngPicture.Read(onLinux), PngPicture.Read(onWindows));
         Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
         var differing = 0;
@@ -165,7 +188,11 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
         }
     }
 
-    // A fresh Wine has none of the faces the game looks for on Windows; one TrueType file in its fonts folder is all it gets.
+    // A face of bitmaps alone, its outline tables kept but empty, first of the fonts folder by name: it is passed over.
+    private const string BitmapFace = "Bitmaps.ttf";
+
+    // A fresh Wine has none of the faces the game looks for on Windows; one TrueType file in its fonts folder is all it
+    // gets, after a face of bitmaps only.
     private void MakeWindowsWithOnlyAFolderFont()
     {
         var (exit, errors) = Wine("wineboot", ["-i"]);
@@ -175,6 +202,7 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
         var fonts = Path.Combine(Prefix, "drive_c", "windows", "Fonts");
         Directory.CreateDirectory(fonts);
         File.Copy(font, Path.Combine(fonts, Path.GetFileName(font)), overwrite: true);
+        File.WriteAllBytes(Path.Combine(fonts, BitmapFace), CraftedFaces.Broken("bitmaps only, with the missing character's box the one outline"));
     }
 
     // The picture is written (as a new file, renamed into place) before the window closes. Under Wine the program now
