@@ -205,9 +205,8 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
         File.WriteAllBytes(Path.Combine(fonts, BitmapFace), CraftedFaces.Broken("bitmaps only, with the missing character's box the one outline"));
     }
 
-    // The picture is written (as a new file, renamed into place) before the window closes. Under Wine the program now
-    // and then wedges on its way out, after the picture, with Wine's debugger waiting on it: the run is judged by its
-    // picture, and a program still there some seconds after writing it is ended with the prefix.
+    // The picture is written (as a new file, renamed into place) before the window closes. The run is judged by its
+    // picture: should the program wedge on its way out after it, inside Wine, it is ended with the prefix some seconds later.
     private string PlayUnderWine(string[] args, string picture)
     {
         using var process = Process.Start(WineStart(WineBuild.Wine!, [WineBuild.CurrentProgram(), .. args])) ?? throw new InvalidOperationException("wine did not start");
@@ -270,6 +269,7 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
         start.Environment["DISPLAY"] = _display.Name;
         start.Environment["WINEPREFIX"] = Prefix;
         start.Environment["WINEDEBUG"] = "-all";
+        start.Environment["WINEDLLOVERRIDES"] = WineBuild.WithoutGamepadsOrDebugger;
         return start;
     }
 }
@@ -277,6 +277,14 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
 /// <summary>Where Wine and the published Windows build are, when they are.</summary>
 internal static class WineBuild
 {
+    /// <summary>
+    /// Wine's gamepad libraries and its debugger, turned off for every Wine process the tests start: the window library
+    /// loads the first gamepad library of these that it finds, and Wine's bus of devices feeds them, so none of them
+    /// loads and nothing of them is unloaded at exit; a fault ends the program at once instead of waiting on the
+    /// debugger, which under a virtual display holds it until it is killed.
+    /// </summary>
+    public const string WithoutGamepadsOrDebugger = "dinput8,xinput1_1,xinput1_2,xinput1_3,xinput1_4,xinput9_1_0,winebus.sys,winedbg.exe=d";
+
     /// <summary>Wine's 64-bit loader, or null.</summary>
     public static string? Wine { get; } = OperatingSystem.IsLinux()
         ? new[] { "/usr/lib/wine/wine64" }.Concat((Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "wine64"))).FirstOrDefault(File.Exists)
