@@ -6,22 +6,25 @@ namespace TrickTable.Tests.Window;
 /// <summary>
 /// When the button hook cannot be had, the run says why, loud enough to be seen where the hook was to work: on Linux,
 /// a lookup that found the library's names but failed is an error a default run shows (which logs errors only), told
-/// once; a hook turned off, a library without the names, or a system without the hook is a line of information.
+/// once, and so is a hook that finds no window on Windows and macOS; a hook turned off, or a Linux library without the
+/// names, is a line of information.
 /// </summary>
 public sealed class ButtonPressesTests
 {
     private const string Fallback = "a click shorter than a frame may go unseen";
 
-    public static TheoryData<string, LogLevel> Lookups => new()
+    // How the hook is asked for, and the level of its fallback line on Linux and elsewhere, where the lookup is not
+    // read and the hook is tried on a window that is not open.
+    public static TheoryData<string, LogLevel, LogLevel> Lookups => new()
     {
-        { "turned off", LogLevel.Info },
-        { "a library without the names", LogLevel.Info },
-        { "a library in memory that is not its file", LogLevel.Error },
+        { "turned off", LogLevel.Info, LogLevel.Info },
+        { "a library without the names", LogLevel.Info, LogLevel.Error },
+        { "a library in memory that is not its file", LogLevel.Error, LogLevel.Error },
     };
 
     [Theory]
     [MemberData(nameof(Lookups))]
-    public void A_hook_not_had_is_told_once_at_the_level_its_cause_deserves(string lookup, LogLevel onLinux)
+    public void A_hook_not_had_is_told_once_at_the_level_its_cause_deserves(string lookup, LogLevel onLinux, LogLevel elsewhere)
     {
         var sink = new MemoryLogSink();
 
@@ -29,7 +32,7 @@ public sealed class ButtonPressesTests
 
         Assert.Null(presses);
         var line = Assert.Single(sink.Lines);
-        Assert.Equal(OperatingSystem.IsLinux() ? onLinux : LogLevel.Info, line.Level);
+        Assert.Equal(OperatingSystem.IsLinux() ? onLinux : elsewhere, line.Level);
         Assert.Contains(Fallback, line.Message, StringComparison.Ordinal);
     }
 
@@ -42,7 +45,7 @@ public sealed class ButtonPressesTests
         ButtonPresses.Listen(log, Lookup("a library in memory that is not its file"));
         ButtonPresses.Listen(log, Lookup("a library in memory that is not its file"));
 
-        Assert.Equal(OperatingSystem.IsLinux() ? 1 : 0, sink.Lines.Count);
+        Assert.Single(sink.Lines);
     }
 
     private static Task<Dictionary<string, nint>?>? Lookup(string lookup) => lookup switch
