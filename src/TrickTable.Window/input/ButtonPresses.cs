@@ -26,6 +26,12 @@ internal static class ButtonPresses
     private static readonly ButtonChange[] Changes = new ButtonChange[Capacity];
     private static int s_count;
 
+    // Where the library last saw the pointer, in the units the hook hears it in, and what those are worth in the units
+    // the library hands the pointer out in: a window scaled for a dense display counts its pixels in the one and its
+    // logical size in the other.
+    private static Vector2 s_pointer = ButtonChange.Unplaced;
+    private static Vector2 s_scale = Vector2.One;
+
     /// <summary>
     /// Starts looking the windowing layer up in the window library on another thread (on Linux, it reads the library's
     /// file), so that it is found by the time the window is open; on other systems there is nothing to look up.
@@ -73,13 +79,36 @@ internal static class ButtonPresses
         return null;
     }
 
-    /// <summary>The changes heard since the last call, oldest first.</summary>
-    public static ReadOnlySpan<ButtonChange> Take()
+    /// <summary>
+    /// The changes heard since the last call, oldest first, placed in the units the library hands the pointer out in,
+    /// given where it says the pointer is now (<paramref name="libraryPointer"/>, after the same events).
+    /// </summary>
+    public static ReadOnlySpan<ButtonChange> Take(Vector2 libraryPointer)
     {
+        s_scale = ScaleBetween(s_pointer, libraryPointer, s_scale);
         var heard = Changes.AsSpan(0, s_count);
+        foreach (ref var change in heard)
+            change = change with { At = change.At * s_scale };
         s_count = 0;
         return heard;
     }
+
+    /// <summary>
+    /// What a unit the hook hears is worth in the library's units, from the same place told both ways
+    /// (<paramref name="heard"/>, <paramref name="told"/>); along an axis where the heard place is within a unit of the
+    /// edge, or unknown, the <paramref name="last"/> worth stands.
+    /// </summary>
+    internal static Vector2 ScaleBetween(Vector2 heard, Vector2 told, Vector2 last)
+    {
+        static float Along(float heard, float told, float last) => MathF.Abs(heard) >= 1 && float.IsFinite(told) ? told / heard : last;
+        return new Vector2(Along(heard.X, told.X, last.X), Along(heard.Y, told.Y, last.Y));
+    }
+
+    /// <summary>Where the library's pointer was last moved to, in the hook's units; <see cref="ButtonChange.Unplaced"/> before any move.</summary>
+    internal static Vector2 Pointer => s_pointer;
+
+    /// <summary>Notes a move of the pointer as the library is told it.</summary>
+    internal static void PointerAt(Vector2 at) => s_pointer = at;
 
     /// <summary>Keeps one change a hook heard, until the next frame takes it; beyond <see cref="Capacity"/>, it is dropped.</summary>
     internal static void Heard(bool pressed, Vector2 at)
@@ -88,8 +117,13 @@ internal static class ButtonPresses
             Changes[s_count++] = new ButtonChange(pressed, at);
     }
 
-    /// <summary>Forgets what was heard and not taken, as a hook starts or ends.</summary>
-    internal static void Clear() => s_count = 0;
+    /// <summary>Forgets what was heard and not taken, and where the pointer was, as a hook starts or ends.</summary>
+    internal static void Clear()
+    {
+        s_count = 0;
+        s_pointer = ButtonChange.Unplaced;
+        s_scale = Vector2.One;
+    }
 
     // The system's own hook on the open window, or null with why not.
     private static unsafe IDisposable? Start(Task<Dictionary<string, nint>?> located, out string? problem)

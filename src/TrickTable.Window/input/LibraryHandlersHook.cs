@@ -19,7 +19,6 @@ internal sealed unsafe class LibraryHandlersHook : IDisposable
     private const int Press = 1;
     private const int Release = 0;
 
-    private static Vector2 s_pointer = ButtonChange.Unplaced;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_libraryHandler;
     private static delegate* unmanaged[Cdecl]<nint, double, double, void> s_libraryPointerHandler;
 
@@ -32,7 +31,6 @@ internal sealed unsafe class LibraryHandlersHook : IDisposable
         _setHandler = setHandler;
         _setPointerHandler = setPointerHandler;
         _window = window;
-        s_pointer = ButtonChange.Unplaced;
         s_libraryHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setHandler(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
         s_libraryPointerHandler = (delegate* unmanaged[Cdecl]<nint, double, double, void>)setPointerHandler(window, (nint)(delegate* unmanaged[Cdecl]<nint, double, double, void>)&OnPointer);
     }
@@ -59,7 +57,7 @@ internal sealed unsafe class LibraryHandlersHook : IDisposable
     private static void OnButton(nint window, int button, int action, int modifiers)
     {
         if (button == LeftButton && action is Press or Release)
-            ButtonPresses.Heard(action == Press, s_pointer);
+            ButtonPresses.Heard(action == Press, ButtonPresses.Pointer);
         if (s_libraryHandler != null)
             s_libraryHandler(window, button, action, modifiers);
     }
@@ -68,7 +66,7 @@ internal sealed unsafe class LibraryHandlersHook : IDisposable
     private static void OnPointer(nint window, double x, double y)
     {
         // The window library reads the pointer from this handler too, in the same window units.
-        s_pointer = new Vector2((float)x, (float)y);
+        ButtonPresses.PointerAt(new Vector2((float)x, (float)y));
         if (s_libraryPointerHandler != null)
             s_libraryPointerHandler(window, x, y);
     }

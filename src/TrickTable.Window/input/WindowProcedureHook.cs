@@ -7,13 +7,13 @@ namespace TrickTable.Window;
 /// <summary>
 /// How Windows hears every button change (see <see cref="ButtonPresses"/>): the system's supported way for a program
 /// to see its window's messages, a window procedure of ours put in front of the library's. Each left-button message is
-/// kept with the place it carries, in the window's client pixels (the library's pointer is read in the same), and
-/// every message, those among them, is handed on unchanged to the library's procedure.
+/// kept with the place it carries, in the window's client pixels, as the library reads its pointer from the same
+/// messages, and every message, those among them, is handed on unchanged to the library's procedure.
 /// </summary>
 internal sealed unsafe partial class WindowProcedureHook(nint window, nint ours) : IDisposable
 {
     private const int ProcedureIndex = -4; // GWLP_WNDPROC
-    private const uint LeftButtonDown = 0x0201, LeftButtonUp = 0x0202, LeftButtonDoubleClick = 0x0203;
+    private const uint PointerMove = 0x0200, LeftButtonDown = 0x0201, LeftButtonUp = 0x0202, LeftButtonDoubleClick = 0x0203;
 
     private static nint s_libraryProcedure;
 
@@ -46,8 +46,11 @@ internal sealed unsafe partial class WindowProcedureHook(nint window, nint ours)
             LeftButtonUp => false,
             _ => (bool?)null,
         };
-        return pressed is { } down ? new ButtonChange(down, new Vector2((short)(place & 0xFFFF), (short)((place >> 16) & 0xFFFF))) : null;
+        return pressed is { } down ? new ButtonChange(down, Place(place)) : null;
     }
+
+    // The place a pointer's message carries, in client pixels (signed words: the library reads the pointer from them too).
+    private static Vector2 Place(nint place) => new((short)(place & 0xFFFF), (short)((place >> 16) & 0xFFFF));
 
     /// <summary>Gives the window its own procedure back, unless another has been put in front of ours since.</summary>
     public void Dispose()
@@ -60,8 +63,12 @@ internal sealed unsafe partial class WindowProcedureHook(nint window, nint ours)
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvStdcall)])]
     private static nint OnMessage(nint window, uint message, nint wordParameter, nint longParameter)
     {
-        if (Change(message, longParameter) is { } change)
-            ButtonPresses.Heard(change.Pressed, change.At);
+        // The system moves the pointer before it presses elsewhere, so the library's pointer stands where each of these says.
+        var change = Change(message, longParameter);
+        if (message == PointerMove || change is not null)
+            ButtonPresses.PointerAt(Place(longParameter));
+        if (change is { } heard)
+            ButtonPresses.Heard(heard.Pressed, heard.At);
         return CallWindowProc(s_libraryProcedure, window, message, wordParameter, longParameter);
     }
 

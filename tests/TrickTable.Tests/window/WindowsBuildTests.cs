@@ -96,6 +96,26 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
 
     // The presses the run read in all, once it has waited for the player's card (and, with doubleClick, had a card played
     // by an instant double click) and Esc twice has quit it.
+    [WineFact]
+    public void Under_Wine_on_a_display_scaled_by_one_and_a_half_an_instant_click_lands_on_its_button()
+    {
+        MakeWindowsWithOnlyAFolderFont();
+        var (exit, errors) = Wine("reg", ["add", @"HKCU\Control Panel\Desktop", "/v", "LogPixels", "/t", "REG_DWORD", "/d", "144", "/f"]);
+        Assert.True(exit == 0, errors);
+
+        // The window opens at one and a half times the size asked for; the library tells the pointer in the size asked for.
+        using var player = PlayerAtTheWindow.StartAs(WineStart(WineBuild.Wine!, [WineBuild.CurrentProgram(), "--size", "640x400", "--seed", "2"]), _display);
+        Assert.True(player.WaitForScreen(Shot, p => OnMenu(p, player.Position(), 960f / 1280), ScreenWait), "the menu never showed at 960 x 600");
+
+        // "How to play", at (640, 650) of the 1280 x 800 menu.
+        player.MoveToAfter(0.3, 480, 487);
+        player.ClickInPlace(instant: true);
+        Assert.True(player.WaitForScreen(Shot, RealMouseTests.ShowsTheHelpPage, ScreenWait), "the instant click pressed nothing: " + player.RecentErrorLines(5));
+        player.Key("Escape");
+        Assert.True(player.WaitForScreen(Shot, p => OnMenu(p, player.Position(), 960f / 1280), ScreenWait), "Esc did not go back to the menu");
+        QuitWithEscape(player);
+    }
+
     private double PressesAtTheFirstCard(PlayerAtTheWindow player, bool doubleClick)
     {
         using (player)
@@ -127,9 +147,9 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
         player.Send(["keyup", "Escape"]);
     }
 
-    // The menu's Quit button, in its slate grey, at (500, 726) of the 1280 x 800 menu drawn at 1024 x 640.
-    private static bool OnMenu(PngPicture png, (int X, int Y) corner) =>
-        png.At(corner.X + 400, corner.Y + 581) is var (r, g, b) && Math.Abs(r - 86) < 12 && Math.Abs(g - 98) < 12 && Math.Abs(b - 112) < 12;
+    // The menu's Quit button, in its slate grey, at (500, 726) of the 1280 x 800 menu drawn at 1024 x 640 (or at another scale).
+    private static bool OnMenu(PngPicture png, (int X, int Y) corner, float scale = 0.8f) =>
+        png.At(corner.X + (int)(500 * scale), corner.Y + (int)(726 * scale)) is var (r, g, b) && Math.Abs(r - 86) < 12 && Math.Abs(g - 98) < 12 && Math.Abs(b - 112) < 12;
 
     // A card's face lies in the slot of the trick whose top-left corner is at (x, y) of the 1280 x 800 table: most of it is near white.
     private static bool CardIn(PngPicture png, (int X, int Y) corner, (int X, int Y) slot)
