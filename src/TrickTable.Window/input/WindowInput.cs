@@ -21,7 +21,7 @@ internal sealed class WindowInput
     public void Read(PendingInput queue, Letterbox box, bool minimised)
     {
         FullscreenAsked = _keys.Read(queue);
-        var changes = ButtonPresses.Take();
+        var changes = ButtonPresses.Take(Raylib.GetMousePosition());
         if (minimised || !box.IsDrawable)
         {
             _pointer.Cancel();

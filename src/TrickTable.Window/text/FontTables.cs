@@ -21,6 +21,9 @@ internal static class FontTables
     private const uint Cmap = 0x636D6170, Head = 0x68656164, Hhea = 0x68686561, Hmtx = 0x686D7478;
     private const uint Maxp = 0x6D617870, Loca = 0x6C6F6361, Glyf = 0x676C7966, CompactOutlines = 0x43464620; // "CFF "
 
+    /// <summary>Why a face without outlines, one of bitmaps alone, is refused: the rasterizer would draw every glyph blank.</summary>
+    public const string NoOutlines = "it has no outlines (a font of bitmaps only)";
+
     // The rasterizer's reader of compact outlines does not know the length of their table, so such a face cannot be checked.
     private const string CompactFault = "its outlines are of the compact (CFF) kind, which the game does not draw";
 
@@ -63,7 +66,7 @@ internal static class FontTables
                 return $"it lists the '{Name(tag)}' table twice";
         }
         if (!tables.TryGetValue(Glyf, out var glyf))
-            return tables.ContainsKey(CompactOutlines) ? CompactFault : "it has no outlines (a font of bitmaps only)";
+            return tables.ContainsKey(CompactOutlines) ? CompactFault : NoOutlines;
         foreach (var needed in (ReadOnlySpan<uint>)[Cmap, Head, Hhea, Hmtx, Maxp, Loca])
         {
             if (!tables.ContainsKey(needed))

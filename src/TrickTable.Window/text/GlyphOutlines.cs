@@ -64,7 +64,20 @@ internal ref struct GlyphOutlines
             if (Cost(glyph, 0) < 0)
                 return _fault;
         }
-        return null;
+        return Outlined() ? null : FontTables.NoOutlines;
+    }
+
+    // A face made for bitmaps alone may still carry the outline tables, empty, or with the box drawn for a missing
+    // character (glyph 0) as their only outline: every text drawn in it would come out blank.
+    private readonly bool Outlined()
+    {
+        for (var glyph = 1; glyph < _glyphs; glyph++)
+        {
+            var start = (int)Offset(glyph);
+            if (Offset(glyph + 1) > start && S16(_glyf[start..], 0) != 0)
+                return true;
+        }
+        return false;
     }
 
     private readonly long Offset(int glyph) => _longOffsets

@@ -22,6 +22,8 @@ internal static class CraftedFaces
         { "a character map offset past the end of cmap", "'cmap' table points past its end" },
         { "a table longer than the file", "'glyf' table reaches past its end" },
         { "bitmaps only", "no outlines" },
+        { "bitmaps only, with the outline tables left empty", "no outlines" },
+        { "bitmaps only, with the missing character's box the one outline", "no outlines" },
         { "compact outlines", "CFF" },
         { "a glyph made of itself", "made of itself" },
         { "a glyph made of a glyph it lacks", "does not have" },
@@ -81,6 +83,13 @@ internal static class CraftedFaces
             case "bitmaps only":
                 Rename(face, "glyf", "EBDT");
                 Rename(face, "loca", "EBLC");
+                break;
+            case "bitmaps only, with the outline tables left empty":
+            case "bitmaps only, with the missing character's box the one outline":
+                // Every glyph after the first ends where the first does (or where glyf begins): each is empty.
+                var end = how.Contains("box", StringComparison.Ordinal) ? (uint)Offset(face, loca + 4) : 0;
+                for (var g = how.Contains("box", StringComparison.Ordinal) ? 1 : 0; g <= glyphs; g++)
+                    Put32(face, loca + (4 * g), end);
                 break;
             case "compact outlines":
                 Put32(face, 0, 0x4F54544F);

@@ -20,7 +20,7 @@ public class ElfFunctionsTests
         Assert.All(found.Values, f => Assert.Equal(16, f.Code.Length));
 
         NativeLibrary.Load(WindowLibrary);
-        var located = ButtonPresses.Locate();
+        var located = LibraryHandlersHook.Locate();
         Assert.NotNull(located);
         Assert.Equal(Names.Order(), located.Keys.Order());
         // Each lies where the file puts it from the library's exported entry point.

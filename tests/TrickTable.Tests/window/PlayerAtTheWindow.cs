@@ -82,6 +82,10 @@ internal sealed class PlayerAtTheWindow : IDisposable
         return new PlayerAtTheWindow(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"), display.Name);
     }
 
+    /// <summary>Starts the game as <paramref name="start"/> says (another build, another loader), on <paramref name="display"/>.</summary>
+    public static PlayerAtTheWindow StartAs(ProcessStartInfo start, VirtualDisplay display) =>
+        new(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"), display.Name);
+
     /// <summary>A click as a mouse makes it: press, a moment held, release, at a point of the window (top-left origin).</summary>
     public void Click(int x, int y) => Clicks([(x, y)]);
 
@@ -163,6 +167,16 @@ internal sealed class PlayerAtTheWindow : IDisposable
             Thread.Sleep(400);
         }
         return shows(Display(path));
+    }
+
+    /// <summary>Where the window's top-left corner lies on the display.</summary>
+    public (int X, int Y) Position()
+    {
+        var geometry = Xdotool("getwindowgeometry", "--shell", Window).Split('\n', StringSplitOptions.TrimEntries);
+        int Read(string name) => geometry.FirstOrDefault(l => l.StartsWith(name + "=", StringComparison.Ordinal)) is { } line
+            ? int.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture)
+            : throw new InvalidOperationException($"xdotool told no place for window {Window} (the game {(IsRunning ? "runs" : "has ended")}): {string.Join(" ", geometry)} {RecentErrorLines(8)}");
+        return (Read("X"), Read("Y"));
     }
 
     /// <summary>Asks the display to give the window a new size.</summary>
@@ -276,7 +290,9 @@ internal sealed class PlayerAtTheWindow : IDisposable
         var clock = Stopwatch.StartNew();
         do
         {
-            var id = Xdotool("search", "--sync", "--pid", _game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Trick Table").Split('\n')[0].Trim();
+            // Both the process and the name: a search matches either by itself, and Wine gives a program more windows
+            // (its messages', its input method's) than the one it shows.
+            var id = Xdotool("search", "--sync", "--all", "--pid", _game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Trick Table$").Split('\n')[0].Trim();
             if (id.Length > 0)
                 return id;
             Thread.Sleep(100);
