@@ -19,10 +19,12 @@ internal static class MipChain
     }
 
     /// <summary>The size in bytes of a whole chain of pixels of <paramref name="channels"/> bytes.</summary>
-    public static int ChainBytes(int width, int height, int channels)
+    public static int ChainBytes(int width, int height, int channels) => ChainBytes(width, height, channels, LevelCount(width, height));
+
+    /// <summary>The size in bytes of the first <paramref name="levels"/> levels of a chain of pixels of <paramref name="channels"/> bytes.</summary>
+    public static int ChainBytes(int width, int height, int channels, int levels)
     {
         var total = 0;
-        var levels = LevelCount(width, height);
         for (var level = 0; level < levels; level++)
         {
             total += width * height * channels;
@@ -34,7 +36,7 @@ internal static class MipChain
     /// <summary>
     /// Fills <paramref name="chain"/>, whose first <paramref name="width"/> x <paramref name="height"/> pixels of
     /// <paramref name="channels"/> bytes hold the picture, with every smaller level after it; <paramref name="chain"/>
-    /// must be <see cref="ChainBytes"/> long.
+    /// must be <see cref="ChainBytes(int, int, int)"/> long.
     /// </summary>
     public static void Fill(Span<byte> chain, int width, int height, int channels)
     {

@@ -21,6 +21,8 @@ internal static unsafe class TextureLevels
     private const uint SwizzleRgba = 0x8E46;
     private const int One = 1;
     private const int Red = 0x1903;
+    private const uint RgbaInside = 0x8058;
+    private const uint RgbaGiven = 0x1908;
 
     // glTexImage2D(target, level, internal format, width, height, border, format, type, pixels), an entry point of
     // every OpenGL library since its first versions.
@@ -38,14 +40,15 @@ internal static unsafe class TextureLevels
 
     /// <summary>
     /// The texture of the <paramref name="width"/> x <paramref name="height"/> chain at <paramref name="chain"/>
-    /// (RGBA, grey and alpha, or grey alone: coverage, read as white of that alpha), every level in it; null when the
-    /// system's OpenGL library is not found or the texture cannot be made, so that the caller uploads it the usual way.
+    /// (RGBA, grey and alpha, or grey alone: coverage, read as white of that alpha), its first
+    /// <paramref name="levels"/> levels in it; null when the system's OpenGL library is not found or the texture
+    /// cannot be made, so that the caller uploads it the usual way.
     /// </summary>
-    public static Texture2D? Upload(byte* chain, int width, int height, PixelFormat format)
+    public static Texture2D? Upload(byte* chain, int width, int height, PixelFormat format, int levels)
     {
         (int Inside, uint Given, int Channels)? layout = format switch
         {
-            PixelFormat.UncompressedR8G8B8A8 => (0x8058, 0x1908, 4), // RGBA8 from RGBA
+            PixelFormat.UncompressedR8G8B8A8 => ((int)RgbaInside, RgbaGiven, 4), // RGBA8 from RGBA
             PixelFormat.UncompressedGrayAlpha => (0x822B, 0x8227, 2), // RG8 from RG, read as grey and alpha
             PixelFormat.UncompressedGrayscale => (0x8229, Red, 1), // R8 from red: half the memory of white grey and alpha
             _ => null,
@@ -54,7 +57,6 @@ internal static unsafe class TextureLevels
         if (TexImage == null || (coverage && TexParameters == null) || layout is not var (inside, given, channels))
             return null;
 
-        var levels = MipChain.LevelCount(width, height);
         Span<long> offsets = stackalloc long[levels];
         Span<int> widths = stackalloc int[levels];
         Span<int> heights = stackalloc int[levels];
@@ -101,6 +103,37 @@ internal static unsafe class TextureLevels
             Rlgl.DisableTexture();
             return new() { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
         }
+    }
+
+    /// <summary>
+    /// An RGBA texture of <paramref name="width"/> x <paramref name="height"/> whose storage for
+    /// <paramref name="levels"/> levels is laid down whole and holds nothing yet, to be filled band by band with
+    /// <see cref="Rows"/>; null where the driver cannot lay its storage down whole.
+    /// </summary>
+    public static Texture2D? LayDown(int width, int height, int levels)
+    {
+        const PixelFormat Rgba = PixelFormat.UncompressedR8G8B8A8;
+        var id = TexStorage != null && TexSubImage != null && GetError != null ? Rlgl.LoadTexture(null, 1, 1, Rgba, 1) : 0u;
+        if (id == 0)
+            return null;
+        Rlgl.EnableTexture(id);
+        var laidDown = LaidDownWhole(levels, RgbaInside, width, height);
+        Rlgl.DisableTexture();
+        if (laidDown)
+            return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = Rgba };
+        Rlgl.UnloadTexture(id);
+        return null;
+    }
+
+    /// <summary>
+    /// Copies <paramref name="rows"/> rows of RGBA pixels at <paramref name="pixels"/> into the first level of
+    /// <paramref name="texture"/> (made by <see cref="LayDown"/>) from row <paramref name="top"/> down.
+    /// </summary>
+    public static void Rows(Texture2D texture, int top, int rows, byte* pixels)
+    {
+        Rlgl.EnableTexture(texture.Id);
+        TexSubImage(Texture2D, 0, 0, top, texture.Width, rows, RgbaGiven, UnsignedByte, pixels);
+        Rlgl.DisableTexture();
     }
 
     // The bound texture's storage for the whole chain, in one piece; false when the driver refused it (an OpenGL

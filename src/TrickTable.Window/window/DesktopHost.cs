@@ -66,7 +66,7 @@ public sealed class DesktopHost
 
         // The art is painted, and the font's glyphs rendered, while the window opens, for the size asked for on a plain display.
         var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
-        var painting = Task.Run(() => Paint(guessed, log));
+        var painting = Task.Run(() => Paint(guessed, log, atLaunch: true));
         var lettering = Task.Run(() => FontFace.Render(log, FontFace.SizeFor(1f)));
 
         // The speakers are made ready beside the window too; the first sound waits for them if it comes first.
@@ -106,6 +106,7 @@ public sealed class DesktopHost
 
         using var font = FontFace.Load(log, Glyphs(log, started.Lettering, deviceScale));
         using var atlas = Upload(log, started.Painting, started.Guessed, deviceScale);
+        using var rescale = atlas is null ? null : new AtlasRescale(atlas, scale => Paint(scale, log, atLaunch: false), log);
         using var shades = ShadePainter.Load(log);
         using var clicks = ButtonPresses.Listen(log, started.LocatingClicks);
 
@@ -113,8 +114,8 @@ public sealed class DesktopHost
         var drawing = new FrameDrawing();
         var waiting = new WaitingText(drawing.Text);
         var renderer = new SceneRenderer(
-            new PicturePainter(atlas, drawing, waiting, log), new LabelPainter(font, waiting), waiting, drawing, atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
-        var loop = new FrameLoop(runtime, renderer, drawing, shades, _options, _game.Bot?.Invoke(runtime), Statistics);
+            new PicturePainter(atlas, drawing, waiting, log), new LabelPainter(font, waiting), waiting, drawing, _game.ReferenceScreen);
+        var loop = new FrameLoop(runtime, renderer, drawing, shades, _options, _game.Bot?.Invoke(runtime), Statistics, () => FollowWindow(rescale));
         try
         {
             runtime.LoadScene(_game.Game.HomeScene);
@@ -143,21 +144,27 @@ public sealed class DesktopHost
         return runtime;
     }
 
-    // The art is painted once, at the window's own resolution: reference units to window pixels, times the device's pixels per window pixel.
-    private float PixelsPerUnit(int windowWidth, int windowHeight, float deviceScale)
+    private float PixelsPerUnit(int windowWidth, int windowHeight, float deviceScale) =>
+        AtlasScale.For(_game.ReferenceScreen, windowWidth, windowHeight, deviceScale);
+
+    // A minimised window, or one below the smallest screen the scenes are laid out for, keeps the pictures it has.
+    private bool FollowWindow(AtlasRescale? rescale)
     {
-        var reference = _game.ReferenceScreen;
-        var fit = MathF.Min(windowWidth / (float)reference.Width, windowHeight / (float)reference.Height);
-        return Math.Clamp(fit * deviceScale, 0.25f, 3f);
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (rescale is null || Raylib.IsWindowMinimized() || width < SmallestScreen.Width || height < SmallestScreen.Height)
+            return false;
+        return rescale.Follow(PixelsPerUnit(width, height, MathF.Max(1f, Raylib.GetWindowScaleDPI().X)));
     }
 
-    // Read from the cache, or painted and made ready for the graphics card, off the window's thread while it opens.
-    private AtlasPixels Paint(float pixelsPerUnit, GameLog log)
+    // Read from the cache, or painted and made ready for the graphics card, off the window's thread: while it opens,
+    // and whenever it comes to want another scale.
+    private AtlasPixels Paint(float pixelsPerUnit, GameLog log, bool atLaunch)
     {
         var started = Stopwatch.GetTimestamp();
         var kept = _artCache!.Load(pixelsPerUnit);
-        var atlas = kept ?? PaintAfresh(pixelsPerUnit);
-        Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
+        var atlas = kept ?? PaintAfresh(pixelsPerUnit, atLaunch);
+        if (atLaunch)
+            Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
         var scale = pixelsPerUnit.ToString(System.Globalization.CultureInfo.InvariantCulture);
         log.Info(kept is null ? $"art: the pictures were painted at scale {scale}" : $"art: the pictures at scale {scale} were read from the cache");
         if (kept is null)
@@ -165,13 +172,14 @@ public sealed class DesktopHost
         return atlas;
     }
 
-    private AtlasPixels PaintAfresh(float pixelsPerUnit)
+    private AtlasPixels PaintAfresh(float pixelsPerUnit, bool atLaunch)
     {
         var atlas = AtlasPixels.Prepare(_game.PaintAtlas(pixelsPerUnit));
 
-        // The painters' scratch and the painted picture are all garbage now; collected here, they never add to the
-        // memory the game holds at its peak.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // The painters' scratch and the painted picture are all garbage now; collected here at the launch, they never
+        // add to the memory the game holds at its peak. Mid-game a collection that stops every thread would stop the frames.
+        if (atLaunch)
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return atlas;
     }
 
@@ -194,7 +202,7 @@ public sealed class DesktopHost
         {
             if (wanted != guessed)
                 painting.ContinueWith(unused => unused.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-            using var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : Paint(wanted, log);
+            using var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : Paint(wanted, log, atLaunch: true);
             return AtlasTexture.Upload(painted, log);
         }
         catch (Exception e)
