@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TrickTable.Engine;
 
@@ -12,6 +13,9 @@ internal sealed class AtlasTexture : IDisposable
 {
     // Drawn at no less than this share of the size it was painted at, the pictures need no mipmaps.
     private const float NearPaintedScale = 0.8f;
+
+    // The band of rows read from a kept atlas's file and handed to the graphics card at a time.
+    private const int BandBytes = 1 << 20;
 
     private Dictionary<string, AtlasPiece> _pieces;
     private TextureFilter _filter;
@@ -49,19 +53,63 @@ internal sealed class AtlasTexture : IDisposable
     public static AtlasTexture? Upload(AtlasPixels atlas, GameLog log) => Of(atlas.Pixels.Upload(), atlas, log);
 
     /// <summary>
+    /// Uploads the atlas <paramref name="kept"/> straight from its file, a band of rows at a time into storage laid
+    /// down for it whole, so that its pixels are never held in memory beside the graphics card's copy. Null when the
+    /// graphics card refused it, or when the file's checksum did not hold (<paramref name="trusted"/> false): then
+    /// nothing read is kept. Where the storage cannot be laid down whole, or the atlas has mipmaps, it is read whole first.
+    /// </summary>
+    public static unsafe AtlasTexture? UploadKept(KeptAtlas kept, GameLog log, out bool trusted)
+    {
+        if (kept.Mipmapped || TextureLevels.LayDown(kept.Width, kept.Height, 1) is not { } texture)
+        {
+            using var whole = kept.ReadWhole();
+            trusted = whole is not null;
+            return whole is null ? null : Upload(whole, log);
+        }
+        var rowBytes = kept.Width * PixelImage.Channels;
+        var bandRows = Math.Max(1, BandBytes / rowBytes);
+        var band = (byte*)NativeMemory.Alloc((nuint)(bandRows * rowBytes));
+        try
+        {
+            for (var top = 0; top < kept.Height; top += bandRows)
+            {
+                var rows = Math.Min(bandRows, kept.Height - top);
+                kept.Read(new Span<byte>(band, rows * rowBytes));
+                TextureLevels.Rows(texture, top, rows, band);
+            }
+        }
+        catch
+        {
+            Raylib.UnloadTexture(texture);
+            throw;
+        }
+        finally
+        {
+            NativeMemory.Free(band);
+        }
+        trusted = kept.ChecksumHolds();
+        if (trusted)
+            return Of(texture, kept.Pieces, kept.WhiteTop, kept.PixelsPerUnit, log);
+        Raylib.UnloadTexture(texture);
+        return null;
+    }
+
+    /// <summary>
     /// The atlas of <paramref name="atlas"/>'s pieces in <paramref name="texture"/>, which holds its pixels; null (and a
     /// line in the log) when the graphics card did not take them.
     /// </summary>
-    public static AtlasTexture? Of(Texture2D texture, AtlasPixels atlas, GameLog log)
+    public static AtlasTexture? Of(Texture2D texture, AtlasPixels atlas, GameLog log) => Of(texture, atlas.Pieces, atlas.WhiteTop, atlas.PixelsPerUnit, log);
+
+    private static AtlasTexture? Of(Texture2D texture, Dictionary<string, AtlasPiece> pieces, int whiteTop, float pixelsPerUnit, GameLog log)
     {
         if (!Raylib.IsTextureValid(texture))
         {
-            log.Once("atlas.upload", LogLevel.Error, $"pictures: the {atlas.Pixels.Width}x{atlas.WhiteTop} atlas could not be uploaded; pictures are not drawn");
+            log.Once("atlas.upload", LogLevel.Error, $"pictures: the atlas painted at scale {pixelsPerUnit.ToString(System.Globalization.CultureInfo.InvariantCulture)} could not be uploaded; pictures are not drawn");
             return null;
         }
         Raylib.SetTextureFilter(texture, FilterOf(texture));
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new AtlasTexture(texture, atlas.Pieces, atlas.WhiteTop, atlas.PixelsPerUnit);
+        return new AtlasTexture(texture, pieces, whiteTop, pixelsPerUnit);
     }
 
     /// <summary>

@@ -66,7 +66,7 @@ public sealed class DesktopHost
 
         // The art is painted, and the font's glyphs rendered, while the window opens, for the size asked for on a plain display.
         var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
-        var painting = Task.Run(() => Paint(guessed, log, atLaunch: true));
+        var painting = Task.Run(() => Prepare(guessed, log));
         var lettering = Task.Run(() => FontFace.Render(log, FontFace.SizeFor(1f)));
 
         // The speakers are made ready beside the window too; the first sound waits for them if it comes first.
@@ -156,21 +156,37 @@ public sealed class DesktopHost
         return rescale.Follow(PixelsPerUnit(width, height, MathF.Max(1f, Raylib.GetWindowScaleDPI().X)));
     }
 
-    // Read from the cache, or painted and made ready for the graphics card, off the window's thread: while it opens,
-    // and whenever it comes to want another scale.
-    private AtlasPixels Paint(float pixelsPerUnit, GameLog log, bool atLaunch)
+    // The art for the window as it opens, off the window's thread: the cache's file opened and its table checked (its
+    // pixels go straight onto the graphics card once the window is open), or the pictures painted afresh.
+    private LaunchArt Prepare(float pixelsPerUnit, GameLog log)
     {
         var started = Stopwatch.GetTimestamp();
-        var kept = _artCache!.Load(pixelsPerUnit);
-        var atlas = kept ?? PaintAfresh(pixelsPerUnit, atLaunch);
-        if (atLaunch)
-            Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
-        var scale = pixelsPerUnit.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        log.Info(kept is null ? $"art: the pictures were painted at scale {scale}" : $"art: the pictures at scale {scale} were read from the cache");
-        if (kept is null)
-            _artCache.Save(atlas);
+        var kept = _artCache!.Open(pixelsPerUnit);
+        var art = new LaunchArt(kept, kept is null ? PaintAndKeep(pixelsPerUnit, log, atLaunch: true) : null);
+        Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
+        return art;
+    }
+
+    // Read whole from the cache, or painted, off the window's thread whenever the window comes to want another scale.
+    private AtlasPixels Paint(float pixelsPerUnit, GameLog log, bool atLaunch)
+    {
+        if (_artCache!.Load(pixelsPerUnit) is { } kept)
+        {
+            log.Info($"art: the pictures at scale {ScaleText(pixelsPerUnit)} were read from the cache");
+            return kept;
+        }
+        return PaintAndKeep(pixelsPerUnit, log, atLaunch);
+    }
+
+    private AtlasPixels PaintAndKeep(float pixelsPerUnit, GameLog log, bool atLaunch)
+    {
+        var atlas = PaintAfresh(pixelsPerUnit, atLaunch);
+        log.Info($"art: the pictures were painted at scale {ScaleText(pixelsPerUnit)}");
+        _artCache!.Save(atlas);
         return atlas;
     }
+
+    private static string ScaleText(float pixelsPerUnit) => pixelsPerUnit.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private AtlasPixels PaintAfresh(float pixelsPerUnit, bool atLaunch)
     {
@@ -194,16 +210,19 @@ public sealed class DesktopHost
         return FontFace.Render(log, wanted);
     }
 
-    // The painting started for the size asked for is kept unless the window came out otherwise (full screen, a dense display).
-    private AtlasTexture? Upload(GameLog log, Task<AtlasPixels> painting, float guessed, float deviceScale)
+    // The art started for the size asked for is kept unless the window came out otherwise (full screen, a dense display).
+    private AtlasTexture? Upload(GameLog log, Task<LaunchArt> preparing, float guessed, float deviceScale)
     {
         var wanted = PixelsPerUnit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), deviceScale);
         try
         {
             if (wanted != guessed)
-                painting.ContinueWith(unused => unused.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-            using var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : Paint(wanted, log, atLaunch: true);
-            return AtlasTexture.Upload(painted, log);
+                preparing.ContinueWith(unused => unused.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            using var art = wanted == guessed ? preparing.GetAwaiter().GetResult() : Prepare(wanted, log);
+            if (art.Kept is { } kept && UploadKept(kept, log) is var (texture, trusted) && trusted)
+                return texture;
+            using var painted = art.Painted is null ? PaintAndKeep(wanted, log, atLaunch: true) : null;
+            return AtlasTexture.Upload(painted ?? art.Painted!, log);
         }
         catch (Exception e)
         {
@@ -212,8 +231,42 @@ public sealed class DesktopHost
         }
     }
 
+    // The kept atlas read onto the graphics card; untrusted when its file turned out damaged, and it is painted afresh.
+    private (AtlasTexture? Texture, bool Trusted) UploadKept(KeptAtlas kept, GameLog log)
+    {
+        var started = Stopwatch.GetTimestamp();
+        bool trusted;
+        AtlasTexture? texture;
+        try
+        {
+            texture = AtlasTexture.UploadKept(kept, log, out trusted);
+        }
+        catch (IOException)
+        {
+            (texture, trusted) = (null, false);
+        }
+        if (!trusted)
+        {
+            _artCache!.Mismatched(kept);
+            return (null, false);
+        }
+        Statistics.ArtGeneration += Stopwatch.GetElapsedTime(started);
+        log.Info($"art: the pictures at scale {ScaleText(kept.PixelsPerUnit)} were read from the cache");
+        return (texture, true);
+    }
+
+    // The art for the window as it opens: a kept atlas still to be read, or pictures painted (and already kept).
+    private readonly record struct LaunchArt(KeptAtlas? Kept, AtlasPixels? Painted) : IDisposable
+    {
+        public void Dispose()
+        {
+            Kept?.Dispose();
+            Painted?.Dispose();
+        }
+    }
+
     // What was started on other threads while the window opened: the speakers, the art (painted for the scale
     // guessed), the font's glyphs and the lookup of the button hook (none when the hook is turned off).
     private readonly record struct BesideTheWindow(
-        DesktopAudio Audio, Task<AtlasPixels> Painting, float Guessed, Task<FontGlyphs?> Lettering, Task<Dictionary<string, nint>?>? LocatingClicks);
+        DesktopAudio Audio, Task<LaunchArt> Painting, float Guessed, Task<FontGlyphs?> Lettering, Task<Dictionary<string, nint>?>? LocatingClicks);
 }

@@ -40,12 +40,13 @@ public sealed class RescaleWindowTests : IClassFixture<VirtualDisplay>, IDisposa
         || line.Contains($"art: the pictures at scale {scale} were read from the cache", StringComparison.Ordinal);
 
     // A card's face is near white; at any moment of play the player's hand and the trick show a good many of them.
+    // The window may lie anywhere on the display (back from the full screen it is put in the middle).
     private static bool ShowsCards(PngPicture png, int width, int height)
     {
         var white = 0;
-        for (var y = 0; y < height; y += 2)
+        for (var y = 0; y < png.Height; y += 2)
         {
-            for (var x = 0; x < width; x += 2)
+            for (var x = 0; x < png.Width; x += 2)
             {
                 var (r, g, b) = png.At(x, y);
                 if (r > 225 && g > 225 && b > 215)
