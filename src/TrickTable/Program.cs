@@ -33,7 +33,9 @@ internal static class Program
             SceneCatalog.ReferenceScreen,
             ClipNames.All,
             SoundSynth.Render,
-            options.Autoplay || options.MonkeySeed is not null ? runtime => Bot(runtime, options) : null);
+            options.Autoplay || options.MonkeySeed is not null ? runtime => Bot(runtime, options) : null,
+            ArtBook.PaintInto,
+            PictureKeys.FirstScreen);
         var host = new DesktopHost(ForWindow(options), game, Console.Error);
         var exitCode = host.Run();
         if (options.Stats)

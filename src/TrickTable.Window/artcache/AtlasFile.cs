@@ -8,24 +8,25 @@ using TrickTable.Engine;
 namespace TrickTable.Window;
 
 /// <summary>
-/// The bytes of a kept atlas: a header naming the build and the scale, the table of pieces, the pixels (with the
-/// chain of mipmaps where the scale has them, see <see cref="AtlasScale.Mipmapped"/>), and a 128-bit XXH3 checksum of everything before it. Reading trusts nothing: the length, the header and every piece
+/// The bytes of a kept atlas: a header naming the build and the scale, the table of pieces, the whole chain of
+/// mipmaps, and a 128-bit XXH3 checksum of everything before it. Reading trusts nothing: the length, the header and every piece
 /// must be exactly what this build lays out for the scale, and the checksum must hold, or the file is not used.
 /// </summary>
 internal static class AtlasFile
 {
-    private const int FormatVersion = 5;
+    private const int FormatVersion = 4;
     private const int HeaderBytes = 44;
     private const int PieceValues = 10;
     // The checksum finds a file damaged or cut short; it is no signature (whoever may write the file may write any
     // checksum), the folder's owner and link checks guard it. A non-cryptographic hash reads the whole atlas many times
     // faster, and keeps the system's cryptography library out of the launch.
     internal const int ChecksumBytes = 16;
+    private const int Channels = 4;
     private static readonly byte[] Magic = "TTAC"u8.ToArray();
 
     /// <summary>The length in bytes of the file that keeps the atlas painted as <paramref name="layout"/> says.</summary>
     public static long Length(AtlasLayout layout) =>
-        TableBytes(layout) + (long)MipmappedPixels.RgbaBytes(layout.Width, layout.Height + AtlasPixels.WhiteRows, AtlasScale.Mipmapped(layout.PixelsPerUnit)) + ChecksumBytes;
+        TableBytes(layout) + (long)MipChain.ChainBytes(layout.Width, layout.Height + AtlasPixels.WhiteRows, Channels) + ChecksumBytes;
 
     /// <summary>Writes <paramref name="atlas"/>, painted by <paramref name="build"/>, to <paramref name="target"/>.</summary>
     public static void Write(Stream target, AtlasPixels atlas, Guid build)

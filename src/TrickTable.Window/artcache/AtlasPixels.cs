@@ -5,8 +5,7 @@ namespace TrickTable.Window;
 
 /// <summary>
 /// The art book's atlas made ready for the graphics card off the window's thread: its pixels with a band of white
-/// rows under them for plain rectangles, the chain of mipmaps where the atlas is ever drawn smaller
-/// (<see cref="AtlasScale.Mipmapped"/>), and each picture's piece with its opaque band.
+/// rows under them for plain rectangles, the whole chain of mipmaps, and each picture's piece with its opaque band.
 /// </summary>
 internal sealed class AtlasPixels : IDisposable
 {
@@ -43,12 +42,16 @@ internal sealed class AtlasPixels : IDisposable
         {
             source.Pixels.AsSpan(0, painted).CopyTo(chain);
             chain[painted..].Fill(255);
-        }, AtlasScale.Mipmapped(atlas.PixelsPerUnit));
+        });
         var pieces = new Dictionary<string, AtlasPiece>(atlas.Regions.Count, StringComparer.Ordinal);
         foreach (var (key, r) in atlas.Regions)
-            pieces[key] = new AtlasPiece(new Rectangle(r.X, r.Y, r.Width, r.Height), r.Border.Left, r.Border.Top, r.Border.Right, r.Border.Bottom, r.Bleed, OpaqueColumns.Inset(source, r));
+            pieces[key] = PieceOf(source, r);
         return new AtlasPixels(pixels, pieces, source.Height, atlas.PixelsPerUnit);
     }
+
+    /// <summary>The piece of the picture painted in <paramref name="r"/> of <paramref name="source"/>, with its opaque band.</summary>
+    public static AtlasPiece PieceOf(PixelImage source, AtlasRegion r) =>
+        new(new Rectangle(r.X, r.Y, r.Width, r.Height), r.Border.Left, r.Border.Top, r.Border.Right, r.Border.Bottom, r.Bleed, OpaqueColumns.Inset(source, r));
 
     /// <inheritdoc/>
     public void Dispose() => Pixels.Dispose();

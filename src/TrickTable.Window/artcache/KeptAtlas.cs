@@ -28,7 +28,6 @@ internal sealed class KeptAtlas : IDisposable
         Height = layout.Height + AtlasPixels.WhiteRows;
         WhiteTop = layout.Height;
         PixelsPerUnit = layout.PixelsPerUnit;
-        Mipmapped = AtlasScale.Mipmapped(layout.PixelsPerUnit);
     }
 
     /// <summary>The piece of each picture key.</summary>
@@ -46,11 +45,8 @@ internal sealed class KeptAtlas : IDisposable
     /// <summary>Atlas pixels per reference-layout unit the pictures were painted at.</summary>
     public float PixelsPerUnit { get; }
 
-    /// <summary>Whether the pixels carry the chain of mipmaps after the first level.</summary>
-    public bool Mipmapped { get; }
-
-    /// <summary>The bytes of pixels the file holds: the first level's rows and, where mipmapped, the rest of the chain.</summary>
-    public long PixelBytes => MipmappedPixels.RgbaBytes(Width, Height, Mipmapped);
+    /// <summary>The bytes of pixels the file holds: the whole chain of mipmaps, level after level, each row after row.</summary>
+    public long PixelBytes => MipChain.ChainBytes(Width, Height, PixelImage.Channels);
 
     /// <summary>Reads the next bytes of the pixels into <paramref name="into"/>, whole; throws where the file ends early.</summary>
     public void Read(Span<byte> into)
@@ -75,7 +71,7 @@ internal sealed class KeptAtlas : IDisposable
     /// <summary>The pixels read whole into memory of their own; null when the checksum does not hold.</summary>
     public AtlasPixels? ReadWhole()
     {
-        var pixels = MipmappedPixels.Read(Width, Height, PixelFormat.UncompressedR8G8B8A8, Read, Mipmapped);
+        var pixels = MipmappedPixels.Read(Width, Height, PixelFormat.UncompressedR8G8B8A8, Read);
         if (ChecksumHolds())
             return new AtlasPixels(pixels, Pieces, WhiteTop, PixelsPerUnit);
         pixels.Dispose();

@@ -5,8 +5,7 @@ namespace TrickTable.Window;
 /// <summary>
 /// The scale the pictures are painted at for a window: reference-layout units to window pixels, times the device's
 /// pixels per window pixel, within the scales the art is painted at. The atlas is painted again whenever the window
-/// comes to want another scale, so it is drawn smaller than it was painted only below the smallest scale: only
-/// there does it need mipmaps.
+/// comes to want another scale.
 /// </summary>
 internal static class AtlasScale
 {
@@ -22,7 +21,4 @@ internal static class AtlasScale
         var fit = MathF.Min(windowWidth / (float)reference.Width, windowHeight / (float)reference.Height);
         return Math.Clamp(fit * deviceScale, Smallest, Largest);
     }
-
-    /// <summary>Whether the atlas painted at <paramref name="pixelsPerUnit"/> is ever drawn smaller, and so carries mipmaps.</summary>
-    public static bool Mipmapped(float pixelsPerUnit) => pixelsPerUnit <= Smallest;
 }

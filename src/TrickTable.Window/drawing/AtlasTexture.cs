@@ -20,6 +20,12 @@ internal sealed class AtlasTexture : IDisposable
     private Dictionary<string, AtlasPiece> _pieces;
     private TextureFilter _filter;
 
+    // While a first start's pictures beyond the first screen are still on their way: brings them all in at once, and
+    // tells whether the first screen is what is drawn (elsewhere even its own pictures may be drawn smaller, from
+    // levels not made yet).
+    private Action? _completeNow;
+    private Func<bool> _firstScreenShows = () => true;
+
     private AtlasTexture(Texture2D texture, Dictionary<string, AtlasPiece> pieces, int whiteTop, float pixelsPerUnit)
     {
         Texture = texture;
@@ -53,29 +59,77 @@ internal sealed class AtlasTexture : IDisposable
     public static AtlasTexture? Upload(AtlasPixels atlas, GameLog log) => Of(atlas.Pixels.Upload(), atlas, log);
 
     /// <summary>
+    /// A texture laid down for the whole of <paramref name="partial"/>, into which only the pictures
+    /// <paramref name="keys"/> (painted already, with their gutters) and the band of white go now; the rest, still
+    /// being painted, come with <see cref="Complete"/>. Null where the storage cannot be laid down whole, or a
+    /// rectangle of a picture cannot be copied alone.
+    /// </summary>
+    public static unsafe AtlasTexture? UploadFirst(TextureAtlas partial, IReadOnlyCollection<string> keys, GameLog log)
+    {
+        var image = partial.Image;
+        if (TextureLevels.LayDown(image.Width, image.Height + AtlasPixels.WhiteRows) is not { } texture)
+            return null;
+
+        // The smaller levels are made once every picture is in; until then the first alone is read.
+        var copied = TextureLevels.ReadLevelsUpTo(texture, 0);
+        var pieces = new Dictionary<string, AtlasPiece>(keys.Count, StringComparer.Ordinal);
+        fixed (byte* pixels = image.Pixels)
+        {
+            foreach (var key in keys)
+            {
+                var r = partial.Regions[key];
+                const int G = AtlasRegion.Gutter;
+                copied &= TextureLevels.Rectangle(texture, r.X - G, r.Y - G, r.Width + (2 * G), r.Height + (2 * G), image.Width, pixels);
+                pieces[key] = AtlasPixels.PieceOf(image, r);
+            }
+        }
+        var white = new byte[image.Width * PixelImage.Channels * AtlasPixels.WhiteRows];
+        Array.Fill(white, (byte)255);
+        fixed (byte* band = white)
+            TextureLevels.Rows(texture, 0, image.Height, AtlasPixels.WhiteRows, band);
+        if (copied)
+            return Of(texture, pieces, image.Height, partial.PixelsPerUnit, log);
+        Raylib.UnloadTexture(texture);
+        return null;
+    }
+
+    /// <summary>
+    /// Until <see cref="Complete"/>, a picture not in yet, or any picture once <paramref name="firstScreenShows"/> is
+    /// false, is brought in with all the others by <paramref name="completeNow"/> the moment it is asked for, so that
+    /// none is ever drawn without its pixels or its smaller levels.
+    /// </summary>
+    public void CompleteWith(Action completeNow, Func<bool> firstScreenShows) => (_completeNow, _firstScreenShows) = (completeNow, firstScreenShows);
+
+    /// <summary>The pieces of every picture, now that the texture holds all their pixels and every level.</summary>
+    public void Complete(Dictionary<string, AtlasPiece> pieces)
+    {
+        TextureLevels.ReadLevelsUpTo(Texture, Texture.Mipmaps - 1);
+        _pieces = pieces;
+        _completeNow = null;
+    }
+
+    /// <summary>
     /// Uploads the atlas <paramref name="kept"/> straight from its file, a band of rows at a time into storage laid
     /// down for it whole, so that its pixels are never held in memory beside the graphics card's copy. Null when the
     /// graphics card refused it, or when the file's checksum did not hold (<paramref name="trusted"/> false): then
-    /// nothing read is kept. Where the storage cannot be laid down whole, or the atlas has mipmaps, it is read whole first.
+    /// nothing read is kept. Where the storage cannot be laid down whole, it is read whole first.
     /// </summary>
     public static unsafe AtlasTexture? UploadKept(KeptAtlas kept, GameLog log, out bool trusted)
     {
-        if (kept.Mipmapped || TextureLevels.LayDown(kept.Width, kept.Height, 1) is not { } texture)
+        if (TextureLevels.LayDown(kept.Width, kept.Height) is not { } texture)
         {
             using var whole = kept.ReadWhole();
             trusted = whole is not null;
             return whole is null ? null : Upload(whole, log);
         }
         var rowBytes = kept.Width * PixelImage.Channels;
-        var bandRows = Math.Max(1, BandBytes / rowBytes);
-        var band = (byte*)NativeMemory.Alloc((nuint)(bandRows * rowBytes));
+        var band = (byte*)NativeMemory.Alloc((nuint)Math.Max(BandBytes, rowBytes));
         try
         {
-            for (var top = 0; top < kept.Height; top += bandRows)
+            foreach (var (level, top, rows, bytes) in MipChain.Bands(kept.Width, kept.Height, PixelImage.Channels, BandBytes))
             {
-                var rows = Math.Min(bandRows, kept.Height - top);
-                kept.Read(new Span<byte>(band, rows * rowBytes));
-                TextureLevels.Rows(texture, top, rows, band);
+                kept.Read(new Span<byte>(band, bytes));
+                TextureLevels.Rows(texture, level, top, rows, band);
             }
         }
         catch
@@ -115,11 +169,11 @@ internal sealed class AtlasTexture : IDisposable
     /// <summary>
     /// Filters for a frame drawn at <paramref name="windowPixelsPerAtlasPixel"/>: near the painted size a plain
     /// bilinear read is as sharp as a trilinear one and cheaper for a software renderer; well below it, the mipmaps
-    /// keep the pictures from shimmering. An atlas without mipmaps (one painted for a scale it is drawn at) stays bilinear.
+    /// keep the pictures from shimmering.
     /// </summary>
     public void FilterFor(float windowPixelsPerAtlasPixel)
     {
-        var filter = windowPixelsPerAtlasPixel >= NearPaintedScale || Texture.Mipmaps <= 1 ? TextureFilter.Bilinear : TextureFilter.Trilinear;
+        var filter = windowPixelsPerAtlasPixel >= NearPaintedScale ? TextureFilter.Bilinear : TextureFilter.Trilinear;
         if (filter == _filter)
             return;
         _filter = filter;
@@ -127,7 +181,16 @@ internal sealed class AtlasTexture : IDisposable
     }
 
     /// <summary>The piece of picture <paramref name="key"/>, if the atlas has it.</summary>
-    public bool TryGet(string key, out AtlasPiece piece) => _pieces.TryGetValue(key, out piece);
+    public bool TryGet(string key, out AtlasPiece piece)
+    {
+        if (_pieces.TryGetValue(key, out piece) && (_completeNow is null || _firstScreenShows()))
+            return true;
+        if (_completeNow is not { } completeNow)
+            return false;
+        _completeNow = null;
+        completeNow();
+        return _pieces.TryGetValue(key, out piece);
+    }
 
     // The middle of the band, away from its edges, stays pure white under filtering.
     private static Rectangle PlainOf(int whiteTop) => new(1f, whiteTop + 1f, 2f, 2f);

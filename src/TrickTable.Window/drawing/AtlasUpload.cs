@@ -4,54 +4,72 @@ using TrickTable.Engine;
 namespace TrickTable.Window;
 
 /// <summary>
-/// An atlas uploaded band by band over several frames, so that no frame pays for all of it: its storage is laid
-/// down in the first step and a band of rows goes in at each step after it. Where the driver cannot lay the storage
-/// down whole, or the atlas has mipmaps (it is then a small one), it goes in at the first step, whole.
+/// An atlas uploaded band by band over several frames, so that no frame pays for all of it: its storage for the
+/// whole chain of mipmaps is laid down in the first step, and a band of rows of a level goes in at each step after
+/// it. Where the driver cannot lay the storage down whole, the atlas goes in at the first step, whole. Given the
+/// atlas texture of a first start that holds the first screen's pictures alone (<paramref name="completing"/>), the
+/// bands go into that texture instead, and it has every piece and level once they are all in.
 /// </summary>
-internal sealed class AtlasUpload(AtlasPixels atlas, GameLog log) : IDisposable
+internal sealed class AtlasUpload(AtlasPixels atlas, GameLog log, AtlasTexture? completing = null) : IDisposable
 {
-    private Texture2D? _texture;
-    private int _nextRow;
-    private bool _failed;
+    private Texture2D? _laidDown;
+    private IEnumerator<(int Level, int Top, int Rows, int Bytes)>? _bands;
+    private bool _done;
 
-    /// <summary>The atlas made, once <see cref="Step"/> has told it is done; null when the graphics card refused it.</summary>
+    /// <summary>The atlas made (or completed), once <see cref="Step"/> has told it is done; null when the graphics card refused it.</summary>
     public AtlasTexture? Made { get; private set; }
 
-    /// <summary>Uploads about <paramref name="bytes"/> more of the atlas; true when it is all in (or refused).</summary>
+    /// <summary>Uploads about <paramref name="bytes"/> more of the atlas (at least a band); true when it is all in (or refused).</summary>
     public bool Step(long bytes)
     {
-        if (Made is not null || _failed)
+        if (_done)
             return true;
         var pixels = atlas.Pixels;
-        if (_texture is not { } texture)
+        var texture = completing?.Texture ?? _laidDown;
+        if (texture is null)
         {
-            _texture = pixels.Levels == 1 ? TextureLevels.LayDown(pixels.Width, pixels.Height, 1) : null;
-            if (_texture is null)
-                return Done(AtlasTexture.Upload(atlas, log));
-            return false;
+            _laidDown = TextureLevels.LayDown(pixels.Width, pixels.Height);
+            return _laidDown is null && Done(AtlasTexture.Upload(atlas, log));
         }
-        var rowBytes = (long)pixels.Width * PixelImage.Channels;
-        var rows = (int)Math.Clamp(bytes / rowBytes, 1, pixels.Height - _nextRow);
-        pixels.UploadRows(texture, _nextRow, rows);
-        _nextRow += rows;
-        if (_nextRow < pixels.Height)
-            return false;
-        _texture = null;
+        _bands ??= MipChain.Bands(pixels.Width, pixels.Height, PixelImage.Channels, BandBytes).GetEnumerator();
+        for (long sent = 0; sent < bytes;)
+        {
+            if (!_bands.MoveNext())
+                return Finish(texture.Value);
+            var (level, top, rows, size) = _bands.Current;
+            pixels.UploadRows(texture.Value, level, top, rows);
+            sent += size;
+        }
+        return false;
+    }
+
+    // Bands of this size keep each call to the driver short, and a step's budget made of several.
+    private const int BandBytes = 1 << 20;
+
+    private bool Finish(Texture2D texture)
+    {
+        if (completing is not null)
+        {
+            completing.Complete(atlas.Pieces);
+            return Done(completing);
+        }
+        _laidDown = null;
         return Done(AtlasTexture.Of(texture, atlas, log));
     }
 
     private bool Done(AtlasTexture? made)
     {
         Made = made;
-        _failed = made is null;
+        _done = true;
         return true;
     }
 
-    /// <summary>Lets go of a texture still being filled.</summary>
+    /// <summary>Lets go of a texture laid down and still being filled.</summary>
     public void Dispose()
     {
-        if (_texture is { } texture)
+        _bands?.Dispose();
+        if (_laidDown is { } texture)
             Raylib.UnloadTexture(texture);
-        _texture = null;
+        _laidDown = null;
     }
 }

@@ -19,12 +19,10 @@ internal static class MipChain
     }
 
     /// <summary>The size in bytes of a whole chain of pixels of <paramref name="channels"/> bytes.</summary>
-    public static int ChainBytes(int width, int height, int channels) => ChainBytes(width, height, channels, LevelCount(width, height));
-
-    /// <summary>The size in bytes of the first <paramref name="levels"/> levels of a chain of pixels of <paramref name="channels"/> bytes.</summary>
-    public static int ChainBytes(int width, int height, int channels, int levels)
+    public static int ChainBytes(int width, int height, int channels)
     {
         var total = 0;
+        var levels = LevelCount(width, height);
         for (var level = 0; level < levels; level++)
         {
             total += width * height * channels;
@@ -36,7 +34,7 @@ internal static class MipChain
     /// <summary>
     /// Fills <paramref name="chain"/>, whose first <paramref name="width"/> x <paramref name="height"/> pixels of
     /// <paramref name="channels"/> bytes hold the picture, with every smaller level after it; <paramref name="chain"/>
-    /// must be <see cref="ChainBytes(int, int, int)"/> long.
+    /// must be <see cref="ChainBytes"/> long.
     /// </summary>
     public static void Fill(Span<byte> chain, int width, int height, int channels)
     {
@@ -49,6 +47,37 @@ internal static class MipChain
             var to = from + (width * height * channels);
             Halve(chain, from, width, height, channels, to);
             from = to;
+            (width, height) = (Half(width), Half(height));
+        }
+    }
+
+    /// <summary>Where level <paramref name="level"/> of a chain of pixels of <paramref name="channels"/> bytes starts in it, and its size.</summary>
+    public static (long Offset, int Width, int Height) Level(int width, int height, int channels, int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, LevelCount(width, height));
+        long offset = 0;
+        for (var above = 0; above < level; above++)
+        {
+            offset += (long)width * height * channels;
+            (width, height) = (Half(width), Half(height));
+        }
+        return (offset, width, height);
+    }
+
+    /// <summary>
+    /// The chain cut into bands of whole rows of about <paramref name="bandBytes"/> (at least a row), level after level,
+    /// in the order their bytes lie in it: each band's level, first row, rows and size in bytes.
+    /// </summary>
+    public static IEnumerable<(int Level, int Top, int Rows, int Bytes)> Bands(int width, int height, int channels, int bandBytes)
+    {
+        var levels = LevelCount(width, height);
+        for (var level = 0; level < levels; level++)
+        {
+            var rowBytes = width * channels;
+            var rows = Math.Clamp(bandBytes / rowBytes, 1, height);
+            for (var top = 0; top < height; top += rows)
+                yield return (level, top, Math.Min(rows, height - top), Math.Min(rows, height - top) * rowBytes);
             (width, height) = (Half(width), Half(height));
         }
     }

@@ -4,22 +4,20 @@ using Raylib_cs;
 namespace TrickTable.Window;
 
 /// <summary>
-/// A picture with its whole chain of mipmaps, made on the processor so that it draws smoothly at any size, or with its
-/// first level alone where it is never drawn smaller than it was painted. The chain can be built on any thread and
-/// lives in memory of its own, handed back on disposal, so that a large picture leaves nothing behind for the garbage
-/// collector; only the upload needs the window's thread.
+/// A picture with its whole chain of mipmaps, made on the processor so that it draws smoothly at any size. The chain
+/// can be built on any thread and lives in memory of its own, handed back on disposal, so that a large picture leaves
+/// nothing behind for the garbage collector; only the upload needs the window's thread.
 /// </summary>
 internal sealed unsafe class MipmappedPixels : IDisposable
 {
     private byte* _chain;
 
-    private MipmappedPixels(byte* chain, int width, int height, PixelFormat format, int levels)
+    private MipmappedPixels(byte* chain, int width, int height, PixelFormat format)
     {
         _chain = chain;
         Width = width;
         Height = height;
         Format = format;
-        Levels = levels;
     }
 
     /// <summary>The picture's width in pixels.</summary>
@@ -31,28 +29,20 @@ internal sealed unsafe class MipmappedPixels : IDisposable
     /// <summary>The layout of its pixels.</summary>
     public PixelFormat Format { get; }
 
-    /// <summary>The levels it holds: the whole chain, or one.</summary>
-    public int Levels { get; }
-
     /// <summary>
     /// The chain of a <paramref name="width"/> x <paramref name="height"/> picture of <paramref name="format"/>
     /// (RGBA, grey and alpha, or grey alone: a white picture's coverage, as glyphs are), whose pixels
-    /// <paramref name="paint"/> writes; with its first level alone unless <paramref name="mipmapped"/>.
+    /// <paramref name="paint"/> writes.
     /// </summary>
-    public static MipmappedPixels Build(int width, int height, PixelFormat format, Action<Span<byte>> paint, bool mipmapped = true)
+    public static MipmappedPixels Build(int width, int height, PixelFormat format, Action<Span<byte>> paint)
     {
         var channels = Channels(format);
-        return Make(width, height, format, LevelsOf(width, height, mipmapped), chain =>
+        return Make(width, height, format, chain =>
         {
             paint(chain[..(width * height * channels)]);
-            if (mipmapped)
-                MipChain.Fill(chain, width, height, channels);
+            MipChain.Fill(chain, width, height, channels);
         });
     }
-
-    /// <summary>The bytes of the chain of a <paramref name="width"/> x <paramref name="height"/> RGBA picture, whole or its first level alone.</summary>
-    public static int RgbaBytes(int width, int height, bool mipmapped) =>
-        MipChain.ChainBytes(width, height, Channels(PixelFormat.UncompressedR8G8B8A8), LevelsOf(width, height, mipmapped));
 
     /// <summary>The whole chain, the picture first and every smaller level after it.</summary>
     public ReadOnlySpan<byte> Chain
@@ -60,49 +50,51 @@ internal sealed unsafe class MipmappedPixels : IDisposable
         get
         {
             ObjectDisposedException.ThrowIf(_chain is null, this);
-            return new ReadOnlySpan<byte>(_chain, MipChain.ChainBytes(Width, Height, Channels(Format), Levels));
+            return new ReadOnlySpan<byte>(_chain, MipChain.ChainBytes(Width, Height, Channels(Format)));
         }
     }
 
-    /// <summary>A chain written before (see <see cref="Chain"/>), whole or its first level alone, which <paramref name="read"/> fills whole or throws.</summary>
-    public static MipmappedPixels Read(int width, int height, PixelFormat format, Action<Span<byte>> read, bool mipmapped = true) =>
-        Make(width, height, format, LevelsOf(width, height, mipmapped), read);
+    /// <summary>A chain written before (see <see cref="Chain"/>), which <paramref name="read"/> fills whole or throws.</summary>
+    public static MipmappedPixels Read(int width, int height, PixelFormat format, Action<Span<byte>> read) =>
+        Make(width, height, format, read);
 
     /// <summary>
-    /// A trilinear texture of the chain, bilinear of a first level alone (a coverage picture reads as white of that
-    /// coverage); check it for validity, the graphics card may refuse it.
+    /// A trilinear texture of the chain (a coverage picture reads as white of that coverage); check it for validity,
+    /// the graphics card may refuse it.
     /// </summary>
     public Texture2D Upload()
     {
         ObjectDisposedException.ThrowIf(_chain is null, this);
-        var texture = TextureLevels.Upload(_chain, Width, Height, Format, Levels) ?? UploadWhole();
+        var texture = TextureLevels.Upload(_chain, Width, Height, Format) ?? UploadWhole();
         if (Raylib.IsTextureValid(texture))
         {
-            Raylib.SetTextureFilter(texture, Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
         return texture;
     }
 
     /// <summary>
-    /// Copies the first level's rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> of this
-    /// RGBA picture into <paramref name="texture"/>, laid down for it by <see cref="TextureLevels.LayDown"/>.
+    /// Copies rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> of level
+    /// <paramref name="level"/> of this RGBA chain into <paramref name="texture"/>, laid down for it by
+    /// <see cref="TextureLevels.LayDown"/>.
     /// </summary>
-    public void UploadRows(Texture2D texture, int top, int rows)
+    public void UploadRows(Texture2D texture, int level, int top, int rows)
     {
         ObjectDisposedException.ThrowIf(_chain is null, this);
         ArgumentOutOfRangeException.ThrowIfNotEqual((int)Format, (int)PixelFormat.UncompressedR8G8B8A8);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(top + rows, Height);
-        TextureLevels.Rows(texture, top, rows, _chain + ((long)top * Width * Channels(Format)));
+        var (offset, width, height) = MipChain.Level(Width, Height, Channels(Format), level);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(top + rows, height);
+        TextureLevels.Rows(texture, level, top, rows, _chain + offset + ((long)top * width * Channels(Format)));
     }
 
     // The window library's own upload, which reads a coverage picture only as grey and alpha, white throughout.
     private Texture2D UploadWhole()
     {
-        var image = new Image { Data = _chain, Width = Width, Height = Height, Mipmaps = Levels, Format = Format };
+        var image = new Image { Data = _chain, Width = Width, Height = Height, Mipmaps = MipChain.LevelCount(Width, Height), Format = Format };
         if (Format != PixelFormat.UncompressedGrayscale)
             return Raylib.LoadTextureFromImage(image);
-        using var white = Make(Width, Height, PixelFormat.UncompressedGrayAlpha, Levels, chain => WhiteOfCoverage(Chain, chain));
+        using var white = Make(Width, Height, PixelFormat.UncompressedGrayAlpha, chain => WhiteOfCoverage(Chain, chain));
         return Raylib.LoadTextureFromImage(image with { Data = white._chain, Format = white.Format });
     }
 
@@ -115,14 +107,14 @@ internal sealed unsafe class MipmappedPixels : IDisposable
     }
 
     // The chain's memory, filled whole by fill; handed back if filling it fails.
-    private static MipmappedPixels Make(int width, int height, PixelFormat format, int levels, Action<Span<byte>> fill)
+    private static MipmappedPixels Make(int width, int height, PixelFormat format, Action<Span<byte>> fill)
     {
-        var length = MipChain.ChainBytes(width, height, Channels(format), levels);
+        var length = MipChain.ChainBytes(width, height, Channels(format));
         var data = (byte*)NativeMemory.Alloc((nuint)length);
         try
         {
             fill(new Span<byte>(data, length));
-            return new MipmappedPixels(data, width, height, format, levels);
+            return new MipmappedPixels(data, width, height, format);
         }
         catch
         {
@@ -130,8 +122,6 @@ internal sealed unsafe class MipmappedPixels : IDisposable
             throw;
         }
     }
-
-    private static int LevelsOf(int width, int height, bool mipmapped) => mipmapped ? MipChain.LevelCount(width, height) : 1;
 
     private static int Channels(PixelFormat format) => format switch
     {

@@ -23,6 +23,14 @@ internal static unsafe class TextureLevels
     private const int Red = 0x1903;
     private const uint RgbaInside = 0x8058;
     private const uint RgbaGiven = 0x1908;
+    private const uint UnpackRowLength = 0x0CF2;
+    private const uint MaxLevel = 0x813D;
+
+    // glTexParameteri(target, name, value), for the highest level a texture is read from.
+    private static readonly delegate* unmanaged<uint, uint, int, void> TexParameter = (delegate* unmanaged<uint, uint, int, void>)GlFunctions.Find("glTexParameteri");
+
+    // glPixelStorei(name, value), for the length of the rows a rectangle is read from.
+    private static readonly delegate* unmanaged<uint, int, void> PixelStore = (delegate* unmanaged<uint, int, void>)GlFunctions.Find("glPixelStorei");
 
     // glTexImage2D(target, level, internal format, width, height, border, format, type, pixels), an entry point of
     // every OpenGL library since its first versions.
@@ -40,11 +48,10 @@ internal static unsafe class TextureLevels
 
     /// <summary>
     /// The texture of the <paramref name="width"/> x <paramref name="height"/> chain at <paramref name="chain"/>
-    /// (RGBA, grey and alpha, or grey alone: coverage, read as white of that alpha), its first
-    /// <paramref name="levels"/> levels in it; null when the system's OpenGL library is not found or the texture
-    /// cannot be made, so that the caller uploads it the usual way.
+    /// (RGBA, grey and alpha, or grey alone: coverage, read as white of that alpha), every level in it; null when the
+    /// system's OpenGL library is not found or the texture cannot be made, so that the caller uploads it the usual way.
     /// </summary>
-    public static Texture2D? Upload(byte* chain, int width, int height, PixelFormat format, int levels)
+    public static Texture2D? Upload(byte* chain, int width, int height, PixelFormat format)
     {
         (int Inside, uint Given, int Channels)? layout = format switch
         {
@@ -57,6 +64,7 @@ internal static unsafe class TextureLevels
         if (TexImage == null || (coverage && TexParameters == null) || layout is not var (inside, given, channels))
             return null;
 
+        var levels = MipChain.LevelCount(width, height);
         Span<long> offsets = stackalloc long[levels];
         Span<int> widths = stackalloc int[levels];
         Span<int> heights = stackalloc int[levels];
@@ -106,12 +114,13 @@ internal static unsafe class TextureLevels
     }
 
     /// <summary>
-    /// An RGBA texture of <paramref name="width"/> x <paramref name="height"/> whose storage for
-    /// <paramref name="levels"/> levels is laid down whole and holds nothing yet, to be filled band by band with
-    /// <see cref="Rows"/>; null where the driver cannot lay its storage down whole.
+    /// An RGBA texture of <paramref name="width"/> x <paramref name="height"/> whose storage for its whole chain of
+    /// levels is laid down in one piece and holds nothing yet, to be filled band by band with <see cref="Rows"/>; null
+    /// where the driver cannot lay its storage down whole.
     /// </summary>
-    public static Texture2D? LayDown(int width, int height, int levels)
+    public static Texture2D? LayDown(int width, int height)
     {
+        var levels = MipChain.LevelCount(width, height);
         const PixelFormat Rgba = PixelFormat.UncompressedR8G8B8A8;
         var id = TexStorage != null && TexSubImage != null && GetError != null ? Rlgl.LoadTexture(null, 1, 1, Rgba, 1) : 0u;
         if (id == 0)
@@ -126,14 +135,50 @@ internal static unsafe class TextureLevels
     }
 
     /// <summary>
-    /// Copies <paramref name="rows"/> rows of RGBA pixels at <paramref name="pixels"/> into the first level of
-    /// <paramref name="texture"/> (made by <see cref="LayDown"/>) from row <paramref name="top"/> down.
+    /// Copies <paramref name="rows"/> rows of RGBA pixels at <paramref name="pixels"/> into level
+    /// <paramref name="level"/> of <paramref name="texture"/> (made by <see cref="LayDown"/>) from row
+    /// <paramref name="top"/> down.
     /// </summary>
-    public static void Rows(Texture2D texture, int top, int rows, byte* pixels)
+    public static void Rows(Texture2D texture, int level, int top, int rows, byte* pixels)
     {
+        var width = texture.Width;
+        for (var above = 0; above < level; above++)
+            width = MipChain.Half(width);
         Rlgl.EnableTexture(texture.Id);
-        TexSubImage(Texture2D, 0, 0, top, texture.Width, rows, RgbaGiven, UnsignedByte, pixels);
+        TexSubImage(Texture2D, level, 0, top, width, rows, RgbaGiven, UnsignedByte, pixels);
         Rlgl.DisableTexture();
+    }
+
+    /// <summary>
+    /// Lets <paramref name="texture"/> be read from its levels up to <paramref name="highest"/> alone, so that levels
+    /// not filled yet are never read; false where the system's OpenGL library cannot be told.
+    /// </summary>
+    public static bool ReadLevelsUpTo(Texture2D texture, int highest)
+    {
+        if (TexParameter == null)
+            return false;
+        Rlgl.EnableTexture(texture.Id);
+        TexParameter(Texture2D, MaxLevel, highest);
+        Rlgl.DisableTexture();
+        return true;
+    }
+
+    /// <summary>
+    /// Copies the <paramref name="width"/> x <paramref name="height"/> rectangle at (<paramref name="x"/>,
+    /// <paramref name="y"/>) of an RGBA picture <paramref name="pictureWidth"/> pixels wide, whose first pixel is at
+    /// <paramref name="picture"/>, to the same place in the first level of <paramref name="texture"/> (made by
+    /// <see cref="LayDown"/>); false where the system's OpenGL library cannot be told the picture's row length.
+    /// </summary>
+    public static bool Rectangle(Texture2D texture, int x, int y, int width, int height, int pictureWidth, byte* picture)
+    {
+        if (PixelStore == null)
+            return false;
+        Rlgl.EnableTexture(texture.Id);
+        PixelStore(UnpackRowLength, pictureWidth);
+        TexSubImage(Texture2D, 0, x, y, width, height, RgbaGiven, UnsignedByte, picture + ((((long)y * pictureWidth) + x) * 4));
+        PixelStore(UnpackRowLength, 0);
+        Rlgl.DisableTexture();
+        return true;
     }
 
     // The bound texture's storage for the whole chain, in one piece; false when the driver refused it (an OpenGL

@@ -105,12 +105,14 @@ public sealed class DesktopHost
         var deviceScale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
 
         using var font = FontFace.Load(log, Glyphs(log, started.Lettering, deviceScale));
-        using var atlas = Upload(log, started.Painting, started.Guessed, deviceScale);
-        using var rescale = atlas is null ? null : new AtlasRescale(atlas, scale => Paint(scale, log, atLaunch: false), log);
+        var (atlas, completing) = Upload(log, started.Painting, started.Guessed, deviceScale);
+        using var atlasInUse = atlas;
         using var shades = ShadePainter.Load(log);
         using var clicks = ButtonPresses.Listen(log, started.LocatingClicks);
 
         var runtime = CreateRuntime(log, started.Audio);
+        using var rescale = atlas is null ? null
+            : new AtlasRescale(atlas, scale => Paint(scale, log, atLaunch: false), log, completing, () => runtime.Scene?.Name == _game.Game.HomeScene);
         var drawing = new FrameDrawing();
         var waiting = new WaitingText(drawing.Text);
         var renderer = new SceneRenderer(
@@ -157,14 +159,37 @@ public sealed class DesktopHost
     }
 
     // The art for the window as it opens, off the window's thread: the cache's file opened and its table checked (its
-    // pixels go straight onto the graphics card once the window is open), or the pictures painted afresh.
+    // pixels go straight onto the graphics card once the window is open), or the pictures painted afresh: where they
+    // can be, those of the first screen alone, and the rest beside the first frames.
     private LaunchArt Prepare(float pixelsPerUnit, GameLog log)
     {
         var started = Stopwatch.GetTimestamp();
         var kept = _artCache!.Open(pixelsPerUnit);
-        var art = new LaunchArt(kept, kept is null ? PaintAndKeep(pixelsPerUnit, log, atLaunch: true) : null);
+        var art = kept is not null ? new LaunchArt(kept, null, null, null)
+            : _game.PaintInto is { } paintInto && _game.FirstScreen is { } first ? PaintFirst(pixelsPerUnit, paintInto, first, log)
+            : new LaunchArt(null, PaintAndKeep(pixelsPerUnit, log, atLaunch: true), null, null);
         Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
         return art;
+    }
+
+    // The first screen's pictures painted now; the rest, painted after them into the same atlas once the first frame
+    // is shown (so that it takes no core from the launch), is kept once done.
+    private LaunchArt PaintFirst(float pixelsPerUnit, Action<TextureAtlas, IReadOnlyCollection<string>> paintInto, IReadOnlyList<string> first, GameLog log)
+    {
+        var layout = _game.LayOutAtlas(pixelsPerUnit);
+        var partial = new TextureAtlas(new PixelImage(layout.Width, layout.Height), layout.Regions, pixelsPerUnit);
+        paintInto(partial, first);
+        AtlasPixels PaintRest()
+        {
+            var others = new HashSet<string>(layout.Regions.Keys, StringComparer.Ordinal);
+            others.ExceptWith(first);
+            paintInto(partial, others);
+            var atlas = AtlasPixels.Prepare(partial);
+            log.Info($"art: the pictures were painted at scale {ScaleText(pixelsPerUnit)}");
+            _artCache!.Save(atlas);
+            return atlas;
+        }
+        return new LaunchArt(null, null, partial, PaintRest);
     }
 
     // Read whole from the cache, or painted, off the window's thread whenever the window comes to want another scale.
@@ -210,24 +235,35 @@ public sealed class DesktopHost
         return FontFace.Render(log, wanted);
     }
 
-    // The art started for the size asked for is kept unless the window came out otherwise (full screen, a dense display).
-    private AtlasTexture? Upload(GameLog log, Task<LaunchArt> preparing, float guessed, float deviceScale)
+    // The art started for the size asked for is kept unless the window came out otherwise (full screen, a dense
+    // display); with it, the rest of a first start's pictures still being painted, if any.
+    private (AtlasTexture? Atlas, Func<AtlasPixels>? Completing) Upload(GameLog log, Task<LaunchArt> preparing, float guessed, float deviceScale)
     {
         var wanted = PixelsPerUnit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), deviceScale);
         try
         {
             if (wanted != guessed)
                 preparing.ContinueWith(unused => unused.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-            using var art = wanted == guessed ? preparing.GetAwaiter().GetResult() : Prepare(wanted, log);
-            if (art.Kept is { } kept && UploadKept(kept, log) is var (texture, trusted) && trusted)
-                return texture;
-            using var painted = art.Painted is null ? PaintAndKeep(wanted, log, atLaunch: true) : null;
-            return AtlasTexture.Upload(painted ?? art.Painted!, log);
+            var art = wanted == guessed ? preparing.GetAwaiter().GetResult() : Prepare(wanted, log);
+            if (art is { Partial: { } partial, Rest: { } rest })
+            {
+                if (AtlasTexture.UploadFirst(partial, _game.FirstScreen!, log) is { } first)
+                    return (first, rest);
+                using var whole = rest();
+                return (AtlasTexture.Upload(whole, log), null);
+            }
+            using (art)
+            {
+                if (art.Kept is { } kept && UploadKept(kept, log) is var (texture, trusted) && trusted)
+                    return (texture, null);
+                using var painted = art.Painted is null ? PaintAndKeep(wanted, log, atLaunch: true) : null;
+                return (AtlasTexture.Upload(painted ?? art.Painted!, log), null);
+            }
         }
         catch (Exception e)
         {
             log.Once("atlas.paint", LogLevel.Error, $"pictures: the art could not be made ({e.GetType().Name}: {e.Message}); pictures are not drawn");
-            return null;
+            return (null, null);
         }
     }
 
@@ -255,8 +291,9 @@ public sealed class DesktopHost
         return (texture, true);
     }
 
-    // The art for the window as it opens: a kept atlas still to be read, or pictures painted (and already kept).
-    private readonly record struct LaunchArt(KeptAtlas? Kept, AtlasPixels? Painted) : IDisposable
+    // The art for the window as it opens: a kept atlas still to be read, pictures painted (and already kept), or the
+    // first screen's pictures painted and the rest on their way.
+    private readonly record struct LaunchArt(KeptAtlas? Kept, AtlasPixels? Painted, TextureAtlas? Partial, Func<AtlasPixels>? Rest) : IDisposable
     {
         public void Dispose()
         {

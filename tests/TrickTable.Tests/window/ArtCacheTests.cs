@@ -21,24 +21,19 @@ public sealed class ArtCacheTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    // At the smallest scale the atlas is drawn smaller than painted and keeps its mipmaps; above it, its first level alone.
-    [Theory]
-    [InlineData(1.5f, 1)]
-    [InlineData(0.25f, 3)]
-    public void An_atlas_kept_is_read_back_whole_for_the_same_build_and_scale(float scale, int levels)
+    [Fact]
+    public void An_atlas_kept_is_read_back_whole_for_the_same_build_and_scale()
     {
-        using var kept = SmallAtlas(scale);
+        using var kept = SmallAtlas(1.5f);
         Cache().Save(kept);
 
-        using var read = Cache().Load(scale);
+        using var read = Cache().Load(1.5f);
 
         Assert.NotNull(read);
         Assert.Equal((kept.Pixels.Width, kept.Pixels.Height, kept.WhiteTop, kept.PixelsPerUnit), (read.Pixels.Width, read.Pixels.Height, read.WhiteTop, read.PixelsPerUnit));
-        Assert.Equal((levels, levels), (kept.Pixels.Levels, read.Pixels.Levels));
         Assert.Equal(kept.Pieces, read.Pieces);
         Assert.True(kept.Pixels.Chain.SequenceEqual(read.Pixels.Chain));
-        var scaleText = scale.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal([$"atlas-{Build:N}-{scaleText}.bin"], Directory.GetFiles(Folder).Select(Path.GetFileName));
+        Assert.Equal([$"atlas-{Build:N}-1.5.bin"], Directory.GetFiles(Folder).Select(Path.GetFileName));
     }
 
     public static TheoryData<string> Misses => new()
@@ -453,7 +448,7 @@ public sealed class ArtCacheTests : IDisposable
         using var good = SmallAtlas(1f);
         var pieces = new Dictionary<string, AtlasPiece>(good.Pieces, StringComparer.Ordinal);
         change(pieces);
-        var pixels = MipmappedPixels.Build(good.Pixels.Width, good.Pixels.Height, PixelFormat.UncompressedR8G8B8A8, chain => Fill(chain), good.Pixels.Levels > 1);
+        var pixels = MipmappedPixels.Build(good.Pixels.Width, good.Pixels.Height, PixelFormat.UncompressedR8G8B8A8, chain => Fill(chain));
         using var bad = new AtlasPixels(pixels, pieces, good.WhiteTop, good.PixelsPerUnit);
         Cache().Save(bad);
     }
@@ -502,8 +497,7 @@ public sealed class ArtCacheTests : IDisposable
 
     private static AtlasPixels SmallAtlas(float pixelsPerUnit)
     {
-        var pixels = MipmappedPixels.Build(
-            Small.Width, Small.Height + AtlasPixels.WhiteRows, PixelFormat.UncompressedR8G8B8A8, chain => Fill(chain), AtlasScale.Mipmapped(pixelsPerUnit));
+        var pixels = MipmappedPixels.Build(Small.Width, Small.Height + AtlasPixels.WhiteRows, PixelFormat.UncompressedR8G8B8A8, chain => Fill(chain));
         var pieces = new Dictionary<string, AtlasPiece>(StringComparer.Ordinal);
         foreach (var (key, r) in Small.Regions)
             pieces[key] = new AtlasPiece(new Rectangle(r.X, r.Y, r.Width, r.Height), r.Border.Left, r.Border.Top, r.Border.Right, r.Border.Bottom, r.Bleed, key == "panel" ? -1f : 0f);

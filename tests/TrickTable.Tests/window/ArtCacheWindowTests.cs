@@ -62,7 +62,7 @@ public sealed class ArtCacheWindowTests : IClassFixture<VirtualDisplay>, IDispos
             var turned = new Dictionary<string, AtlasPiece>(atlas.Pieces, StringComparer.Ordinal);
             for (var card = 1; card <= 52; card++)
                 turned[PictureKeys.CardFace(card)] = atlas.Pieces[PictureKeys.CardFace((card % 52) + 1)];
-            var pixels = MipmappedPixels.Read(atlas.Pixels.Width, atlas.Pixels.Height, atlas.Pixels.Format, chain => atlas.Pixels.Chain.CopyTo(chain), atlas.Pixels.Levels > 1);
+            var pixels = MipmappedPixels.Read(atlas.Pixels.Width, atlas.Pixels.Height, atlas.Pixels.Format, chain => atlas.Pixels.Chain.CopyTo(chain));
             using var bad = new AtlasPixels(pixels, turned, atlas.WhiteTop, atlas.PixelsPerUnit);
             cache.Save(bad);
         }

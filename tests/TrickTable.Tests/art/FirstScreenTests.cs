@@ -1,0 +1,46 @@
+using TrickTable.Art;
+using TrickTable.Engine;
+using TrickTable.Scenes;
+
+namespace TrickTable.Tests.Art;
+
+/// <summary>The pictures painted first at a first start: every one the menu shows, in either deck, and the same bytes however painted.</summary>
+public sealed class FirstScreenTests
+{
+    [Theory]
+    [InlineData(CardDeck.TwoColour)]
+    [InlineData(CardDeck.FourColour)]
+    public void Every_picture_the_menu_shows_is_painted_first(CardDeck deck)
+    {
+        var host = GameHosts.OnMenu();
+        host.Choices.Deck = deck;
+        host.Load(SceneCatalog.Home);
+        host.Run(1f);
+        var shown = new SortedSet<string>(StringComparer.Ordinal);
+        host.Scene.Walk(o =>
+        {
+            foreach (var picture in o.Components.OfType<Picture>())
+            {
+                if (picture.Key is { } key)
+                    shown.Add(key);
+            }
+        });
+
+        Assert.NotEmpty(shown);
+        Assert.Empty(shown.Except(PictureKeys.FirstScreen));
+    }
+
+    [Fact]
+    public void The_first_screens_pictures_and_then_the_rest_paint_the_bytes_of_the_whole_atlas()
+    {
+        const float Scale = 0.5f;
+        var whole = ArtBook.Paint(Scale);
+        var layout = ArtBook.LayOut(Scale);
+        var parts = new TextureAtlas(new PixelImage(layout.Width, layout.Height), layout.Regions, Scale);
+
+        ArtBook.PaintInto(parts, PictureKeys.FirstScreen);
+        ArtBook.PaintInto(parts, [.. PictureKeys.All.Except(PictureKeys.FirstScreen)]);
+
+        Assert.True(whole.Image.Pixels.AsSpan().SequenceEqual(parts.Image.Pixels));
+    }
+}
