@@ -12,6 +12,9 @@ namespace TrickTable.Window;
 /// </summary>
 internal sealed class AtlasUpload(AtlasPixels atlas, GameLog log, AtlasTexture? completing = null) : IDisposable
 {
+    // Bands of this size keep each call to the driver short, and a step's budget made of several.
+    private const int BandBytes = 1 << 20;
+
     private Texture2D? _laidDown;
     private IEnumerator<(int Level, int Top, int Rows, int Bytes)>? _bands;
     private bool _done;
@@ -42,9 +45,6 @@ internal sealed class AtlasUpload(AtlasPixels atlas, GameLog log, AtlasTexture? 
         }
         return false;
     }
-
-    // Bands of this size keep each call to the driver short, and a step's budget made of several.
-    private const int BandBytes = 1 << 20;
 
     private bool Finish(Texture2D texture)
     {

@@ -112,7 +112,7 @@ public sealed class DesktopHost
 
         var runtime = CreateRuntime(log, started.Audio);
         using var rescale = atlas is null ? null
-            : new AtlasRescale(atlas, scale => Paint(scale, log, atLaunch: false), log, completing, () => runtime.Scene?.Name == _game.Game.HomeScene);
+            : new AtlasRescale(atlas, scale => Paint(scale, log), log, completing, () => runtime.Scene?.Name == _game.Game.HomeScene);
         var drawing = new FrameDrawing();
         var waiting = new WaitingText(drawing.Text);
         var renderer = new SceneRenderer(
@@ -193,14 +193,14 @@ public sealed class DesktopHost
     }
 
     // Read whole from the cache, or painted, off the window's thread whenever the window comes to want another scale.
-    private AtlasPixels Paint(float pixelsPerUnit, GameLog log, bool atLaunch)
+    private AtlasPixels Paint(float pixelsPerUnit, GameLog log)
     {
         if (_artCache!.Load(pixelsPerUnit) is { } kept)
         {
             log.Info($"art: the pictures at scale {ScaleText(pixelsPerUnit)} were read from the cache");
             return kept;
         }
-        return PaintAndKeep(pixelsPerUnit, log, atLaunch);
+        return PaintAndKeep(pixelsPerUnit, log, atLaunch: false);
     }
 
     private AtlasPixels PaintAndKeep(float pixelsPerUnit, GameLog log, bool atLaunch)
