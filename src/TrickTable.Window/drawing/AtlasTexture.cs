@@ -70,8 +70,10 @@ internal sealed class AtlasTexture : IDisposable
         if (TextureLevels.LayDown(image.Width, image.Height + AtlasPixels.WhiteRows) is not { } texture)
             return null;
 
-        // The smaller levels are made once every picture is in; until then the first alone is read.
-        var copied = TextureLevels.ReadLevelsUpTo(texture, 0);
+        // The smaller levels come with the rest, clear until then: the menu draws none of its pictures smaller than
+        // painted, so it reads the first level alone (and the texture is read as it will be, every level in it, so
+        // that a software renderer makes its one way of reading it at the first frame).
+        var copied = true;
         var pieces = new Dictionary<string, AtlasPiece>(keys.Count, StringComparer.Ordinal);
         fixed (byte* pixels = image.Pixels)
         {
@@ -103,7 +105,6 @@ internal sealed class AtlasTexture : IDisposable
     /// <summary>The pieces of every picture, now that the texture holds all their pixels and every level.</summary>
     public void Complete(Dictionary<string, AtlasPiece> pieces)
     {
-        TextureLevels.ReadLevelsUpTo(Texture, Texture.Mipmaps - 1);
         _pieces = pieces;
         _completeNow = null;
     }

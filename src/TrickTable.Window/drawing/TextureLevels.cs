@@ -24,10 +24,6 @@ internal static unsafe class TextureLevels
     private const uint RgbaInside = 0x8058;
     private const uint RgbaGiven = 0x1908;
     private const uint UnpackRowLength = 0x0CF2;
-    private const uint MaxLevel = 0x813D;
-
-    // glTexParameteri(target, name, value), for the highest level a texture is read from.
-    private static readonly delegate* unmanaged<uint, uint, int, void> TexParameter = (delegate* unmanaged<uint, uint, int, void>)GlFunctions.Find("glTexParameteri");
 
     // glPixelStorei(name, value), for the length of the rows a rectangle is read from.
     private static readonly delegate* unmanaged<uint, int, void> PixelStore = (delegate* unmanaged<uint, int, void>)GlFunctions.Find("glPixelStorei");
@@ -149,19 +145,6 @@ internal static unsafe class TextureLevels
         Rlgl.DisableTexture();
     }
 
-    /// <summary>
-    /// Lets <paramref name="texture"/> be read from its levels up to <paramref name="highest"/> alone, so that levels
-    /// not filled yet are never read; false where the system's OpenGL library cannot be told.
-    /// </summary>
-    public static bool ReadLevelsUpTo(Texture2D texture, int highest)
-    {
-        if (TexParameter == null)
-            return false;
-        Rlgl.EnableTexture(texture.Id);
-        TexParameter(Texture2D, MaxLevel, highest);
-        Rlgl.DisableTexture();
-        return true;
-    }
 
     /// <summary>
     /// Copies the <paramref name="width"/> x <paramref name="height"/> rectangle at (<paramref name="x"/>,

@@ -30,6 +30,35 @@ public sealed class FirstScreenTests
         Assert.Empty(shown.Except(PictureKeys.FirstScreen));
     }
 
+    // A first start shows the menu before the smaller levels of the mipmaps are made: so the menu draws none of its
+    // pictures smaller than painted, where the filter would read them (below 1/sqrt(2) of the size, a level down).
+    [Theory]
+    [InlineData(CardDeck.TwoColour)]
+    [InlineData(CardDeck.FourColour)]
+    public void The_menu_draws_no_picture_smaller_than_painted(CardDeck deck)
+    {
+        var host = GameHosts.OnMenu();
+        host.Choices.Deck = deck;
+        host.Load(SceneCatalog.Home);
+        host.Run(1f);
+        var painted = ArtBook.LayOut(1f).Regions;
+        var smaller = new List<string>();
+        host.Scene.Walk(o =>
+        {
+            foreach (var picture in o.Components.OfType<Picture>())
+            {
+                if (picture.Key is not { } key)
+                    continue;
+                var region = painted[key];
+                var drawn = o.Size * o.Scale;
+                if (drawn.X < (region.Width - (2 * region.Bleed)) * 0.71f || drawn.Y < (region.Height - (2 * region.Bleed)) * 0.71f)
+                    smaller.Add($"{key} drawn {drawn.X}x{drawn.Y}");
+            }
+        });
+
+        Assert.Empty(smaller);
+    }
+
     [Fact]
     public void The_first_screens_pictures_and_then_the_rest_paint_the_bytes_of_the_whole_atlas()
     {
