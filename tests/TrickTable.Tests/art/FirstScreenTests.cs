@@ -12,19 +12,7 @@ public sealed class FirstScreenTests
     [InlineData(CardDeck.FourColour)]
     public void Every_picture_the_menu_shows_is_painted_first(CardDeck deck)
     {
-        var host = GameHosts.OnMenu();
-        host.Choices.Deck = deck;
-        host.Load(SceneCatalog.Home);
-        host.Run(1f);
-        var shown = new SortedSet<string>(StringComparer.Ordinal);
-        host.Scene.Walk(o =>
-        {
-            foreach (var picture in o.Components.OfType<Picture>())
-            {
-                if (picture.Key is { } key)
-                    shown.Add(key);
-            }
-        });
+        var shown = new SortedSet<string>(MenuPictures(deck).Select(p => p.Key), StringComparer.Ordinal);
 
         Assert.NotEmpty(shown);
         Assert.Empty(shown.Except(PictureKeys.FirstScreen));
@@ -37,26 +25,35 @@ public sealed class FirstScreenTests
     [InlineData(CardDeck.FourColour)]
     public void The_menu_draws_no_picture_smaller_than_painted(CardDeck deck)
     {
+        var painted = ArtBook.LayOut(1f).Regions;
+        var smaller = new List<string>();
+        foreach (var (key, drawn) in MenuPictures(deck))
+        {
+            var region = painted[key];
+            if (drawn.X < (region.Width - (2 * region.Bleed)) * 0.71f || drawn.Y < (region.Height - (2 * region.Bleed)) * 0.71f)
+                smaller.Add($"{key} drawn {drawn.X}x{drawn.Y}");
+        }
+
+        Assert.Empty(smaller);
+    }
+
+    // Each picture on the menu after a second of it, in the deck chosen: its key and its size on the reference screen.
+    private static List<(string Key, System.Numerics.Vector2 Drawn)> MenuPictures(CardDeck deck)
+    {
         var host = GameHosts.OnMenu();
         host.Choices.Deck = deck;
         host.Load(SceneCatalog.Home);
         host.Run(1f);
-        var painted = ArtBook.LayOut(1f).Regions;
-        var smaller = new List<string>();
+        var pictures = new List<(string, System.Numerics.Vector2)>();
         host.Scene.Walk(o =>
         {
             foreach (var picture in o.Components.OfType<Picture>())
             {
-                if (picture.Key is not { } key)
-                    continue;
-                var region = painted[key];
-                var drawn = o.Size * o.Scale;
-                if (drawn.X < (region.Width - (2 * region.Bleed)) * 0.71f || drawn.Y < (region.Height - (2 * region.Bleed)) * 0.71f)
-                    smaller.Add($"{key} drawn {drawn.X}x{drawn.Y}");
+                if (picture.Key is { } key)
+                    pictures.Add((key, o.Size * o.Scale));
             }
         });
-
-        Assert.Empty(smaller);
+        return pictures;
     }
 
     [Fact]
