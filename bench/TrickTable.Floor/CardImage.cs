@@ -2,14 +2,15 @@ namespace TrickTable.Floor;
 
 /// <summary>
 /// A plain card painted in memory as RGBA: a white face with rounded corners and a grey rim, a red diamond in the
-/// middle and one in each index corner, edges smoothed by sampling each pixel four by four.
+/// middle and one in each index corner, edges smoothed by sampling each pixel four by four. Painted at a scale, as the
+/// game paints its cards for the window's size.
 /// </summary>
-internal static class CardImage
+internal sealed class CardImage
 {
-    /// <summary>The card's width in pixels, that of the game's cards at 1280 x 800.</summary>
+    /// <summary>The card's width in units, that of the game's cards (pixels at 1280 x 800).</summary>
     public const int Width = 92;
 
-    /// <summary>The card's height in pixels.</summary>
+    /// <summary>The card's height in units.</summary>
     public const int Height = 126;
 
     private const int Samples = 4;
@@ -20,21 +21,39 @@ internal static class CardImage
     private static readonly (byte R, byte G, byte B) RimColour = (150, 150, 150);
     private static readonly (byte R, byte G, byte B) Red = (200, 30, 40);
 
-    /// <summary>The pixels, row by row from the top, four bytes each.</summary>
-    public static byte[] Paint()
+    private CardImage(byte[] pixels, int pixelWidth, int pixelHeight)
     {
-        var pixels = new byte[Width * Height * 4];
-        for (var y = 0; y < Height; y++)
+        Pixels = pixels;
+        PixelWidth = pixelWidth;
+        PixelHeight = pixelHeight;
+    }
+
+    /// <summary>The pixels, row by row from the top, four bytes each.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>The width in pixels.</summary>
+    public int PixelWidth { get; }
+
+    /// <summary>The height in pixels.</summary>
+    public int PixelHeight { get; }
+
+    /// <summary>The card painted at <paramref name="pixelsPerUnit"/> pixels per unit.</summary>
+    public static CardImage Paint(float pixelsPerUnit)
+    {
+        var width = Math.Max(1, (int)MathF.Round(Width * pixelsPerUnit));
+        var height = Math.Max(1, (int)MathF.Round(Height * pixelsPerUnit));
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = 0; x < width; x++)
             {
                 float card = 0f, inner = 0f, pip = 0f;
                 for (var sy = 0; sy < Samples; sy++)
                 {
                     for (var sx = 0; sx < Samples; sx++)
                     {
-                        var px = x + ((sx + 0.5f) / Samples);
-                        var py = y + ((sy + 0.5f) / Samples);
+                        var px = (x + ((sx + 0.5f) / Samples)) / pixelsPerUnit;
+                        var py = (y + ((sy + 0.5f) / Samples)) / pixelsPerUnit;
                         card += InRoundedBox(px, py, 0f) ? 1f : 0f;
                         inner += InRoundedBox(px, py, Rim) ? 1f : 0f;
                         pip += InPip(px, py) ? 1f : 0f;
@@ -45,14 +64,14 @@ internal static class CardImage
                 inner /= SampleCount;
                 pip /= SampleCount;
                 var colour = Mix(Mix(RimColour, Face, inner), Red, pip);
-                var i = ((y * Width) + x) * 4;
+                var i = ((y * width) + x) * 4;
                 pixels[i] = colour.R;
                 pixels[i + 1] = colour.G;
                 pixels[i + 2] = colour.B;
                 pixels[i + 3] = (byte)MathF.Round(card * 255f);
             }
         }
-        return pixels;
+        return new CardImage(pixels, width, height);
     }
 
     private static bool InRoundedBox(float x, float y, float inset)

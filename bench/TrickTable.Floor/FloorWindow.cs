@@ -8,14 +8,16 @@ using TrickTable.Window;
 namespace TrickTable.Floor;
 
 /// <summary>
-/// The bare reference window: 1280 x 800 at 60 frames per second with vsync asked for and no multisampling, 52 quads
-/// of one texture painted at start, drifting a little every frame, and one line of TrueType text. Paced like the
-/// game's window, so that its figures measure the same things.
+/// The bare reference window: 1280 x 800 (or the size asked for) at 60 frames per second with vsync asked for and no
+/// multisampling, 52 quads of one texture painted at start, drifting a little every frame, and one line of TrueType
+/// text. At another size everything is laid out, and the card painted, at the scale the game takes for that size: the
+/// reference layout fitted into the window. Paced like the game's window, so that its figures measure the same things.
 /// </summary>
 internal sealed unsafe class FloorWindow(FloorOptions options)
 {
-    private const int WindowWidth = 1280;
-    private const int WindowHeight = 800;
+    // The game's own limits of the scale it paints its pictures at.
+    private const float SmallestScale = 0.25f;
+    private const float LargestScale = 3f;
     private const int Cards = 52;
     private const int Columns = 13;
     private const int FontSize = 48;
@@ -29,8 +31,9 @@ internal sealed unsafe class FloorWindow(FloorOptions options)
     /// <summary>Runs until closed or the frames or seconds asked for are done, then prints the figures; the exit code.</summary>
     public int Run(FrameStatistics stats)
     {
+        var scale = Math.Clamp(MathF.Min(options.Width / (float)FloorOptions.ReferenceWidth, options.Height / (float)FloorOptions.ReferenceHeight), SmallestScale, LargestScale);
         var painting = Stopwatch.StartNew();
-        var pixels = CardImage.Paint();
+        var card = CardImage.Paint(scale);
         stats.ArtGeneration = painting.Elapsed;
 
         // The window library does not survive a display it cannot reach.
@@ -42,7 +45,7 @@ internal sealed unsafe class FloorWindow(FloorOptions options)
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Trick Table floor");
+        Raylib.InitWindow(options.Width, options.Height, "Trick Table floor");
         probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
@@ -51,11 +54,11 @@ internal sealed unsafe class FloorWindow(FloorOptions options)
         }
         try
         {
-            var texture = Upload(pixels);
-            var font = LoadFont();
+            var texture = Upload(card);
+            var font = LoadFont((int)MathF.Round(FontSize * scale));
             try
             {
-                Loop(stats, texture, font);
+                Loop(stats, texture, font, scale);
             }
             finally
             {
@@ -72,12 +75,12 @@ internal sealed unsafe class FloorWindow(FloorOptions options)
         return 0;
     }
 
-    private void Loop(FrameStatistics stats, Texture2D texture, Font font)
+    private void Loop(FrameStatistics stats, Texture2D texture, Font font, float scale)
     {
         var pacer = new FramePacer(FramesPerSecond);
         var clock = Stopwatch.StartNew();
-        var source = new Rectangle(0, 0, CardImage.Width, CardImage.Height);
-        var origin = new Vector2(CardImage.Width / 2f, CardImage.Height / 2f);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
         long frames = 0;
         while (!Raylib.WindowShouldClose()
             && (options.Frames is not { } most || frames < most)
@@ -93,11 +96,11 @@ internal sealed unsafe class FloorWindow(FloorOptions options)
                 var column = i % Columns;
                 var row = i / Columns;
                 var drift = new Vector2(MathF.Sin(t + i) * 8f, MathF.Cos((t * 0.7f) + i) * 6f);
-                var centre = new Vector2(100 + (column * 90), 180 + (row * 150)) + drift;
-                Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, CardImage.Width, CardImage.Height), origin, MathF.Sin(t + i) * 4f, Color.White);
+                var centre = (new Vector2(100 + (column * 90), 180 + (row * 150)) + drift) * scale;
+                Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, texture.Width, texture.Height), origin, MathF.Sin(t + i) * 4f, Color.White);
             }
             fixed (byte* text = Caption)
-                Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(40, 40), FontSize, 0f, Color.RayWhite);
+                Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(40, 40) * scale, font.BaseSize, 0f, Color.RayWhite);
             Rlgl.DrawRenderBatchActive();
             Raylib.SwapScreenBuffer();
             stats.FramePresented();
@@ -106,12 +109,12 @@ internal sealed unsafe class FloorWindow(FloorOptions options)
         }
     }
 
-    private static Texture2D Upload(byte[] pixels)
+    private static Texture2D Upload(CardImage card)
     {
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = card.Pixels)
         {
-            var image = new Image { Data = data, Width = CardImage.Width, Height = CardImage.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = card.PixelWidth, Height = card.PixelHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
         if (!Raylib.IsTextureValid(texture))
@@ -121,10 +124,10 @@ internal sealed unsafe class FloorWindow(FloorOptions options)
     }
 
     // A known path first; fontconfig only when it is not there, since asking it costs a process start.
-    private static Font LoadFont()
+    private static Font LoadFont(int size)
     {
         var path = Array.Find(FontPaths, File.Exists) ?? AskFontconfig();
-        var font = path is null ? default : Raylib.LoadFontEx(path, FontSize, null!, 0);
+        var font = path is null ? default : Raylib.LoadFontEx(path, size, null!, 0);
         if (!Raylib.IsFontValid(font))
             throw new InvalidOperationException("DejaVu Sans could not be loaded");
         return font;

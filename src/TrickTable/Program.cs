@@ -44,7 +44,9 @@ internal static class Program
             ClipNames.All,
             SoundSynth.Render,
             options.Autoplay || options.MonkeySeed is not null ? runtime => Bot(runtime, options) : null,
-            GameIcon.Paint);
+            GameIcon.Paint,
+            ArtBook.PaintInto,
+            PictureKeys.FirstScreen);
         var host = new DesktopHost(ForWindow(options), game, Console.Error, logFile);
         var exitCode = host.Run();
         if (options.Stats)

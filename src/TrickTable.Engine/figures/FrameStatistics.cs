@@ -12,6 +12,9 @@ namespace TrickTable.Engine;
 /// </summary>
 public sealed class FrameStatistics
 {
+    /// <summary>How many frames after a change of the window's size count towards its longest frame: two seconds' worth.</summary>
+    public const int FramesAfterResize = 120;
+
     private readonly LogHistogram _work = new();
     private readonly LogHistogram _allocated = new();
     private readonly PressAnswerTimes _answers = new();
@@ -21,6 +24,9 @@ public sealed class FrameStatistics
     private long _presentedAt;
     private long _frameAllocatedBefore;
     private long _framesAllocating;
+    private long _resizeFramesLeft;
+    private long _longestAfterResize;
+    private int _resizes;
 
     /// <summary>Statistics whose launch is the process's own start, and which leave out the first <paramref name="warmUpFrames"/> frames.</summary>
     public FrameStatistics(int warmUpFrames = 0)
@@ -59,12 +65,24 @@ public sealed class FrameStatistics
         FramesDrawn++;
         var start = _frameStart;
         _frameStart = 0;
+        if (start != 0 && _resizeFramesLeft > 0)
+        {
+            _resizeFramesLeft--;
+            _longestAfterResize = Math.Max(_longestAfterResize, now - start);
+        }
         if (FramesDrawn <= WarmUpFrames || start == 0)
             return;
         _work.Add(now - start);
         _allocated.Add(allocated);
         if (allocated > 0)
             _framesAllocating++;
+    }
+
+    /// <summary>Marks a change of the window's size in the frame begun last: it and the frames after it count towards the longest frame after a resize.</summary>
+    public void WindowResized()
+    {
+        _resizes++;
+        _resizeFramesLeft = FramesAfterResize;
     }
 
     /// <summary>Notes <paramref name="presses"/> (clicks, keys) read by the frame begun last: their answers are timed from its start.</summary>
@@ -88,6 +106,8 @@ public sealed class FrameStatistics
         yield return Line("frame work median (ms)", TicksToMilliseconds(_work.Percentile(0.5)));
         yield return Line("frame work p99 (ms)", TicksToMilliseconds(_work.Percentile(0.99)));
         yield return Line("frame work max (ms)", TicksToMilliseconds(_work.Max));
+        yield return Line("resizes", _resizes);
+        yield return Line("longest frame after a resize (ms)", TicksToMilliseconds(_longestAfterResize));
         yield return Line("presses read", _answers.Answered + _answers.Waiting);
         yield return Line("presses answered", _answers.Answered);
         yield return Line("press to answer median (ms)", TicksToMilliseconds(_answers.Times.Percentile(0.5)));

@@ -32,20 +32,38 @@ public static class ArtBook
     /// </summary>
     public static TextureAtlas Paint(float pixelsPerUnit)
     {
+        var layout = LayOut(pixelsPerUnit);
+        var atlas = new TextureAtlas(new PixelImage(layout.Width, layout.Height), layout.Regions, pixelsPerUnit);
+        PaintInto(atlas, PictureKeys.All);
+        return atlas;
+    }
+
+    /// <summary>
+    /// Paints <paramref name="keys"/> into <paramref name="atlas"/>, laid out by <see cref="LayOut"/> at its scale (its
+    /// other pictures left as they are). Each picture's region and gutter are written by its own painting alone, so
+    /// pictures painted in any order and any number of calls give the same bytes as <see cref="Paint"/>.
+    /// </summary>
+    public static void PaintInto(TextureAtlas atlas, IReadOnlyCollection<string> keys)
+    {
+        var pixelsPerUnit = atlas.PixelsPerUnit;
         var (layout, sizes) = Arrange(pixelsPerUnit);
+        if (layout.Width != atlas.Image.Width || layout.Height != atlas.Image.Height)
+            throw new ArgumentException("the atlas is not laid out for its scale", nameof(atlas));
         var sheets = PictureCatalogue.Sheets;
-        var atlas = new PixelImage(layout.Width, layout.Height);
-        var bands = Bands(sizes);
+        var wanted = new HashSet<string>(keys, StringComparer.Ordinal);
+        var bands = Bands(sizes, sheet => wanted.Contains(sheets[sheet].Key));
         var painters = Math.Clamp(Environment.ProcessorCount - CoresLeftToTheWindow, 1, MostPainters);
         WorkCrew.Run(bands.Length, painters, () => new Painter(), (painter, n) =>
         {
             var (sheet, top, rows) = bands[n];
             var region = layout.Regions[sheets[sheet].Key];
-            Render(painter, sheets[sheet], sizes[sheet], top, rows, pixelsPerUnit, atlas, (region.X, region.Y));
+            Render(painter, sheets[sheet], sizes[sheet], top, rows, pixelsPerUnit, atlas.Image, (region.X, region.Y));
         });
-        foreach (var region in layout.Regions.Values)
-            AtlasPacker.BleedIntoGutter(atlas, region.X, region.Y, region.Width, region.Height);
-        return new TextureAtlas(atlas, layout.Regions, pixelsPerUnit);
+        foreach (var (key, region) in layout.Regions)
+        {
+            if (wanted.Contains(key))
+                AtlasPacker.BleedIntoGutter(atlas.Image, region.X, region.Y, region.Width, region.Height);
+        }
     }
 
     private static (AtlasLayout Layout, PictureSize[] Sizes) Arrange(float pixelsPerUnit)
@@ -82,12 +100,14 @@ public static class ArtBook
 
     // The work items, largest first so that no thread is left with a big one at the end. The order only
     // spreads the work: each band lands in its own rows whenever it is painted.
-    private static (int Sheet, int Top, int Rows)[] Bands(PictureSize[] sizes)
+    private static (int Sheet, int Top, int Rows)[] Bands(PictureSize[] sizes, Func<int, bool> wanted)
     {
         var bands = new List<(int Sheet, int Top, int Rows)>();
         var sizeOrder = new List<int>();
         for (var i = 0; i < sizes.Length; i++)
         {
+            if (!wanted(i))
+                continue;
             var count = Math.Clamp(sizes[i].Width * sizes[i].Height / BandPixels, 1, MostBands);
             var rows = (sizes[i].Height + count - 1) / count;
             for (var top = 0; top < sizes[i].Height; top += rows)

@@ -9,7 +9,7 @@ namespace TrickTable.Art;
 /// </summary>
 internal static class AtlasPacker
 {
-    public const int Gutter = 2;
+    public const int Gutter = AtlasRegion.Gutter;
 
     private const int WidestAtlas = 4096;
 

@@ -97,6 +97,16 @@ public static class PictureKeys
         .. FourColourFaces,
     ];
 
+    /// <summary>
+    /// The pictures the first screen, the menu, shows in either deck: a first start paints them before its first
+    /// frame, and the rest beside the first frames.
+    /// </summary>
+    public static IReadOnlyList<string> FirstScreen { get; } =
+    [
+        Felt, Panel, Plate, Button, Circle, Glow, SoundOn, SoundOff, Back,
+        .. new[] { 40, 39, 25, 11, 27 }.SelectMany(card => new[] { CardFace(card), CardFace(card, CardDeck.FourColour) }).Distinct(),
+    ];
+
     private static Dictionary<string, (string, string)> BuildDeckKeys()
     {
         var keys = new Dictionary<string, (string, string)>(StringComparer.Ordinal);

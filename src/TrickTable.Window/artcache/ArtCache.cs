@@ -51,16 +51,40 @@ internal sealed class ArtCache
     /// </summary>
     public AtlasPixels? Load(float pixelsPerUnit)
     {
+        using var kept = Open(pixelsPerUnit);
+        try
+        {
+            if (kept?.ReadWhole() is { } atlas)
+                return atlas;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Miss(pixelsPerUnit, e.Message);
+            return null;
+        }
+        if (kept is not null)
+            Mismatched(kept);
+        return null;
+    }
+
+    /// <summary>
+    /// The atlas kept for <paramref name="pixelsPerUnit"/>, its file open and its table found to be this build's, its
+    /// pixels still to be read and verified (see <see cref="KeptAtlas.ChecksumHolds"/>); null when there is none this
+    /// build can use. What starts cut short left is cleared away first.
+    /// </summary>
+    public KeptAtlas? Open(float pixelsPerUnit)
+    {
         if (UsableFolder(create: false) is not { } folder)
             return null;
         ClearLeftovers(folder);
         if (ArtFileNames.Kept(_build, pixelsPerUnit) is not { } name)
             return null;
         var path = Path.Combine(folder, name);
+        SafeFileHandle? file = null;
         try
         {
             var layout = _layOut(pixelsPerUnit);
-            using var file = DiskEntry.OpenForReading(path, out var entry);
+            file = DiskEntry.OpenForReading(path, out var entry);
             if (entry.Kind == DiskEntryKind.Missing)
                 return null;
             var problem = entry.Kind != DiskEntryKind.PlainFile ? "it is not a plain file"
@@ -69,11 +93,12 @@ internal sealed class ArtCache
                 : null;
             if (problem is null && file is not null)
             {
-                var atlas = AtlasFile.Read(file, layout, _build, out problem);
-                if (atlas is not null)
+                var kept = AtlasFile.Open(file, layout, _build, out problem);
+                if (kept is not null)
                 {
                     MarkUsed(file);
-                    return atlas;
+                    file = null;
+                    return kept;
                 }
             }
             Miss(path, problem ?? "it could not be opened");
@@ -82,8 +107,15 @@ internal sealed class ArtCache
         {
             Miss(path, e.Message);
         }
+        finally
+        {
+            file?.Dispose();
+        }
         return null;
     }
+
+    /// <summary>Tells that <paramref name="kept"/>, read to its end, did not match its checksum, and so is not used.</summary>
+    public void Mismatched(KeptAtlas kept) => Miss(kept.PixelsPerUnit, "its checksum does not match its bytes");
 
     /// <summary>
     /// Keeps <paramref name="atlas"/> for the next start beside the other scales kept: written as a new file and moved
@@ -123,6 +155,9 @@ internal sealed class ArtCache
             _log.Once("artcache.folder", LogLevel.Info, $"art cache: {_folder} is not used, {problem}; the art is painted at every start");
         return present ? _folder : null;
     }
+
+    private void Miss(float pixelsPerUnit, string why) =>
+        Miss(Path.Combine(_folder ?? string.Empty, ArtFileNames.Kept(_build, pixelsPerUnit) ?? string.Empty), why);
 
     private void Miss(string path, string why) =>
         _log.Info($"art cache: {path} is not used, {why}; the art is painted afresh");

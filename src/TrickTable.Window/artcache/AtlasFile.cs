@@ -20,7 +20,7 @@ internal static class AtlasFile
     // The checksum finds a file damaged or cut short; it is no signature (whoever may write the file may write any
     // checksum), the folder's owner and link checks guard it. A non-cryptographic hash reads the whole atlas many times
     // faster, and keeps the system's cryptography library out of the launch.
-    private const int ChecksumBytes = 16;
+    internal const int ChecksumBytes = 16;
     private const int Channels = 4;
     private static readonly byte[] Magic = "TTAC"u8.ToArray();
 
@@ -42,9 +42,10 @@ internal static class AtlasFile
 
     /// <summary>
     /// The atlas in the file open as <paramref name="file"/>, whose length was found to be <see cref="Length"/> of
-    /// <paramref name="layout"/>, or null with <paramref name="why"/> saying what was wrong.
+    /// <paramref name="layout"/>, its table checked and its pixels still to be read (and their checksum with them), or
+    /// null with <paramref name="why"/> saying what was wrong. The atlas takes the file over.
     /// </summary>
-    public static AtlasPixels? Read(SafeFileHandle file, AtlasLayout layout, Guid build, out string why)
+    public static KeptAtlas? Open(SafeFileHandle file, AtlasLayout layout, Guid build, out string why)
     {
         var table = new byte[TableBytes(layout)];
         ReadAt(file, table, 0);
@@ -53,21 +54,8 @@ internal static class AtlasFile
             why = problem;
             return null;
         }
-
-        var hash = new XxHash128();
-        hash.Append(table);
-        var pixels = MipmappedPixels.Read(layout.Width, layout.Height + AtlasPixels.WhiteRows, PixelFormat.UncompressedR8G8B8A8, chain => ReadAt(file, chain, table.Length));
-        hash.Append(pixels.Chain);
-        Span<byte> kept = stackalloc byte[ChecksumBytes];
-        ReadAt(file, kept, table.Length + (long)pixels.Chain.Length);
-        if (!kept.SequenceEqual(hash.GetHashAndReset()))
-        {
-            pixels.Dispose();
-            why = "its checksum does not match its bytes";
-            return null;
-        }
         why = string.Empty;
-        return new AtlasPixels(pixels, pieces, layout.Height, layout.PixelsPerUnit);
+        return new KeptAtlas(file, table, layout, pieces);
     }
 
     // Everything before the pixels: fixed fields, then each piece as its key's length, its key and ten numbers.
@@ -149,7 +137,8 @@ internal static class AtlasFile
 
     private static int Int(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadInt32LittleEndian(bytes[at..]);
 
-    private static void ReadAt(SafeFileHandle file, Span<byte> into, long offset)
+    /// <summary>Reads <paramref name="into"/> whole from <paramref name="offset"/> of <paramref name="file"/>; throws where it ends early.</summary>
+    internal static void ReadAt(SafeFileHandle file, Span<byte> into, long offset)
     {
         while (!into.IsEmpty)
         {

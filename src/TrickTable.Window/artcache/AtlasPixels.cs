@@ -45,9 +45,13 @@ internal sealed class AtlasPixels : IDisposable
         });
         var pieces = new Dictionary<string, AtlasPiece>(atlas.Regions.Count, StringComparer.Ordinal);
         foreach (var (key, r) in atlas.Regions)
-            pieces[key] = new AtlasPiece(new Rectangle(r.X, r.Y, r.Width, r.Height), r.Border.Left, r.Border.Top, r.Border.Right, r.Border.Bottom, r.Bleed, OpaqueColumns.Inset(source, r));
+            pieces[key] = PieceOf(source, r);
         return new AtlasPixels(pixels, pieces, source.Height, atlas.PixelsPerUnit);
     }
+
+    /// <summary>The piece of the picture painted in <paramref name="r"/> of <paramref name="source"/>, with its opaque band.</summary>
+    public static AtlasPiece PieceOf(PixelImage source, AtlasRegion r) =>
+        new(new Rectangle(r.X, r.Y, r.Width, r.Height), r.Border.Left, r.Border.Top, r.Border.Right, r.Border.Bottom, r.Bleed, OpaqueColumns.Inset(source, r));
 
     /// <inheritdoc/>
     public void Dispose() => Pixels.Dispose();

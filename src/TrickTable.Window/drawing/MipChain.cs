@@ -51,6 +51,37 @@ internal static class MipChain
         }
     }
 
+    /// <summary>Where level <paramref name="level"/> of a chain of pixels of <paramref name="channels"/> bytes starts in it, and its size.</summary>
+    public static (long Offset, int Width, int Height) Level(int width, int height, int channels, int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, LevelCount(width, height));
+        long offset = 0;
+        for (var above = 0; above < level; above++)
+        {
+            offset += (long)width * height * channels;
+            (width, height) = (Half(width), Half(height));
+        }
+        return (offset, width, height);
+    }
+
+    /// <summary>
+    /// The chain cut into bands of whole rows of about <paramref name="bandBytes"/> (at least a row), level after level,
+    /// in the order their bytes lie in it: each band's level, first row, rows and size in bytes.
+    /// </summary>
+    public static IEnumerable<(int Level, int Top, int Rows, int Bytes)> Bands(int width, int height, int channels, int bandBytes)
+    {
+        var levels = LevelCount(width, height);
+        for (var level = 0; level < levels; level++)
+        {
+            var rowBytes = width * channels;
+            var rows = Math.Clamp(bandBytes / rowBytes, 1, height);
+            for (var top = 0; top < height; top += rows)
+                yield return (level, top, Math.Min(rows, height - top), Math.Min(rows, height - top) * rowBytes);
+            (width, height) = (Half(width), Half(height));
+        }
+    }
+
     /// <summary>The side of the next smaller level: half, and never less than one pixel.</summary>
     public static int Half(int side) => Math.Max(1, side >> 1);
 

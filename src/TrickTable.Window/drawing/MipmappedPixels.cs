@@ -74,6 +74,20 @@ internal sealed unsafe class MipmappedPixels : IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// Copies rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> of level
+    /// <paramref name="level"/> of this RGBA chain into <paramref name="texture"/>, laid down for it by
+    /// <see cref="TextureLevels.LayDown"/>.
+    /// </summary>
+    public void UploadRows(Texture2D texture, int level, int top, int rows)
+    {
+        ObjectDisposedException.ThrowIf(_chain is null, this);
+        ArgumentOutOfRangeException.ThrowIfNotEqual((int)Format, (int)PixelFormat.UncompressedR8G8B8A8);
+        var (offset, width, height) = MipChain.Level(Width, Height, Channels(Format), level);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(top + rows, height);
+        TextureLevels.Rows(texture, level, top, rows, _chain + offset + ((long)top * width * Channels(Format)));
+    }
+
     // The window library's own upload, which reads a coverage picture only as grey and alpha, white throughout.
     private Texture2D UploadWhole()
     {

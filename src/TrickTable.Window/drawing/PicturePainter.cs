@@ -14,6 +14,9 @@ internal sealed class PicturePainter(AtlasTexture? atlas, FrameDrawing drawing, 
 {
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
+    /// <summary>Atlas pixels per reference-layout unit the pictures are painted at now.</summary>
+    public float AtlasPixelsPerUnit => atlas?.PixelsPerUnit ?? 1f;
+
     /// <summary>Readies the atlas for a frame whose atlas pixel is <paramref name="atlasPixel"/> window pixels long.</summary>
     public void BeginFrame(float atlasPixel) => atlas?.FilterFor(atlasPixel);
 

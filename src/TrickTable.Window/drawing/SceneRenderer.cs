@@ -11,7 +11,7 @@ namespace TrickTable.Window;
 /// drawn over the whole window, the bars beside the logical screen included, so that the table fills a window of any
 /// shape while what is laid out keeps its place in the middle.
 /// </summary>
-internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels, WaitingText waiting, FrameDrawing drawing, float atlasPixelsPerUnit, ScreenSize referenceScreen)
+internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels, WaitingText waiting, FrameDrawing drawing, ScreenSize referenceScreen)
 {
     private readonly Func<Picture, float, float?> _opaqueShare = pictures.OpaqueShare;
     private Letterbox _box;
@@ -27,7 +27,7 @@ internal sealed class SceneRenderer(PicturePainter pictures, LabelPainter labels
 
         // Art is painted per reference-layout unit; the logical screen holds that layout scaled by the smaller factor.
         var unit = MathF.Min(box.LogicalWidth / referenceScreen.Width, box.LogicalHeight / referenceScreen.Height);
-        _atlasPixel = box.Scale * unit / atlasPixelsPerUnit;
+        _atlasPixel = box.Scale * unit / pictures.AtlasPixelsPerUnit;
         pictures.BeginFrame(_atlasPixel);
         var (x, y, w, h) = box.Frame;
         _clip = Clip.Of(x, y, x + w, y + h);

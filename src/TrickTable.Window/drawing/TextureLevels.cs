@@ -21,6 +21,12 @@ internal static unsafe class TextureLevels
     private const uint SwizzleRgba = 0x8E46;
     private const int One = 1;
     private const int Red = 0x1903;
+    private const uint RgbaInside = 0x8058;
+    private const uint RgbaGiven = 0x1908;
+    private const uint UnpackRowLength = 0x0CF2;
+
+    // glPixelStorei(name, value), for the length of the rows a rectangle is read from.
+    private static readonly delegate* unmanaged<uint, int, void> PixelStore = (delegate* unmanaged<uint, int, void>)GlFunctions.Find("glPixelStorei");
 
     // glTexImage2D(target, level, internal format, width, height, border, format, type, pixels), an entry point of
     // every OpenGL library since its first versions.
@@ -45,7 +51,7 @@ internal static unsafe class TextureLevels
     {
         (int Inside, uint Given, int Channels)? layout = format switch
         {
-            PixelFormat.UncompressedR8G8B8A8 => (0x8058, 0x1908, 4), // RGBA8 from RGBA
+            PixelFormat.UncompressedR8G8B8A8 => ((int)RgbaInside, RgbaGiven, 4), // RGBA8 from RGBA
             PixelFormat.UncompressedGrayAlpha => (0x822B, 0x8227, 2), // RG8 from RG, read as grey and alpha
             PixelFormat.UncompressedGrayscale => (0x8229, Red, 1), // R8 from red: half the memory of white grey and alpha
             _ => null,
@@ -101,6 +107,61 @@ internal static unsafe class TextureLevels
             Rlgl.DisableTexture();
             return new() { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
         }
+    }
+
+    /// <summary>
+    /// An RGBA texture of <paramref name="width"/> x <paramref name="height"/> whose storage for its whole chain of
+    /// levels is laid down in one piece and holds nothing yet, to be filled band by band with <see cref="Rows"/>; null
+    /// where the driver cannot lay its storage down whole.
+    /// </summary>
+    public static Texture2D? LayDown(int width, int height)
+    {
+        var levels = MipChain.LevelCount(width, height);
+        const PixelFormat Rgba = PixelFormat.UncompressedR8G8B8A8;
+        var id = TexStorage != null && TexSubImage != null && GetError != null ? Rlgl.LoadTexture(null, 1, 1, Rgba, 1) : 0u;
+        if (id == 0)
+            return null;
+        Rlgl.EnableTexture(id);
+        var laidDown = LaidDownWhole(levels, RgbaInside, width, height);
+        Rlgl.DisableTexture();
+        if (laidDown)
+            return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = Rgba };
+        Rlgl.UnloadTexture(id);
+        return null;
+    }
+
+    /// <summary>
+    /// Copies <paramref name="rows"/> rows of RGBA pixels at <paramref name="pixels"/> into level
+    /// <paramref name="level"/> of <paramref name="texture"/> (made by <see cref="LayDown"/>) from row
+    /// <paramref name="top"/> down.
+    /// </summary>
+    public static void Rows(Texture2D texture, int level, int top, int rows, byte* pixels)
+    {
+        var width = texture.Width;
+        for (var above = 0; above < level; above++)
+            width = MipChain.Half(width);
+        Rlgl.EnableTexture(texture.Id);
+        TexSubImage(Texture2D, level, 0, top, width, rows, RgbaGiven, UnsignedByte, pixels);
+        Rlgl.DisableTexture();
+    }
+
+
+    /// <summary>
+    /// Copies the <paramref name="width"/> x <paramref name="height"/> rectangle at (<paramref name="x"/>,
+    /// <paramref name="y"/>) of an RGBA picture <paramref name="pictureWidth"/> pixels wide, whose first pixel is at
+    /// <paramref name="picture"/>, to the same place in the first level of <paramref name="texture"/> (made by
+    /// <see cref="LayDown"/>); false where the system's OpenGL library cannot be told the picture's row length.
+    /// </summary>
+    public static bool Rectangle(Texture2D texture, int x, int y, int width, int height, int pictureWidth, byte* picture)
+    {
+        if (PixelStore == null)
+            return false;
+        Rlgl.EnableTexture(texture.Id);
+        PixelStore(UnpackRowLength, pictureWidth);
+        TexSubImage(Texture2D, 0, x, y, width, height, RgbaGiven, UnsignedByte, picture + ((((long)y * pictureWidth) + x) * 4));
+        PixelStore(UnpackRowLength, 0);
+        Rlgl.DisableTexture();
+        return true;
     }
 
     // The bound texture's storage for the whole chain, in one piece; false when the driver refused it (an OpenGL

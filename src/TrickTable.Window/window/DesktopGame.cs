@@ -9,6 +9,11 @@ namespace TrickTable.Window;
 /// <param name="ReferenceScreen">The screen the reference layout, and so the art's units, are written for.</param>
 /// <param name="ClipNames">The name of every sound clip the scenes may play.</param>
 /// <param name="SynthesizeClip">Makes a clip, by name, as mono 16-bit samples at a sample rate.</param>
+/// <param name="PaintInto">
+/// Paints some pictures, by key, into an atlas laid out by <paramref name="LayOutAtlas"/>, the same bytes as
+/// <paramref name="PaintAtlas"/> gives them; null when the art is only painted whole.
+/// </param>
+/// <param name="FirstScreen">The pictures the first screen shows, painted first at a first start when <paramref name="PaintInto"/> is given.</param>
 /// <param name="Bot">
 /// Given the runtime, the step a bot takes before each frame with that frame's time, false once it has left the seat
 /// to the player; null when the player plays.
@@ -22,4 +27,6 @@ public sealed record DesktopGame(
     IReadOnlyList<string> ClipNames,
     Func<string, int, short[]> SynthesizeClip,
     Func<GameRuntime, Func<float, bool>>? Bot = null,
-    Func<int, PixelImage>? PaintIcon = null);
+    Func<int, PixelImage>? PaintIcon = null,
+    Action<TextureAtlas, IReadOnlyCollection<string>>? PaintInto = null,
+    IReadOnlyList<string>? FirstScreen = null);

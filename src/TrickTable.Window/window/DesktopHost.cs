@@ -74,7 +74,7 @@ public sealed class DesktopHost
 
         // The art is painted, and the font's glyphs rendered, while the window opens, for the size asked for on a plain display.
         var guessed = PixelsPerUnit(_options.Width, _options.Height, 1f);
-        var painting = Task.Run(() => Paint(guessed, log));
+        var painting = Task.Run(() => Prepare(guessed, log));
         var lettering = Task.Run(() => FontFace.Render(log, FontFace.SizeFor(1f)));
         var icons = _game.PaintIcon is { } paintIcon ? Task.Run(() => WindowIcon.Paint(paintIcon)) : null;
 
@@ -116,16 +116,19 @@ public sealed class DesktopHost
         var deviceScale = MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
 
         using var font = FontFace.Load(log, Glyphs(log, started.Lettering, deviceScale));
-        using var atlas = Upload(log, started.Painting, started.Guessed, deviceScale);
+        var (atlas, completing) = Upload(log, started.Painting, started.Guessed, deviceScale);
+        using var atlasInUse = atlas;
         using var shades = ShadePainter.Load(log);
         using var clicks = ButtonPresses.Listen(log, started.LocatingClicks);
 
         var runtime = CreateRuntime(log, started.Audio);
+        using var rescale = atlas is null ? null
+            : new AtlasRescale(atlas, scale => Paint(scale, log), log, completing, () => runtime.Scene?.Name == _game.Game.HomeScene);
         var drawing = new FrameDrawing();
         var waiting = new WaitingText(drawing.Text);
         var renderer = new SceneRenderer(
-            new PicturePainter(atlas, drawing, waiting, log), new LabelPainter(font, waiting), waiting, drawing, atlas?.PixelsPerUnit ?? 1f, _game.ReferenceScreen);
-        var loop = new FrameLoop(runtime, renderer, drawing, shades, _options, _game.Bot?.Invoke(runtime), Statistics);
+            new PicturePainter(atlas, drawing, waiting, log), new LabelPainter(font, waiting), waiting, drawing, _game.ReferenceScreen);
+        var loop = new FrameLoop(runtime, renderer, drawing, shades, _options, _game.Bot?.Invoke(runtime), Statistics, () => FollowWindow(rescale));
         try
         {
             runtime.LoadScene(_game.Game.HomeScene);
@@ -155,35 +158,81 @@ public sealed class DesktopHost
         return runtime;
     }
 
-    // The art is painted once, at the window's own resolution: reference units to window pixels, times the device's pixels per window pixel.
-    private float PixelsPerUnit(int windowWidth, int windowHeight, float deviceScale)
+    private float PixelsPerUnit(int windowWidth, int windowHeight, float deviceScale) =>
+        AtlasScale.For(_game.ReferenceScreen, windowWidth, windowHeight, deviceScale);
+
+    // A minimised window, or one below the smallest screen the scenes are laid out for, keeps the pictures it has.
+    private bool FollowWindow(AtlasRescale? rescale)
     {
-        var reference = _game.ReferenceScreen;
-        var fit = MathF.Min(windowWidth / (float)reference.Width, windowHeight / (float)reference.Height);
-        return Math.Clamp(fit * deviceScale, 0.25f, 3f);
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (rescale is null || Raylib.IsWindowMinimized() || width < SmallestScreen.Width || height < SmallestScreen.Height)
+            return false;
+        return rescale.Follow(PixelsPerUnit(width, height, MathF.Max(1f, Raylib.GetWindowScaleDPI().X)));
     }
 
-    // Read from the cache, or painted and made ready for the graphics card, off the window's thread while it opens.
-    private AtlasPixels Paint(float pixelsPerUnit, GameLog log)
+    // The art for the window as it opens, off the window's thread: the cache's file opened and its table checked (its
+    // pixels go straight onto the graphics card once the window is open), or the pictures painted afresh: where they
+    // can be, those of the first screen alone, and the rest beside the first frames.
+    private LaunchArt Prepare(float pixelsPerUnit, GameLog log)
     {
         var started = Stopwatch.GetTimestamp();
-        var kept = _artCache!.Load(pixelsPerUnit);
-        var atlas = kept ?? PaintAfresh(pixelsPerUnit);
+        var kept = _artCache!.Open(pixelsPerUnit);
+        var art = kept is not null ? new LaunchArt(kept, null, null, null)
+            : _game.PaintInto is { } paintInto && _game.FirstScreen is { } first ? PaintFirst(pixelsPerUnit, paintInto, first, log)
+            : new LaunchArt(null, PaintAndKeep(pixelsPerUnit, log, atLaunch: true), null, null);
         Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
-        var scale = pixelsPerUnit.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        log.Info(kept is null ? $"art: the pictures were painted at scale {scale}" : $"art: the pictures at scale {scale} were read from the cache");
-        if (kept is null)
-            _artCache.Save(atlas);
+        return art;
+    }
+
+    // The first screen's pictures painted now; the rest, painted after them into the same atlas once the first frame
+    // is shown (so that it takes no core from the launch), is kept once done.
+    private LaunchArt PaintFirst(float pixelsPerUnit, Action<TextureAtlas, IReadOnlyCollection<string>> paintInto, IReadOnlyList<string> first, GameLog log)
+    {
+        var layout = _game.LayOutAtlas(pixelsPerUnit);
+        var partial = new TextureAtlas(new PixelImage(layout.Width, layout.Height), layout.Regions, pixelsPerUnit);
+        paintInto(partial, first);
+        AtlasPixels PaintRest()
+        {
+            var others = new HashSet<string>(layout.Regions.Keys, StringComparer.Ordinal);
+            others.ExceptWith(first);
+            paintInto(partial, others);
+            var atlas = AtlasPixels.Prepare(partial);
+            log.Info($"art: the pictures were painted at scale {ScaleText(pixelsPerUnit)}");
+            _artCache!.Save(atlas);
+            return atlas;
+        }
+        return new LaunchArt(null, null, partial, PaintRest);
+    }
+
+    // Read whole from the cache, or painted, off the window's thread whenever the window comes to want another scale.
+    private AtlasPixels Paint(float pixelsPerUnit, GameLog log)
+    {
+        if (_artCache!.Load(pixelsPerUnit) is { } kept)
+        {
+            log.Info($"art: the pictures at scale {ScaleText(pixelsPerUnit)} were read from the cache");
+            return kept;
+        }
+        return PaintAndKeep(pixelsPerUnit, log, atLaunch: false);
+    }
+
+    private AtlasPixels PaintAndKeep(float pixelsPerUnit, GameLog log, bool atLaunch)
+    {
+        var atlas = PaintAfresh(pixelsPerUnit, atLaunch);
+        log.Info($"art: the pictures were painted at scale {ScaleText(pixelsPerUnit)}");
+        _artCache!.Save(atlas);
         return atlas;
     }
 
-    private AtlasPixels PaintAfresh(float pixelsPerUnit)
+    private static string ScaleText(float pixelsPerUnit) => pixelsPerUnit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private AtlasPixels PaintAfresh(float pixelsPerUnit, bool atLaunch)
     {
         var atlas = AtlasPixels.Prepare(_game.PaintAtlas(pixelsPerUnit));
 
-        // The painters' scratch and the painted picture are all garbage now; collected here, they never add to the
-        // memory the game holds at its peak.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // The painters' scratch and the painted picture are all garbage now; collected here at the launch, they never
+        // add to the memory the game holds at its peak. Mid-game a collection that stops every thread would stop the frames.
+        if (atLaunch)
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return atlas;
     }
 
@@ -198,26 +247,75 @@ public sealed class DesktopHost
         return FontFace.Render(log, wanted);
     }
 
-    // The painting started for the size asked for is kept unless the window came out otherwise (full screen, a dense display).
-    private AtlasTexture? Upload(GameLog log, Task<AtlasPixels> painting, float guessed, float deviceScale)
+    // The art started for the size asked for is kept unless the window came out otherwise (full screen, a dense
+    // display); with it, the rest of a first start's pictures still being painted, if any.
+    private (AtlasTexture? Atlas, Func<AtlasPixels>? Completing) Upload(GameLog log, Task<LaunchArt> preparing, float guessed, float deviceScale)
     {
         var wanted = PixelsPerUnit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), deviceScale);
         try
         {
             if (wanted != guessed)
-                painting.ContinueWith(unused => unused.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-            using var painted = wanted == guessed ? painting.GetAwaiter().GetResult() : Paint(wanted, log);
-            return AtlasTexture.Upload(painted, log);
+                preparing.ContinueWith(unused => unused.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            var art = wanted == guessed ? preparing.GetAwaiter().GetResult() : Prepare(wanted, log);
+            if (art is { Partial: { } partial, Rest: { } rest })
+            {
+                if (AtlasTexture.UploadFirst(partial, _game.FirstScreen!, log) is { } first)
+                    return (first, rest);
+                using var whole = rest();
+                return (AtlasTexture.Upload(whole, log), null);
+            }
+            using (art)
+            {
+                if (art.Kept is { } kept && UploadKept(kept, log) is var (texture, trusted) && trusted)
+                    return (texture, null);
+                using var painted = art.Painted is null ? PaintAndKeep(wanted, log, atLaunch: true) : null;
+                return (AtlasTexture.Upload(painted ?? art.Painted!, log), null);
+            }
         }
         catch (Exception e)
         {
             log.Once("atlas.paint", LogLevel.Error, $"pictures: the art could not be made ({e.GetType().Name}: {e.Message}); pictures are not drawn");
-            return null;
+            return (null, null);
+        }
+    }
+
+    // The kept atlas read onto the graphics card; untrusted when its file turned out damaged, and it is painted afresh.
+    private (AtlasTexture? Texture, bool Trusted) UploadKept(KeptAtlas kept, GameLog log)
+    {
+        var started = Stopwatch.GetTimestamp();
+        bool trusted;
+        AtlasTexture? texture;
+        try
+        {
+            texture = AtlasTexture.UploadKept(kept, log, out trusted);
+        }
+        catch (IOException)
+        {
+            (texture, trusted) = (null, false);
+        }
+        if (!trusted)
+        {
+            _artCache!.Mismatched(kept);
+            return (null, false);
+        }
+        Statistics.ArtGeneration += Stopwatch.GetElapsedTime(started);
+        log.Info($"art: the pictures at scale {ScaleText(kept.PixelsPerUnit)} were read from the cache");
+        return (texture, true);
+    }
+
+    // The art for the window as it opens: a kept atlas still to be read, pictures painted (and already kept), or the
+    // first screen's pictures painted and the rest on their way.
+    private readonly record struct LaunchArt(KeptAtlas? Kept, AtlasPixels? Painted, TextureAtlas? Partial, Func<AtlasPixels>? Rest) : IDisposable
+    {
+        public void Dispose()
+        {
+            Kept?.Dispose();
+            Painted?.Dispose();
         }
     }
 
     // What was started on other threads while the window opened: the speakers, the art (painted for the scale
     // guessed), the font's glyphs and the lookup of the button hook (none when the hook is turned off).
     private readonly record struct BesideTheWindow(
-        DesktopAudio Audio, Task<AtlasPixels> Painting, float Guessed, Task<FontGlyphs?> Lettering, Task<Dictionary<string, nint>?>? LocatingClicks);
+        DesktopAudio Audio, Task<LaunchArt> Painting, float Guessed, Task<FontGlyphs?> Lettering, Task<Dictionary<string, nint>?>? LocatingClicks);
 }

@@ -27,13 +27,19 @@ internal sealed class FrameLoop
     private readonly FrameStatistics _statistics;
     private readonly WindowInput _input = new();
     private readonly FramePacer _pacer = new(FramesPerSecond);
+    private readonly Func<bool> _followArt;
+    private (int Width, int Height) _windowSize;
     private bool _captureThisFrame;
     private bool _presented;
     private bool _captured;
     private byte[]? _picture;
 
-    /// <summary>A loop that plays <paramref name="runtime"/> in the open window and draws it with <paramref name="renderer"/>.</summary>
-    public FrameLoop(GameRuntime runtime, SceneRenderer renderer, FrameDrawing drawing, ShadePainter shades, WindowOptions options, Func<float, bool>? bot, FrameStatistics statistics)
+    /// <summary>
+    /// A loop that plays <paramref name="runtime"/> in the open window and draws it with <paramref name="renderer"/>;
+    /// <paramref name="followArt"/>, at the start of each frame, brings the pictures to the window's scale and tells
+    /// whether they changed.
+    /// </summary>
+    public FrameLoop(GameRuntime runtime, SceneRenderer renderer, FrameDrawing drawing, ShadePainter shades, WindowOptions options, Func<float, bool>? bot, FrameStatistics statistics, Func<bool> followArt)
     {
         _runtime = runtime;
         _renderer = renderer;
@@ -45,6 +51,8 @@ internal sealed class FrameLoop
         _options = options;
         _bot = bot;
         _statistics = statistics;
+        _followArt = followArt;
+        _windowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         runtime.Draw = () => Present(_captureThisFrame);
     }
 
@@ -71,6 +79,15 @@ internal sealed class FrameLoop
             _statistics.PressesRead(pressesRead);
             if (_input.FullscreenAsked)
                 Raylib.ToggleBorderlessWindowed();
+            var windowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (windowSize != _windowSize)
+            {
+                _windowSize = windowSize;
+                _statistics.WindowResized();
+            }
+            // The pictures follow the window's scale; a frame whose pictures were replaced is drawn and shown whole.
+            if (_followArt())
+                _output.ShowWholeNext();
 
             frames++;
             _captureThisFrame = _options.ScreenshotPath is not null && frames == _options.Frames;

@@ -17,6 +17,32 @@ public class MipChainTests
             Assert.Equal(bytes, MipChain.ChainBytes(width, height, 4));
     }
 
+    // A chain uploaded a band at a time: the bands follow its bytes in order, level after level, each level's rows
+    // whole and once, starting where Level says the level starts.
+    [Theory]
+    [InlineData(5, 3, 16)]
+    [InlineData(300, 200, 4096)]
+    [InlineData(300, 200, 1)]
+    [InlineData(2048, 700, 1 << 20)]
+    public void Bands_cover_the_chain_in_the_order_of_its_bytes(int width, int height, int bandBytes)
+    {
+        long at = 0;
+        var rowsOfLevel = new Dictionary<int, int>();
+        foreach (var (level, top, rows, bytes) in MipChain.Bands(width, height, 4, bandBytes))
+        {
+            var (offset, levelWidth, levelHeight) = MipChain.Level(width, height, 4, level);
+            Assert.Equal(at, offset + ((long)top * levelWidth * 4));
+            Assert.Equal(rows * levelWidth * 4, bytes);
+            Assert.True(rows >= 1 && top + rows <= levelHeight);
+            Assert.True(bytes <= bandBytes || rows == 1);
+            rowsOfLevel[level] = rowsOfLevel.GetValueOrDefault(level) + rows;
+            at += bytes;
+        }
+        Assert.Equal(MipChain.ChainBytes(width, height, 4), at);
+        Assert.Equal(MipChain.LevelCount(width, height), rowsOfLevel.Count);
+        Assert.All(rowsOfLevel, level => Assert.Equal(MipChain.Level(width, height, 4, level.Key).Height, level.Value));
+    }
+
     [Fact]
     public void Colours_are_averaged_by_their_alpha_so_clear_pixels_do_not_darken_an_edge()
     {
