@@ -131,8 +131,12 @@ public sealed class WindowsBuildTests : IClassFixture<VirtualDisplay>, IDisposab
                 player.Send(["click", "--repeat", "2", "--delay", "40", "1"]);
                 Assert.True(player.WaitForScreen(Shot, p => CardIn(p, player.Position(), (594, 445)), ScreenWait), "the double click played no card");
             }
+            // Esc in a game in progress asks first, the focus on Stay: Left and Enter leave, by keys, which add no press.
             player.Key("Escape");
-            Assert.True(player.WaitForScreen(Shot, p => OnMenu(p, player.Position()), ScreenWait), "Esc did not go back to the menu");
+            Thread.Sleep(300);
+            player.Key("Left");
+            player.Key("Return");
+            Assert.True(player.WaitForScreen(Shot, p => OnMenu(p, player.Position()), ScreenWait), "Esc, then Leave, did not go back to the menu");
             QuitWithEscape(player);
             return player.Figures()["presses read"];
         }
