@@ -170,15 +170,23 @@ public sealed class DesktopHost
         return rescale.Follow(PixelsPerUnit(width, height, MathF.Max(1f, Raylib.GetWindowScaleDPI().X)));
     }
 
+    /// <summary>
+    /// The largest scale whose whole atlas is painted before the first frame at a first start. Up to it the painting
+    /// ends within the window's opening, beside which it runs, and the painted picture is gone before the first frame;
+    /// above it, the first screen's pictures are painted first and the rest beside the first frames, which would
+    /// otherwise hold the painted picture, its mipmaps and the texture at once (at 1280x800, 25 MiB more at the peak).
+    /// </summary>
+    internal const float WholeAtLaunchUpTo = 1f;
+
     // The art for the window as it opens, off the window's thread: the cache's file opened and its table checked (its
-    // pixels go straight onto the graphics card once the window is open), or the pictures painted afresh: where they
-    // can be, those of the first screen alone, and the rest beside the first frames.
+    // pixels go straight onto the graphics card once the window is open), or the pictures painted afresh: for a large
+    // window, those of the first screen alone, and the rest beside the first frames.
     private LaunchArt Prepare(float pixelsPerUnit, GameLog log)
     {
         var started = Stopwatch.GetTimestamp();
         var kept = _artCache!.Open(pixelsPerUnit);
         var art = kept is not null ? new LaunchArt(kept, null, null, null)
-            : _game.PaintInto is { } paintInto && _game.FirstScreen is { } first ? PaintFirst(pixelsPerUnit, paintInto, first, log)
+            : _game.PaintInto is { } paintInto && _game.FirstScreen is { } first && pixelsPerUnit > WholeAtLaunchUpTo ? PaintFirst(pixelsPerUnit, paintInto, first, log)
             : new LaunchArt(null, PaintAndKeep(pixelsPerUnit, log, atLaunch: true), null, null);
         Statistics.ArtGeneration = Stopwatch.GetElapsedTime(started);
         return art;

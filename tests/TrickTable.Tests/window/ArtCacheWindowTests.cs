@@ -110,6 +110,22 @@ public sealed class ArtCacheWindowTests : IClassFixture<VirtualDisplay>, IDispos
     }
 
     [WindowFact]
+    public void A_large_windows_first_start_paints_the_first_screen_first_and_draws_the_table_as_the_kept_art_does()
+    {
+        // Above the reference scale a first start paints the menu's pictures before the first frame and the rest beside
+        // the first frames; the window may lie partly beyond the virtual screen, which the screenshot does not mind.
+        string[] game = ["--autoplay", "--frames", "225", "--seed", "7", "--size", "1600x1000"];
+        Assert.True(1600f / 1280f > DesktopHost.WholeAtLaunchUpTo, "the window is large enough to paint its first screen first");
+
+        var (first, painted) = Shot("first.png", game);
+        var (again, read) = Shot("again.png", game);
+
+        Assert.Contains(first.ErrorLines, l => l.Contains(PaintedLine, StringComparison.Ordinal));
+        Assert.Contains(again.ErrorLines, l => l.Contains(ReadLine, StringComparison.Ordinal));
+        Assert.Equal(read.Pixels, painted.Pixels);
+    }
+
+    [WindowFact]
     public void No_art_cache_paints_afresh_and_keeps_nothing()
     {
         Start("--frames", "3");
