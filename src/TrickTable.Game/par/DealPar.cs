@@ -21,6 +21,16 @@ public sealed record DealPar(int DealNumber, IReadOnlyList<RoundPar> Rounds)
         }
     }
 
-    /// <summary>Searches every round of deal <paramref name="dealNumber"/>.</summary>
-    public static DealPar Of(int dealNumber) => new(dealNumber, [.. RoundDeal.Of(dealNumber).Select(RoundPar.Of)]);
+    /// <summary>Searches every round of deal <paramref name="dealNumber"/>, one round's tables taken over by the next.</summary>
+    public static DealPar Of(int dealNumber)
+    {
+        var rounds = new List<RoundPar>();
+        TrickSearch? search = null;
+        foreach (var deal in RoundDeal.Of(dealNumber))
+        {
+            search = search is null ? new TrickSearch(deal.Hands, deal.Trump) : search.Next(deal.Hands, deal.Trump);
+            rounds.Add(RoundPar.Of(deal, search));
+        }
+        return new DealPar(dealNumber, rounds);
+    }
 }

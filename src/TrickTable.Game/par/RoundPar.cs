@@ -11,12 +11,14 @@ namespace TrickTable.Par;
 public sealed record RoundPar(int Round, int MostTricks, int Call, float Score)
 {
     /// <summary>The par of one round as dealt.</summary>
-    public static RoundPar Of(RoundDeal deal)
+    public static RoundPar Of(RoundDeal deal) => Of(deal, new TrickSearch(deal?.Hands ?? throw new ArgumentNullException(nameof(deal)), deal.Trump));
+
+    /// <summary>The par of one round as dealt, found by <paramref name="search"/>, a search over its hands.</summary>
+    public static RoundPar Of(RoundDeal deal, TrickSearch search)
     {
         ArgumentNullException.ThrowIfNull(deal);
-        var search = new TrickSearch(deal.Hands, deal.Trump);
-        var most = search.MostTricks(search.GoneAtStart(), deal.Leader);
-        return ForTricks(deal.Round, most);
+        ArgumentNullException.ThrowIfNull(search);
+        return ForTricks(deal.Round, search.MostTricks(search.GoneAtStart(), deal.Leader));
     }
 
     /// <summary>

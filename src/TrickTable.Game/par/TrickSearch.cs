@@ -39,6 +39,29 @@ public sealed class TrickSearch
         _trump = trump;
     }
 
+    /// <summary>
+    /// A search over another round's <paramref name="hands"/> that takes over this one's tables, emptied: a deal's five
+    /// rounds then grow one set of tables between them instead of leaving four sets for the collector, which holds
+    /// large tables until a full collection. This search is not to be used again.
+    /// </summary>
+    public TrickSearch Next(IReadOnlyList<int[]> hands, string trump)
+    {
+        _known.Clear();
+        _follows.Clear();
+        foreach (var leads in _leads)
+        {
+            if (leads is not null)
+                Array.Clear(leads);
+        }
+        return new TrickSearch(hands, trump, _known, _follows, _leads);
+    }
+
+    private TrickSearch(IReadOnlyList<int[]> hands, string trump, Dictionary<ulong, byte> known, Dictionary<long, sbyte> follows, sbyte[]?[] leads)
+        : this(hands, trump)
+    {
+        (_known, _follows, _leads) = (known, follows, leads);
+    }
+
     /// <summary>The cards that are out of play from the start: those that are in no hand.</summary>
     public ulong GoneAtStart()
     {
