@@ -25,6 +25,8 @@ internal sealed class HeadlessTable
     {
         var host = new HeadlessHost(SceneCatalog.Definition, seed: seed);
         host.Runtime.Log.Sink = new NullLogSink();
+        // The table's own cost: the par's search, on a thread of its own beside it in a player's game, has its benchmark.
+        host.Runtime.Run.Par.Searches = false;
         host.Runtime.PassOverStillFrames = passOverStillFrames;
         host.Load(SceneCatalog.Home);
         Host = host;

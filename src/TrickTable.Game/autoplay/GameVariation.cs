@@ -16,8 +16,11 @@ namespace TrickTable.Autoplay;
 /// <param name="Endings">How each game is left at its final scores, one for each game the seed plays.</param>
 /// <param name="ReducedMotion">Whether every game of the seed is played with reduced motion.</param>
 /// <param name="LooksBeforeCalling">Seconds the bot looks at its sorted hand on the call panel before each call.</param>
+/// <param name="FindsPar">Whether each game's par is searched for, as in every player's game; one seed in eight, since
+/// the search costs as much as the table's whole game and is proved by its own tests.</param>
 public sealed record GameVariation(
-    TablePace Pace, CardDeck Deck, int Call, bool SoundOff, bool OpensViews, IReadOnlyList<GameEnding> Endings, bool ReducedMotion = false, float LooksBeforeCalling = 0f)
+    TablePace Pace, CardDeck Deck, int Call, bool SoundOff, bool OpensViews, IReadOnlyList<GameEnding> Endings, bool ReducedMotion = false, float LooksBeforeCalling = 0f,
+    bool FindsPar = true)
 {
     // Apart from the seed's own deal and the monkey's taps, which draw from the seed as it is.
     private const int Salt = 0x5eed;
@@ -43,7 +46,8 @@ public sealed record GameVariation(
             pace = TablePace.Relaxed;
         var reducedMotion = random.IntBelow(0, 3) == 0;
         var looks = random.IntBelow(0, 3) == 0 ? 0.6f : 0f;
-        return new GameVariation(pace, deck, call, soundOff, opensViews, endings, reducedMotion, looks);
+        var findsPar = random.IntBelow(0, 8) == 0;
+        return new GameVariation(pace, deck, call, soundOff, opensViews, endings, reducedMotion, looks, findsPar);
     }
 
     /// <summary>This variation with only its first <paramref name="games"/> games, at least one.</summary>

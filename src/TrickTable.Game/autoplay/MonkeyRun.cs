@@ -60,6 +60,7 @@ public static class MonkeyRun
         host.Choices.Pace = variation?.Pace ?? pace;
         host.Choices.Deck = variation?.Deck ?? CardDeck.TwoColour;
         host.Choices.ReducedMotion = variation?.ReducedMotion ?? false;
+        host.Runtime.Run.Par.Searches = variation?.FindsPar ?? true;
         host.Load(SceneCatalog.Home);
         var runtime = host.Runtime;
         runtime.PassOverStillFrames = true;

@@ -25,12 +25,19 @@ public sealed class GamePar
     /// <summary>True once the player asked for a hint in the game being played.</summary>
     public bool HintUsed { get; private set; }
 
+    /// <summary>
+    /// Whether each game's par is searched for (so by default). A run that checks or times the table alone, many
+    /// games a second, turns it off: the search costs about ten milliseconds of a core a deal, as much as the table's
+    /// whole game, and it is proved and timed by its own tests and benchmark. Off, the final scores show no par.
+    /// </summary>
+    public bool Searches { get; set; } = true;
+
     /// <summary>A game starts on deal <paramref name="dealNumber"/>: no hint asked for yet, and its par searched for unless it already is.</summary>
     public void StartGame(int dealNumber)
     {
         HintUsed = false;
         DealNumber = dealNumber;
-        Finding = Pars.GetOrAdd(dealNumber, static deal => new Lazy<Task<DealPar>>(() => Search(deal))).Value;
+        Finding = Searches ? Pars.GetOrAdd(dealNumber, static deal => new Lazy<Task<DealPar>>(() => Search(deal))).Value : null;
     }
 
     /// <summary>
