@@ -176,4 +176,27 @@ public class ParAtTheTableTests
         Assert.Equal(43, (await par.Finding!).DealNumber);
         Assert.Equal(43, par.Found!.DealNumber);
     }
+
+    [Fact]
+    public void A_run_that_searches_no_par_ends_its_game_with_no_par_line_and_none_kept()
+    {
+        var host = GameHosts.OnMenu(seed: 42);
+        host.Runtime.Run.Par.Searches = false;
+        Assert.True(host.Press("playButton"));
+        host.Step();
+        host.Step();
+        var table = host.Table();
+        var bot = new AutoPlayer(host.Press, 0f) { Call = 2, PlaysFromMenu = false };
+        for (var frame = 0; frame < 400_000 && !table.IsGameOver; frame++)
+        {
+            bot.BeforeFrame(host.Runtime, FrameTime);
+            host.Step(FrameTime);
+        }
+        host.Step(FrameTime);
+
+        Assert.True(table.IsGameOver);
+        Assert.Null(host.Runtime.Run.Par.Finding);
+        Assert.Equal("", host.TextOf("parCaption"));
+        Assert.Null(Assert.Single(host.Runtime.Run.Record.Deals, d => d.Deal == 42).Par);
+    }
 }
