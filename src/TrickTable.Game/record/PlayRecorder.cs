@@ -21,22 +21,33 @@ internal sealed class PlayRecorder : Behaviour, ILateFrameStep
         Runtime.Run.Record.GameStarted(_table.DealNumber);
     }
 
+    // Runs every frame: until the game is over it only looks, and allocates nothing.
     public void OnLateFrame()
     {
         if (_finished || _table is not { IsGameOver: true } table)
             return;
         _finished = true;
-        var totals = new float[4];
-        for (var seat = 1; seat <= 4; seat++)
-        {
-            for (var round = 1; round <= 5; round++)
-                totals[seat - 1] += table.ScoreOf(seat, round);
-        }
+        RecordEnd(table);
+    }
+
+    private void RecordEnd(ITableView table)
+    {
+        var total = TotalOf(table, 1);
         // Won as the table tells it: the player's total, as it reads, above every other.
-        var player = NumberText.Tenths(totals[0]);
-        var won = totals.Skip(1).All(t => player > NumberText.Tenths(t));
+        var player = NumberText.Tenths(total);
+        var won = true;
+        for (var seat = 2; seat <= 4; seat++)
+            won &= player > NumberText.Tenths(TotalOf(table, seat));
         var game = Runtime.Run.Par;
         var par = game.ParOf(table.DealNumber, Runtime.Log)?.Total;
-        Runtime.Run.Record.GameFinished(table.DealNumber, totals[0], won, par, game.HintUsed);
+        Runtime.Run.Record.GameFinished(table.DealNumber, total, won, par, game.HintUsed);
+    }
+
+    private static float TotalOf(ITableView table, int seat)
+    {
+        var total = 0f;
+        for (var round = 1; round <= 5; round++)
+            total += table.ScoreOf(seat, round);
+        return total;
     }
 }

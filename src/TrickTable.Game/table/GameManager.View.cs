@@ -11,6 +11,9 @@ public sealed partial class GameManager : ITableView
     // The panels, found once each: the views ask after them every frame.
     private readonly SceneObject?[] _panels = new SceneObject?[PanelTags.Length];
 
+    // Each seat's stretch of the row points, boxed once: the sorted row reads the player's every frame while calling.
+    private IReadOnlyList<Vector2>[]? _rowPoints;
+
     /// <summary>The table as others read it.</summary>
     public ITableView View => this;
 
@@ -100,7 +103,13 @@ public sealed partial class GameManager : ITableView
 
     ScreenSize ITableView.Screen => new(scrW, scrH);
 
-    IReadOnlyList<Vector2> ITableView.RowPointsOf(int seat) => new ArraySegment<Vector2>(fixPositions, 13 * (Seat(seat, 1, 2, 3, 4) - 1), 13);
+    IReadOnlyList<Vector2> ITableView.RowPointsOf(int seat)
+    {
+        _rowPoints ??= [RowStretch(0), RowStretch(1), RowStretch(2), RowStretch(3)];
+        return _rowPoints[Seat(seat, 0, 1, 2, 3)];
+    }
+
+    private ArraySegment<Vector2> RowStretch(int row) => new(fixPositions, 13 * row, 13);
 
     float ITableView.RowY => scrollY;
 

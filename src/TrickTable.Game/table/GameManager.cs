@@ -21,7 +21,7 @@ public sealed partial class GameManager : Behaviour, IFrameStep
     private int[] oDeck = Enumerable.Range(1, 52).ToArray();
     private int[] sDeck = new int[52];
     private Vector2[] endPositions = new Vector2[52];
-    private Vector2[] fixPositions = new Vector2[52];
+    private readonly Vector2[] fixPositions = new Vector2[52];
     private Vector2[] myPositions = new Vector2[13];
     private Vector2[] ai1Positions = new Vector2[13];
     private Vector2[] ai2Positions = new Vector2[13];
