@@ -34,7 +34,8 @@ public sealed class KeyboardFocus
 
     /// <summary>
     /// Puts the focus on <paramref name="target"/>, the answer a question expects; it shows when <paramref name="show"/>
-    /// (the question was asked by a key) or when it showed already.
+    /// (the question was asked by a key) or when it showed already, and otherwise the next key that moves the focus
+    /// starts there.
     /// </summary>
     public void Put(SceneObject target, bool show = false)
     {
@@ -44,12 +45,6 @@ public sealed class KeyboardFocus
 
     /// <summary>Hides the focus until the next key that moves it; it is remembered.</summary>
     public void Hide() => Shown = false;
-
-    /// <summary>
-    /// Puts the focus on <paramref name="button"/>, as on a question's safe answer when it is asked: shown at once if the
-    /// focus was shown, and otherwise where the next key that moves the focus starts.
-    /// </summary>
-    public void Put(SceneObject button) => Set(button);
 
     /// <summary>
     /// Moves the focus for <paramref name="key"/> (an arrow, Tab or Shift+Tab). When the focused button cannot be pressed
