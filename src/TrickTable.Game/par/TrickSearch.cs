@@ -20,23 +20,21 @@ public sealed class TrickSearch
 
     private readonly int[][] _hands;
     private readonly string _trump;
-    private readonly Dictionary<ulong, byte> _known = [];
+    private readonly Dictionary<ulong, byte> _known;
 
     // Each computer seat's follow by its hand, the trick so far and its leader.
-    private readonly Dictionary<long, sbyte> _follows = [];
+    private readonly Dictionary<long, sbyte> _follows;
 
     // Each computer seat's lead by the places of its hand still holding a card, one more than the place; 0 until worked out.
-    private readonly sbyte[]?[] _leads = new sbyte[3][];
+    private readonly sbyte[]?[] _leads;
 
     /// <summary>
     /// A search over <paramref name="hands"/>, the card numbers of seats 1 to 4 in the order each hand is held (a
     /// place whose card is gone holds no card), with <paramref name="trump"/> the trump suit's letter.
     /// </summary>
     public TrickSearch(IReadOnlyList<int[]> hands, string trump)
+        : this(hands, trump, [], [], new sbyte[3][])
     {
-        ArgumentNullException.ThrowIfNull(hands);
-        _hands = [.. hands.Select(h => h.ToArray())];
-        _trump = trump;
     }
 
     /// <summary>
@@ -57,8 +55,10 @@ public sealed class TrickSearch
     }
 
     private TrickSearch(IReadOnlyList<int[]> hands, string trump, Dictionary<ulong, byte> known, Dictionary<long, sbyte> follows, sbyte[]?[] leads)
-        : this(hands, trump)
     {
+        ArgumentNullException.ThrowIfNull(hands);
+        _hands = [.. hands.Select(h => h.ToArray())];
+        _trump = trump;
         (_known, _follows, _leads) = (known, follows, leads);
     }
 
